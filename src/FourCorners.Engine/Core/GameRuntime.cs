@@ -1,0 +1,496 @@
+using FourCorners.Engine.Physics2D;
+
+namespace FourCorners.Engine.Core;
+
+/// <summary>
+/// The frame loop and the object world. One frame: physics steps at the fixed step (as many as the
+/// elapsed game time needs, capped) → input → Update → due scheduled calls and routines → LateUpdate →
+/// (the host draws) → end-of-frame removals and scene loads.
+/// </summary>
+public sealed class GameRuntime
+{
+    static GameRuntime? _current;
+    public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime is running");
+    public static bool HasCurrent => _current != null;
+
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    readonly List<Component> _pendingAwake = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<Component> _fixedList = new();
+    readonly List<Component> _updateList = new();
+    readonly List<Component> _lateList = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly List<(GameObject obj, float due)> _delayedDestroys = new();
+    readonly Dictionary<Type, object> _registries = new();
+    readonly List<Action> _beforeUpdate = new();
+    readonly List<Action> _afterLateUpdate = new();
+    readonly List<Action<Scene?, Scene>> _sceneLoaded = new();
+    int _buildDepth;
+    float _fixedTime;
+    object? _pendingLoad;
+    Scene? _buildingScene;
+    bool _listsDirty;
+
+    public GameRuntime(SceneTable scenes)
+    {
+        Scenes = scenes;
+        _current = this;
+        Time.Reset();
+        SceneManager.ClearListeners();
+        Persistent = new Scene("DontDestroyOnLoad", -1);
+        ActiveScene = new Scene("(empty)", -1);
+        Scheduler = new Scheduler();
+        Coroutines = new CoroutineRunner();
+    }
+
+    public SceneTable Scenes { get; }
+    public Scene ActiveScene { get; private set; }
+    public Scene Persistent { get; }
+    public Scheduler Scheduler { get; }
+    public CoroutineRunner Coroutines { get; }
+    internal string? LoadProblem;
+
+    /// <summary>When set, an exception in a component is logged and the frame goes on (the window host); otherwise it propagates.</summary>
+    public bool CatchComponentErrors { get; set; }
+    public int ErrorCount { get; private set; }
+    public bool IsLoadPending => _pendingLoad != null;
+
+    internal Scene SceneForNewObjects => _buildingScene ?? ActiveScene;
+
+    /// <summary>Hooks run each frame before Update (input, UI events) and after LateUpdate (audio).</summary>
+    public void AddBeforeUpdate(Action hook) => _beforeUpdate.Add(hook);
+    public void AddAfterLateUpdate(Action hook) => _afterLateUpdate.Add(hook);
+    /// <summary>Engine-internal listeners of scene changes that must run before game listeners (e.g. saving prefs).</summary>
+    public void AddSceneLoadedHook(Action<Scene?, Scene> hook) => _sceneLoaded.Add(hook);
+
+    /// <summary>Components of one kind that are enabled right now (renderers, UI elements, sensors...).</summary>
+    public List<T> Registry<T>() where T : class
+    {
+        if (!_registries.TryGetValue(typeof(T), out var list)) _registries[typeof(T)] = list = new List<T>();
+        return (List<T>)list;
+    }
+
+    // ---------- frame ----------
+
+    /// <summary>Runs one frame up to and including LateUpdate. Call <see cref="EndFrame"/> after drawing.</summary>
+    public void BeginFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0) unscaledDelta = 0;
+        Time.UnscaledFrameDelta = unscaledDelta;
+        Time.FrameDelta = unscaledDelta * MathF.Max(0f, Time.TimeScale);
+        Time.GameTime += Time.FrameDelta;
+        Time.UnscaledTime += unscaledDelta;
+        Time.FrameCount++;
+
+        RunStarts();
+        StepPhysics();
+        foreach (var hook in _beforeUpdate) Guard(hook);
+        RunStarts();
+        RunList(_updateList, 1);
+        Scheduler.RunDueGuarded(this);
+        Coroutines.RunDueGuarded(this);
+        RunList(_lateList, 2);
+        foreach (var hook in _afterLateUpdate) Guard(hook);
+    }
+
+    public void EndFrame()
+    {
+        ProcessDelayedDestroys();
+        ProcessDestroys();
+        if (_listsDirty) CompactLists();
+        if (_pendingLoad != null)
+        {
+            var request = _pendingLoad;
+            _pendingLoad = null;
+            LoadNow(request);
+        }
+    }
+
+    public void Frame(float unscaledDelta)
+    {
+        BeginFrame(unscaledDelta);
+        EndFrame();
+    }
+
+    /// <summary>Runs whole frames of <paramref name="frameDelta"/> until <paramref name="seconds"/> of game time passed.</summary>
+    public void Advance(float seconds, float frameDelta = 1f / 60f)
+    {
+        float end = Time.GameTime + seconds - 1e-5f;
+        while (Time.GameTime < end) Frame(frameDelta);
+    }
+
+    void StepPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        if (step <= 0) return;
+        int steps = 0;
+        while (_fixedTime + step <= Time.GameTime + 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        {
+            _fixedTime += step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                RunList(_fixedList, 0);
+                var world = ActiveScene.PhysicsIfCreated;
+                if (world != null) GuardPhysics(world, step);
+            }
+            finally { Time.InFixedStep = false; }
+            RunStarts();
+        }
+        // too far behind: drop the backlog rather than spiral
+        if (_fixedTime + step <= Time.GameTime) _fixedTime = Time.GameTime;
+    }
+
+    void GuardPhysics(PhysicsWorld2D world, float step)
+    {
+        if (!CatchComponentErrors) { world.Step(step); return; }
+        try { world.Step(step); } catch (Exception e) { Report(e); }
+    }
+
+    void RunList(List<Component> list, int which)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            if (CatchComponentErrors)
+            {
+                try { Call(c, which); } catch (Exception e) { Report(e); }
+            }
+            else Call(c, which);
+        }
+    }
+
+    static void Call(Component c, int which)
+    {
+        switch (which)
+        {
+            case 0: c.FixedUpdate(); break;
+            case 1: c.Update(); break;
+            default: c.LateUpdate(); break;
+        }
+    }
+
+    internal void Guard(Action a)
+    {
+        if (!CatchComponentErrors) { a(); return; }
+        try { a(); } catch (Exception e) { Report(e); }
+    }
+
+    internal void Report(Exception e)
+    {
+        ErrorCount++;
+        Log.Error(e.ToString());
+    }
+
+    void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        // Start may add components; those wait for the next pass.
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            c.Started = true;
+            Guard(c.Start);
+        }
+    }
+
+    // ---------- component life cycle ----------
+
+    /// <summary>While a build scope is open, new components wait to wake until it closes.</summary>
+    public IDisposable BeginBuild()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    sealed class BuildScope(GameRuntime rt) : IDisposable
+    {
+        bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            if (--rt._buildDepth == 0) rt.FlushPendingAwake();
+        }
+    }
+
+    void FlushPendingAwake()
+    {
+        while (_pendingAwake.Count > 0)
+        {
+            var batch = _pendingAwake.ToArray();
+            _pendingAwake.Clear();
+            foreach (var c in batch)
+                if (!c.IsDestroyed && !c.Awoken && c.GameObject.ActiveInHierarchy) WakeAndEnable(c);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) WakeAndEnable(c);
+    }
+
+    void WakeAndEnable(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c.Traits.HasFixedUpdate) _fixedList.Add(c);
+            if (c.Traits.HasUpdate) _updateList.Add(c);
+            if (c.Traits.HasLateUpdate) _lateList.Add(c);
+            Guard(c.Awake);
+        }
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = true;
+            Guard(c.OnEnable);
+            QueueStart(c);
+        }
+    }
+
+    void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued) return;
+        c.StartQueued = true;
+        _startQueue.Add(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Awoken || c.IsDestroyed) return;
+        if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Guard(c.OnEnable);
+            QueueStart(c);
+        }
+        else if (!c.Enabled && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Guard(c.OnDisable);
+        }
+    }
+
+    internal void OnActiveChanged(GameObject root, bool nowActive) => ApplyActive(root, nowActive);
+
+    void ApplyActive(GameObject obj, bool nowActive)
+    {
+        // children whose own flag is off were inactive before and stay inactive
+        if (!obj.ActiveSelf && nowActive) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (nowActive)
+            {
+                if (!c.Awoken && _buildDepth > 0) continue; // the build flush wakes it
+                WakeAndEnable(c);
+            }
+            else if (c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                Guard(c.OnDisable);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ApplyActive(children[i].GameObject, nowActive);
+    }
+
+    // ---------- removal ----------
+
+    internal void ScheduleDestroy(GameObject obj, float delay)
+    {
+        if (delay > 0f) { _delayedDestroys.Add((obj, Time.GameTime + delay)); return; }
+        if (obj.IsDestroying) return;
+        obj.IsDestroying = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void ScheduleDestroy(Component c)
+    {
+        if (c.IsDestroying) return;
+        c.IsDestroying = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    void ProcessDelayedDestroys()
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = _delayedDestroys[i];
+            if (obj.Removed) { _delayedDestroys.RemoveAt(i); continue; }
+            if (due <= Time.GameTime + 1e-6f) { _delayedDestroys.RemoveAt(i); ScheduleDestroy(obj, 0f); }
+        }
+    }
+
+    void ProcessDestroys()
+    {
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in comps) DestroyComponentNow(c);
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var objs = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in objs) DestroyNow(o);
+            }
+        }
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); }
+        if (c.Awoken) Guard(c.OnDestroy);
+        c.IsDestroyed = true;
+        c.GameObject.Components.Remove(c);
+        _listsDirty = true;
+    }
+
+    /// <summary>Removes an object and its subtree at once (end of frame, or a scene unload).</summary>
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.Removed) return;
+        // children first, so a parent's OnDestroy still sees a consistent tree above it
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].GameObject);
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); }
+            if (c.Awoken) Guard(c.OnDestroy);
+            c.IsDestroyed = true;
+        }
+        obj.Removed = true;
+        obj.Transform.Parent?.DetachChild(obj.Transform);
+        obj.Scene.Unregister(obj);
+        _listsDirty = true;
+    }
+
+    void CompactLists()
+    {
+        _listsDirty = false;
+        _fixedList.RemoveAll(c => c.IsDestroyed);
+        _updateList.RemoveAll(c => c.IsDestroyed);
+        _lateList.RemoveAll(c => c.IsDestroyed);
+    }
+
+    internal void KeepAcrossLoads(GameObject obj)
+    {
+        var root = obj;
+        while (root.Transform.Parent != null) root = root.Transform.Parent.GameObject;
+        MoveToScene(root, Persistent);
+    }
+
+    static void MoveToScene(GameObject obj, Scene target)
+    {
+        if (obj.Scene == target) return;
+        obj.Scene.Unregister(obj);
+        obj.Scene = target;
+        target.Register(obj);
+        foreach (var c in obj.Transform.Children) MoveToScene(c.GameObject, target);
+    }
+
+    // ---------- scenes ----------
+
+    internal void RequestLoad(string name) => _pendingLoad = name ?? "";
+    internal void RequestLoad(int index) => _pendingLoad = index;
+
+    /// <summary>Loads a scene at once (start-up and tests). Unknown names open the main menu instead.</summary>
+    public void LoadImmediately(string name) => LoadNow(name);
+    public void LoadImmediately(int index) => LoadNow(index);
+
+    void LoadNow(object request)
+    {
+        SceneDefinition? def = request is int i ? Scenes.Find(i) : Scenes.Find((string)request);
+        if (def == null)
+        {
+            string what = request is int idx ? $"build index {idx}" : $"'{request}'";
+            LoadProblem = $"scene {what} is not in the game";
+            def = Scenes.Find(SceneManager.MainMenuIndex) ?? Scenes.Find(SceneManager.StartupIndex);
+            Log.Warn($"{LoadProblem}; opening {(def == null ? "nothing" : "'" + def.Name + "'")} instead");
+            if (def == null) return;
+        }
+
+        var previous = ActiveScene;
+        UnloadScene(previous);
+
+        var scene = new Scene(def.Name, def.BuildIndex);
+        ActiveScene = scene;
+        _buildingScene = scene;
+        Time.LevelLoadTime = Time.GameTime;
+        _fixedTime = Time.GameTime;
+        try
+        {
+            using (BeginBuild()) def.Build(scene);
+        }
+        finally { _buildingScene = null; }
+        foreach (var hook in _sceneLoaded) Guard(() => hook(previous.BuildIndex < 0 && previous.ObjectCount == 0 ? null : previous, scene));
+        SceneManager.RaiseChanged(previous, scene);
+    }
+
+    void UnloadScene(Scene scene)
+    {
+        scene.IsLoaded = false;
+        var roots = scene.GetRootObjects();
+        foreach (var r in roots) DestroyNow(r);
+        Scheduler.DropOwnersOf(c => c.GameObject.Scene == scene || c.GameObject.Removed);
+        Coroutines.StopWhere(c => c.GameObject.Scene == scene || c.GameObject.Removed);
+        _delayedDestroys.RemoveAll(d => d.obj.Removed);
+        _destroyQueue.RemoveAll(o => o.Removed);
+        _startQueue.RemoveAll(c => c.IsDestroyed);
+        _pendingAwake.RemoveAll(c => c.IsDestroyed);
+        scene.PhysicsIfCreated?.Dispose();
+        CompactLists();
+    }
+
+    // ---------- queries ----------
+
+    internal GameObject? FindObject(Func<GameObject, bool> match)
+    {
+        foreach (var o in ActiveScene.Objects) if (!o.Removed && o.ActiveInHierarchy && match(o)) return o;
+        foreach (var o in Persistent.Objects) if (!o.Removed && o.ActiveInHierarchy && match(o)) return o;
+        return null;
+    }
+
+    internal void FindObjects(Func<GameObject, bool> match, List<GameObject> results)
+    {
+        foreach (var o in ActiveScene.Objects) if (!o.Removed && o.ActiveInHierarchy && match(o)) results.Add(o);
+        foreach (var o in Persistent.Objects) if (!o.Removed && o.ActiveInHierarchy && match(o)) results.Add(o);
+    }
+
+    internal T? FindComponent<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in new[] { ActiveScene, Persistent })
+            foreach (var o in scene.Objects)
+            {
+                if (o.Removed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+                var c = o.GetComponent<T>();
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    /// <summary>Every live object of the active scene and the kept ones (for drawing and tests).</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var o in ActiveScene.Objects) if (!o.Removed) yield return o;
+        foreach (var o in Persistent.Objects) if (!o.Removed) yield return o;
+    }
+}

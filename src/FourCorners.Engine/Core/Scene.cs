@@ -1,0 +1,67 @@
+using FourCorners.Engine.Physics2D;
+
+namespace FourCorners.Engine.Core;
+
+/// <summary>One loaded scene: its objects and its physics world.</summary>
+public sealed class Scene
+{
+    internal readonly List<GameObject> Objects = new();
+    PhysicsWorld2D? _physics;
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public bool IsLoaded { get; internal set; } = true;
+    public int ObjectCount => Objects.Count;
+
+    public PhysicsWorld2D Physics => _physics ??= new PhysicsWorld2D();
+    internal PhysicsWorld2D? PhysicsIfCreated => _physics;
+
+    internal void Register(GameObject obj) => Objects.Add(obj);
+    internal void Unregister(GameObject obj) => Objects.Remove(obj);
+
+    /// <summary>Root objects (no parent) in creation order.</summary>
+    public List<GameObject> GetRootObjects()
+    {
+        var roots = new List<GameObject>();
+        foreach (var o in Objects) if (o.Transform.Parent == null) roots.Add(o);
+        return roots;
+    }
+
+    public override string ToString() => $"{Name} (#{BuildIndex})";
+}
+
+/// <summary>A scene the game can load: its build index, its name and the code that builds it.</summary>
+public sealed record SceneDefinition(int BuildIndex, string Name, Action<Scene> Build);
+
+/// <summary>The build list: scenes by index and name. Index 0 is the start-up scene, 1 the main menu.</summary>
+public sealed class SceneTable
+{
+    readonly List<SceneDefinition> _scenes = new();
+
+    public SceneTable Add(string name, Action<Scene> build)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ArgumentException("a scene needs a name");
+        if (Find(name) != null) throw new ArgumentException($"scene '{name}' is already in the table");
+        _scenes.Add(new SceneDefinition(_scenes.Count, name, build));
+        return this;
+    }
+
+    public int Count => _scenes.Count;
+    public IReadOnlyList<SceneDefinition> All => _scenes;
+
+    public SceneDefinition? Find(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        foreach (var s in _scenes) if (s.Name == name) return s;
+        return null;
+    }
+
+    public SceneDefinition? Find(int index) => index >= 0 && index < _scenes.Count ? _scenes[index] : null;
+    public bool Contains(string? name) => Find(name) != null;
+}

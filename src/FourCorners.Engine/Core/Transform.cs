@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace FourCorners.Engine.Core;
+
+/// <summary>
+/// Position, rotation (degrees, counter-clockwise about the screen normal), scale and parent of an object.
+/// World values are composed through the parent chain on every read, so they are never stale.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> _children = new();
+    Vector2 _localPosition;
+    float _localRotation;
+    Vector2 _localScale = Vector2.One;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Depth for the few things that care (kept as given; 2D drawing orders by sorting layer).</summary>
+    public float Z { get; set; }
+
+    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+
+    public Vector2 Position
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get => Parent == null ? _localRotation : Parent.Rotation + _localRotation;
+        set => _localRotation = Parent == null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>Scale of the object in the world (product of the chain; rotation of parents is ignored).</summary>
+    public Vector2 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The object's local x axis in world space.</summary>
+    public Vector2 Right
+    {
+        get { float r = Rotation * MathF.PI / 180f; return new(MathF.Cos(r), MathF.Sin(r)); }
+        set => Rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI;
+    }
+
+    /// <summary>The object's local y axis in world space.</summary>
+    public Vector2 Up
+    {
+        get { float r = Rotation * MathF.PI / 180f; return new(-MathF.Sin(r), MathF.Cos(r)); }
+        set => Rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI - 90f;
+    }
+
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        var scaled = local * _localScale;
+        return Position + Rotate(scaled, Rotation);
+    }
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        var d = Rotate(world - Position, -Rotation);
+        return new(_localScale.X == 0 ? 0 : d.X / _localScale.X, _localScale.Y == 0 ? 0 : d.Y / _localScale.Y);
+    }
+
+    public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
+    public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
+
+    public void Translate(Vector2 delta) => Position += delta;
+    public void Rotate(float degrees) => _localRotation += degrees;
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
+        Vector2 pos = Position; float rot = Rotation; Vector2 scale = LossyScale;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = pos;
+            Rotation = rot;
+            var ps = parent?.LossyScale ?? Vector2.One;
+            _localScale = new(ps.X == 0 ? scale.X : scale.X / ps.X, ps.Y == 0 ? scale.Y : scale.Y / ps.Y);
+        }
+        GameObject.OnParentChanged();
+    }
+
+    /// <summary>Finds a descendant by name or by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current!._children)
+                if (c.GameObject.Name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Depth-first search of the whole subtree by name.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.GameObject.Name == name) return c;
+            var d = c.FindDeep(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p.Parent) if (p == other) return true;
+        return false;
+    }
+
+    internal void DetachChild(Transform child) => _children.Remove(child);
+
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+}

@@ -1,0 +1,453 @@
+using FourCorners.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using NVec = System.Numerics.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace FourCorners.Engine.Physics2D;
+
+/// <summary>
+/// The 2D physics of one scene, on Aether.Physics2D. One world unit is one engine metre.
+/// Keeps transforms and bodies in step, finds contact begin/stay/end and answers queries.
+/// </summary>
+public sealed class PhysicsWorld2D : IDisposable
+{
+    struct Pair
+    {
+        public Collider2D A, B;
+        public Contact Contact;
+    }
+
+    readonly World _world;
+    readonly List<Rigidbody2D> _bodies = new();
+    readonly List<Collider2D> _staticHolders = new();
+    internal readonly List<Collider2D> Colliders = new();
+    Dictionary<long, Pair> _current = new(), _previous = new();
+    readonly List<long> _scratchKeys = new();
+    readonly Collision2D _collision = new();
+    float _stepDt;
+
+    // query state, kept in fields so the callbacks are allocated once
+    readonly RayCastReportFixtureDelegate _rayCallback;
+    readonly QueryReportFixtureDelegate _aabbCallback;
+    int _qMask;
+    bool _qHitTriggers;
+    RaycastHit2D _qBest;
+    NVec _qOrigin;
+    float _qLength;
+    List<Collider2D>? _qResults;
+    List<RaycastHit2D>? _qRayResults;
+    readonly CircleShape _qCircle = new(1f, 1f);
+    Shape? _qShape;
+    nkast.Aether.Physics2D.Common.Vector2 _qPoint;
+    bool _qPointMode;
+
+    public PhysicsWorld2D()
+    {
+        _world = new World(Physics2D.Gravity.ToA());
+        _rayCallback = OnRay;
+        _aabbCallback = OnAabb;
+        Layers.MatrixChanged += RefilterAll;
+    }
+
+    public int BodyCount => _world.BodyList.Count;
+    public int ContactCount => _world.ContactCount;
+
+    public void Dispose()
+    {
+        Layers.MatrixChanged -= RefilterAll;
+        _world.Clear();
+        _bodies.Clear();
+        _staticHolders.Clear();
+        Colliders.Clear();
+        _current.Clear();
+        _previous.Clear();
+    }
+
+    void RefilterAll() { foreach (var c in Colliders) c.Refilter(); }
+
+    internal Body CreateBody(Rigidbody2D rb)
+    {
+        var body = _world.CreateBody(rb.Transform.Position.ToA(), rb.Transform.Rotation * Conversions.Deg2Rad, BodyType.Dynamic);
+        body.Tag = rb;
+        _bodies.Add(rb);
+        return body;
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.Body != null && rb.Body.World == _world) _world.Remove(rb.Body);
+        _bodies.Remove(rb);
+    }
+
+    internal Body CreateStaticBody(Collider2D c)
+    {
+        var body = _world.CreateBody(c.Transform.Position.ToA(), c.Transform.Rotation * Conversions.Deg2Rad, BodyType.Static);
+        body.Tag = c;
+        _staticHolders.Add(c);
+        return body;
+    }
+
+    internal void RemoveStaticBody(Collider2D c)
+    {
+        if (c.Body != null && c.Body.World == _world) _world.Remove(c.Body);
+        _staticHolders.Remove(c);
+    }
+
+    /// <summary>Drops a removed collider's pairs now; the other side gets its end callback.</summary>
+    internal void ForgetCollider(Collider2D c)
+    {
+        _scratchKeys.Clear();
+        foreach (var kv in _previous)
+            if (kv.Value.A == c || kv.Value.B == c) _scratchKeys.Add(kv.Key);
+        foreach (var k in _scratchKeys)
+        {
+            var p = _previous[k];
+            _previous.Remove(k);
+            Dispatch(p, Phase.Exit);
+        }
+    }
+
+    // ---------------- stepping ----------------
+
+    internal void Step(float dt)
+    {
+        _stepDt = dt;
+        var g = Physics2D.Gravity.ToA();
+        if (_world.Gravity != g) _world.Gravity = g;
+        PreSync(dt, g);
+        _world.Step(dt);
+        PostSync();
+        FindContacts();
+    }
+
+    void PreSync(float dt, nkast.Aether.Physics2D.Common.Vector2 g)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body;
+            if (body == null || !body.Enabled) continue;
+            var t = rb.Transform;
+            var p = t.Position;
+            float r = t.Rotation;
+            if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+            {
+                body.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
+                rb.SyncedPosition = p;
+                rb.SyncedRotation = r;
+            }
+            if (rb.BodyType == RigidbodyType2D.Kinematic)
+            {
+                if (rb.KinematicTarget is { } target) body.LinearVelocity = ((target - p) / dt).ToA();
+                if (rb.KinematicRotationTarget is { } rt) body.AngularVelocity = (rt - r) * Conversions.Deg2Rad / dt;
+            }
+            else if (rb.BodyType == RigidbodyType2D.Dynamic)
+            {
+                body.IgnoreGravity = rb.GravityScale == 0f;
+                if (rb.GravityScale != 0f && rb.GravityScale != 1f && body.Awake)
+                    body.ApplyForce(g * ((rb.GravityScale - 1f) * body.Mass));
+            }
+            // a shape built at another scale is out of date (objects that grow or shrink)
+            for (int k = 0; k < rb.Colliders.Count; k++)
+                if (rb.Colliders[k].BuiltScale != rb.Colliders[k].Transform.LossyScale) { rb.Colliders[k].Rebuild(); break; }
+        }
+        for (int i = 0; i < _staticHolders.Count; i++)
+        {
+            var c = _staticHolders[i];
+            if (c.Body == null) continue;
+            var t = c.Transform;
+            var p = t.Position;
+            float r = t.Rotation;
+            if (c.BuiltScale != t.LossyScale) { c.Rebuild(); continue; }
+            if (p != c.SyncedPosition || r != c.SyncedRotation)
+            {
+                c.Body.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
+                c.SyncedPosition = p;
+                c.SyncedRotation = r;
+            }
+        }
+    }
+
+    void PostSync()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body;
+            if (body == null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static) continue;
+            var p = body.Position.ToN();
+            float r = body.Rotation * Conversions.Rad2Deg;
+            if (rb.BodyType == RigidbodyType2D.Kinematic)
+            {
+                if (rb.KinematicTarget != null) { body.LinearVelocity = default; rb.KinematicTarget = null; }
+                if (rb.KinematicRotationTarget != null) { body.AngularVelocity = 0; rb.KinematicRotationTarget = null; }
+            }
+            rb.Transform.Position = p;
+            rb.Transform.Rotation = r;
+            rb.SyncedPosition = rb.Transform.Position;
+            rb.SyncedRotation = rb.Transform.Rotation;
+        }
+    }
+
+    // ---------------- contacts ----------------
+
+    enum Phase { Enter, Stay, Exit }
+
+    static long KeyOf(Collider2D a, Collider2D b)
+    {
+        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    void FindContacts()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        for (var c = _world.ContactList.Next; c != null && c != (Contact)_world.ContactList; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            var fa = c.FixtureA; var fb = c.FixtureB;
+            if (fa?.Tag is not Collider2D a || fb?.Tag is not Collider2D b) continue;
+            var key = KeyOf(a, b);
+            if (!_current.ContainsKey(key)) _current[key] = new Pair { A = a, B = b, Contact = c };
+        }
+
+        foreach (var kv in _current)
+            Dispatch(kv.Value, _previous.ContainsKey(kv.Key) ? Phase.Stay : Phase.Enter);
+        foreach (var kv in _previous)
+            if (!_current.ContainsKey(kv.Key)) Dispatch(kv.Value, Phase.Exit);
+    }
+
+    void Dispatch(in Pair p, Phase phase)
+    {
+        bool trigger = p.A.IsTrigger || p.B.IsTrigger;
+        if (trigger)
+        {
+            SendTrigger(p.A, p.B, phase);
+            SendTrigger(p.B, p.A, phase);
+            return;
+        }
+        int count = 0;
+        NVec normal = default;
+        FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points = default;
+        if (phase != Phase.Exit && p.Contact.IsTouching)
+        {
+            p.Contact.GetWorldManifold(out var n, out points);
+            normal = n.ToN(); // from A's fixture towards B's
+            count = p.Contact.Manifold.PointCount;
+        }
+        bool aIsFixtureA = p.Contact.FixtureA?.Tag == p.A;
+        var nA = aIsFixtureA ? normal : -normal;
+        SendCollision(p.A, p.B, phase, -nA, points, count);
+        SendCollision(p.B, p.A, phase, nA, points, count);
+    }
+
+    void SendTrigger(Collider2D self, Collider2D other, Phase phase)
+    {
+        var obj = self.GameObject;
+        if (obj.Removed || !obj.ActiveInHierarchy) return;
+        SendTriggerTo(obj, other, phase);
+        var rbObj = self.AttachedRigidbody?.GameObject;
+        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendTriggerTo(rbObj, other, phase);
+    }
+
+    void SendTriggerTo(GameObject obj, Collider2D other, Phase phase)
+    {
+        var comps = obj.Components;
+        int n = comps.Count;
+        var rt = GameRuntime.Current;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Awoken) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnTriggerEnter2D(other); break;
+                    case Phase.Stay: c.OnTriggerStay2D(other); break;
+                    default: c.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e) when (rt.CatchComponentErrors) { rt.Report(e); }
+        }
+    }
+
+    void SendCollision(Collider2D self, Collider2D other, Phase phase, NVec normalTowardsSelf,
+        FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points, int count)
+    {
+        var obj = self.GameObject;
+        if (obj.Removed || !obj.ActiveInHierarchy) return;
+        var col = _collision;
+        col.Collider = other;
+        col.OtherCollider = self;
+        col.ContactCount = count;
+        for (int i = 0; i < count; i++)
+            col.SetPoint(i, new ContactPoint2D { Point = points[i].ToN(), Normal = normalTowardsSelf });
+        var vo = other.AttachedRigidbody?.Velocity ?? NVec.Zero;
+        var vs = self.AttachedRigidbody?.Velocity ?? NVec.Zero;
+        col.RelativeVelocity = vo - vs;
+        SendCollisionTo(obj, col, phase);
+        var rbObj = self.AttachedRigidbody?.GameObject;
+        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendCollisionTo(rbObj, col, phase);
+    }
+
+    static void SendCollisionTo(GameObject obj, Collision2D col, Phase phase)
+    {
+        var comps = obj.Components;
+        int n = comps.Count;
+        var rt = GameRuntime.Current;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Awoken) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnCollisionEnter2D(col); break;
+                    case Phase.Stay: c.OnCollisionStay2D(col); break;
+                    default: c.OnCollisionExit2D(col); break;
+                }
+            }
+            catch (Exception e) when (rt.CatchComponentErrors) { rt.Report(e); }
+        }
+    }
+
+    // ---------------- queries ----------------
+
+    bool Accept(Fixture f, out Collider2D col)
+    {
+        col = (f.Tag as Collider2D)!;
+        if (col == null || col.IsDestroyed || !col.GameObject.ActiveInHierarchy) return false;
+        if (!f.Body.Enabled) return false;
+        if (f.IsSensor && !_qHitTriggers) return false;
+        return (_qMask & (1 << col.GameObject.Layer)) != 0;
+    }
+
+    public RaycastHit2D Raycast(NVec origin, NVec direction, float distance, int layerMask)
+    {
+        _qBest = default;
+        if (direction.LengthSquared() < 1e-12f) return _qBest;
+        direction = NVec.Normalize(direction);
+        if (float.IsInfinity(distance) || distance > Physics2D.MaxRayLength) distance = Physics2D.MaxRayLength;
+        if (distance <= 0) distance = 1e-4f;
+        _qMask = layerMask;
+        _qHitTriggers = Physics2D.QueriesHitTriggers;
+        _qOrigin = origin;
+        _qLength = distance;
+        _qRayResults = null;
+
+        if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside))
+            return inside;
+
+        _world.RayCast(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+        return _qBest;
+    }
+
+    /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
+    public int RaycastAll(NVec origin, NVec direction, float distance, int layerMask, List<RaycastHit2D> results)
+    {
+        results.Clear();
+        if (direction.LengthSquared() < 1e-12f) return 0;
+        direction = NVec.Normalize(direction);
+        if (float.IsInfinity(distance) || distance > Physics2D.MaxRayLength) distance = Physics2D.MaxRayLength;
+        _qMask = layerMask;
+        _qHitTriggers = Physics2D.QueriesHitTriggers;
+        _qOrigin = origin;
+        _qLength = distance;
+        _qRayResults = results;
+        if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside)) results.Add(inside);
+        _world.RayCast(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+        _qRayResults = null;
+        results.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        // one entry per collider
+        for (int i = results.Count - 1; i > 0; i--)
+            for (int j = 0; j < i; j++)
+                if (results[j].Collider == results[i].Collider) { results.RemoveAt(i); break; }
+        return results.Count;
+    }
+
+    bool StartInside(NVec origin, NVec direction, out RaycastHit2D hit)
+    {
+        hit = default;
+        _qPoint = origin.ToA();
+        _qPointMode = true;
+        _qResults = _pointScratch;
+        _pointScratch.Clear();
+        var aabb = new AABB(_qPoint, 0.001f, 0.001f);
+        _world.QueryAABB(_aabbCallback, ref aabb);
+        _qPointMode = false;
+        _qResults = null;
+        if (_pointScratch.Count == 0) return false;
+        hit = new RaycastHit2D { Collider = _pointScratch[0], Point = origin, Normal = -direction, Distance = 0f, Fraction = 0f };
+        return true;
+    }
+
+    readonly List<Collider2D> _pointScratch = new();
+
+    float OnRay(Fixture fixture, nkast.Aether.Physics2D.Common.Vector2 point, nkast.Aether.Physics2D.Common.Vector2 normal, float fraction)
+    {
+        if (!Accept(fixture, out var col)) return -1f;
+        var hit = new RaycastHit2D
+        {
+            Collider = col, Point = point.ToN(), Normal = normal.ToN(), Fraction = fraction, Distance = fraction * _qLength,
+        };
+        if (_qRayResults != null) { _qRayResults.Add(hit); return 1f; }
+        if (_qBest.Collider == null || fraction < _qBest.Fraction) _qBest = hit;
+        return fraction; // clip the ray to the closest hit so far
+    }
+
+    bool OnAabb(Fixture fixture)
+    {
+        if (!Accept(fixture, out var col)) return true;
+        if (_qResults!.Contains(col)) return true;
+        bool overlaps;
+        if (_qPointMode) overlaps = fixture.TestPoint(ref _qPoint);
+        else
+        {
+            var xfA = new ATransform(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f);
+            fixture.Body.GetTransform(out var xfB);
+            overlaps = false;
+            for (int child = 0; child < fixture.Shape.ChildCount && !overlaps; child++)
+                overlaps = Collision.TestOverlap(_qShape!, 0, fixture.Shape, child, ref xfA, ref xfB);
+        }
+        if (overlaps) _qResults.Add(col);
+        return true;
+    }
+
+    /// <summary>Colliders on the mask overlapping a circle, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapCircle(NVec center, float radius, int layerMask, List<Collider2D> results)
+    {
+        results.Clear();
+        _qMask = layerMask;
+        _qHitTriggers = Physics2D.QueriesHitTriggers;
+        _qCircle.Radius = MathF.Max(0.0001f, radius);
+        _qCircle.Position = center.ToA();
+        _qShape = _qCircle;
+        _qResults = results;
+        var aabb = new AABB(center.ToA(), radius * 2f, radius * 2f);
+        _world.QueryAABB(_aabbCallback, ref aabb);
+        _qResults = null;
+        return results.Count;
+    }
+
+    public int OverlapPoint(NVec point, int layerMask, List<Collider2D> results)
+    {
+        results.Clear();
+        _qMask = layerMask;
+        _qHitTriggers = Physics2D.QueriesHitTriggers;
+        _qPoint = point.ToA();
+        _qPointMode = true;
+        _qResults = results;
+        var aabb = new AABB(_qPoint, 0.001f, 0.001f);
+        _world.QueryAABB(_aabbCallback, ref aabb);
+        _qPointMode = false;
+        _qResults = null;
+        return results.Count;
+    }
+}
