@@ -119,6 +119,10 @@ public sealed class PhysicsWorld2D : IDisposable
         var g = Physics2D.Gravity.ToA();
         if (_world.Gravity != g) _world.Gravity = g;
         PreSync(dt, g);
+        // the continuous solver makes garbage every step, so it runs only while a shot needs it
+        bool sweep = false;
+        for (int i = 0; i < _bodies.Count && !sweep; i++) sweep = _bodies[i].IsBullet && _bodies[i].Body is { Enabled: true };
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = sweep;
         _world.Step(dt);
         PostSync();
         FindContacts();

@@ -1,0 +1,134 @@
+using FourCorners.Engine.Core;
+
+namespace FourCorners.Engine.Audio;
+
+/// <summary>Where sounds are played: the sound device, or nothing (headless, no device).</summary>
+public interface IAudioBackend
+{
+    bool HasDevice { get; }
+    int Play(AudioClip clip, float volume, float pitch, bool loop);
+    void Stop(int voice);
+    bool IsPlaying(int voice);
+    void SetVolume(int voice, float volume);
+    void SetMasterVolume(float volume);
+    void Update();
+}
+
+/// <summary>A silent backend that still knows how long each sound lasts.</summary>
+public sealed class SilentAudio : IAudioBackend
+{
+    readonly Dictionary<int, (float end, bool loop)> _voices = new();
+    int _next;
+    public bool HasDevice => false;
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        _voices[++_next] = (Time.UnscaledTime + clip.Length / MathF.Max(0.01f, pitch), loop);
+        return _next;
+    }
+    public void Stop(int voice) => _voices.Remove(voice);
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || Time.UnscaledTime < v.end);
+    public void SetVolume(int voice, float volume) { }
+    public void SetMasterVolume(float volume) { }
+    public void Update()
+    {
+        if (_voices.Count == 0) return;
+        List<int>? done = null;
+        foreach (var kv in _voices) if (!kv.Value.loop && Time.UnscaledTime >= kv.Value.end) (done ??= new()).Add(kv.Key);
+        if (done != null) foreach (var k in done) _voices.Remove(k);
+    }
+}
+
+/// <summary>One recorded play, so tests can check what was heard.</summary>
+public readonly record struct PlayedSound(string Clip, string Source, float GameTime, float Volume, float Pitch, bool Loop);
+
+/// <summary>Master volume, the backend, and the record of every sound played.</summary>
+public static class AudioSystem
+{
+    const int MaxRecorded = 4096;
+    static readonly List<PlayedSound> Played = new();
+    static readonly Dictionary<string, int> Counts = new();
+    static float _master = 1f;
+
+    public static IAudioBackend Backend { get; private set; } = new SilentAudio();
+    public static void UseBackend(IAudioBackend backend) { Backend = backend; backend.SetMasterVolume(_master); }
+
+    /// <summary>0 silences every sound, 1 is full volume.</summary>
+    public static float MasterVolume
+    {
+        get => _master;
+        set { _master = Math.Clamp(value, 0f, 1f); Backend.SetMasterVolume(_master); }
+    }
+
+    public static IReadOnlyList<PlayedSound> PlayedSounds => Played;
+    public static int CountOf(string clip) => Counts.TryGetValue(clip, out var n) ? n : 0;
+    public static int TotalPlayed { get; private set; }
+
+    internal static int Play(AudioClip clip, float volume, float pitch, bool loop, string source)
+    {
+        TotalPlayed++;
+        Counts[clip.Name] = CountOf(clip.Name) + 1;
+        if (Played.Count < MaxRecorded) Played.Add(new PlayedSound(clip.Name, source, Time.GameTime, volume, pitch, loop));
+        return Backend.Play(clip, volume, pitch, loop);
+    }
+
+    public static void ClearRecord()
+    {
+        Played.Clear();
+        Counts.Clear();
+        TotalPlayed = 0;
+    }
+}
+
+/// <summary>
+/// A sound player on an object: one main voice (Play, loop, Stop) plus any number of one-shots.
+/// Removing or disabling the object stops its sounds.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    int _voice;
+    readonly List<int> _shots = new(4);
+    float _volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+    public float Volume { get => _volume; set { _volume = Math.Clamp(value, 0f, 1f); if (_voice != 0) AudioSystem.Backend.SetVolume(_voice, _volume); } }
+    public float Pitch { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+    public bool Mute { get; set; }
+
+    public bool IsPlaying => _voice != 0 && AudioSystem.Backend.IsPlaying(_voice);
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && Clip != null) Play();
+    }
+
+    protected internal override void OnDisable() => StopAll();
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        if (_voice != 0) AudioSystem.Backend.Stop(_voice);
+        _voice = AudioSystem.Play(Clip, Mute ? 0 : _volume, Pitch, Loop, Name);
+    }
+
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null) return;
+        for (int i = _shots.Count - 1; i >= 0; i--) if (!AudioSystem.Backend.IsPlaying(_shots[i])) _shots.RemoveAt(i);
+        _shots.Add(AudioSystem.Play(clip, Mute ? 0 : Math.Clamp(_volume * volumeScale, 0f, 1f), Pitch, false, Name));
+    }
+
+    public void Stop()
+    {
+        if (_voice != 0) AudioSystem.Backend.Stop(_voice);
+        _voice = 0;
+    }
+
+    void StopAll()
+    {
+        Stop();
+        foreach (var s in _shots) AudioSystem.Backend.Stop(s);
+        _shots.Clear();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Input;
+using FourCorners.Engine.Rendering;
+using FourCorners.Engine.Storage;
+using FourCorners.Engine.UI;
+
+namespace FourCorners.Engine.Hosting;
+
+/// <summary>Starts a run from the command line: the window, or headless; prints the report at the end.</summary>
+public static class GameHost
+{
+    public const int ExitOk = 0, ExitError = 1, ExitUsage = 2;
+
+    public static int Run(string[] args, GameDefinition game)
+    {
+        var options = RunOptions.Parse(args, out var error, out bool help);
+        if (help) return ExitOk;
+        if (options == null)
+        {
+            Console.Error.WriteLine($"four-corners: {error}. See --help.");
+            return ExitUsage;
+        }
+        if (!options.Headless)
+        {
+            var problem = DisplayCheck.Problem();
+            if (problem != null)
+            {
+                Console.Error.WriteLine($"four-corners: {problem}. Run with --headless, or start a virtual screen (xvfb-run -a ...).");
+                return ExitUsage;
+            }
+        }
+
+        var runtime = CreateRuntime(game, options);
+        return options.Headless ? HeadlessHost.Run(runtime, options) : WindowHost.Run(runtime, options, game);
+    }
+
+    /// <summary>Builds the runtime with the store, the launch keys and the frame hooks; loads the first scene.</summary>
+    public static GameRuntime CreateRuntime(GameDefinition game, RunOptions options)
+    {
+        var store = PreferencesStore.Load(options.PrefsPath ?? PreferencesStore.DefaultPath());
+        Prefs.Use(store);
+        if (options.Seed is { } seed) GameRandom.InitState(seed);
+        MatchResults.Reset();
+        Controls.Reset();
+        UISystem.Reset();
+        DebugDraw.Enabled = options.DebugDraw;
+
+        var runtime = new GameRuntime(game.Scenes());
+        InstallHooks(runtime);
+        game.Setup?.Invoke();
+        game.ApplyLaunchOptions?.Invoke(options);
+        foreach (var (key, value) in options.Sets)
+        {
+            if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) Prefs.SetInt(key, i);
+            else Prefs.SetString(key, value);
+        }
+        if (options.Scene != null) runtime.LoadImmediately(options.Scene);
+        else runtime.LoadImmediately(SceneManager.StartupIndex);
+        return runtime;
+    }
+
+    /// <summary>The engine's per-frame systems: devices → interface → merged controls; sounds; saving on scene change.</summary>
+    public static void InstallHooks(GameRuntime runtime)
+    {
+        runtime.AddBeforeUpdate(() =>
+        {
+            Controls.Poll();
+            UISystem.Process();
+            Controls.Merge();
+        });
+        runtime.AddAfterLateUpdate(() => AudioSystem.Backend.Update());
+        runtime.AddSceneLoadedHook((_, _) => Prefs.Store.Save());
+    }
+}
+
+internal static class HeadlessHost
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public static int Run(GameRuntime runtime, RunOptions o)
+    {
+        AudioSystem.UseBackend(new SilentAudio());
+        Screen.Set(1920, 1080);
+        var wall = Stopwatch.StartNew();
+        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        int frames0 = Time.FrameCount;
+        float limit = o.Seconds ?? float.MaxValue;
+        try
+        {
+            while (Time.GameTime < limit - 1e-4f)
+            {
+                runtime.BeginFrame(FrameDelta);
+                runtime.EndFrame();
+                if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after - 1e-4f) break;
+            }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(e);
+            Prefs.Store.Save();
+            Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - alloc0, Time.FrameCount - frames0, null, null));
+            return GameHost.ExitError;
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+        Prefs.Store.Save();
+        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, null, null));
+        return GameHost.ExitOk;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using FourCorners.Engine.Input;
+using Raylib_cs;
+
+namespace FourCorners.Engine.Hosting;
+
+/// <summary>Keyboard, gamepads 1–4, mouse and touches from the raylib window.</summary>
+internal sealed class RaylibInput : IInputSource
+{
+    public const int MouseId = 1_000_000;
+    static readonly int[] KeyCodes = Enum.GetValues<Key>().Select(k => (int)k).Where(k => k > 0 && k < InputState.MaxKeys).ToArray();
+    static readonly (PadButton ours, GamepadButton theirs)[] PadMap =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
+    ];
+
+    public void Poll(InputState s)
+    {
+        foreach (var k in KeyCodes) s.Keys[k] = Raylib.IsKeyDown((KeyboardKey)k);
+        for (int p = 0; p < InputState.MaxPads; p++)
+        {
+            bool on = Raylib.IsGamepadAvailable(p);
+            s.PadConnected[p] = on;
+            if (!on) { s.PadStick[p] = Vector2.Zero; continue; }
+            s.PadStick[p] = new Vector2(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY));
+            foreach (var (ours, theirs) in PadMap) s.PadButtons[p, (int)ours] = Raylib.IsGamepadButtonDown(p, theirs);
+        }
+        s.Pointers.Clear();
+        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int touches = Raylib.GetTouchPointCount();
+        // the desktop reports the mouse as touch 0 too; take real touches only when there are several or no mouse button
+        if (touches > 1 || (touches == 1 && !mouse))
+        {
+            for (int i = 0; i < touches && s.Pointers.Count < 10; i++)
+                s.Pointers.Add(new Pointer { Id = Raylib.GetTouchPointId(i), Position = Raylib.GetTouchPosition(i), Down = true });
+        }
+        else if (mouse) s.Pointers.Add(new Pointer { Id = MouseId, Position = Raylib.GetMousePosition(), Down = true });
+    }
+}

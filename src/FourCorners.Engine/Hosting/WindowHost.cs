@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Numerics;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Input;
+using FourCorners.Engine.Rendering;
+using FourCorners.Engine.Storage;
+using FourCorners.Engine.UI;
+using Raylib_cs;
+
+namespace FourCorners.Engine.Hosting;
+
+/// <summary>The real window: raylib drawing, devices and sound, F11 for full screen.</summary>
+internal static unsafe class WindowHost
+{
+    const float MaxFrameDelta = 0.1f;
+
+    public static int Run(GameRuntime runtime, RunOptions o, GameDefinition game)
+    {
+        runtime.CatchComponentErrors = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(o.Width, o.Height, game.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("four-corners: the window could not be opened. Run with --headless, or start a virtual screen (xvfb-run -a ...).");
+            return GameHost.ExitUsage;
+        }
+        Raylib.SetWindowMinSize(480, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is "back" in the menus
+        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        Raylib.InitAudioDevice();
+        RaylibAudio? audio = null;
+        if (Raylib.IsAudioDeviceReady()) AudioSystem.UseBackend(audio = new RaylibAudio());
+        else
+        {
+            Log.Info("no audio device: playing silently");
+            AudioSystem.UseBackend(new SilentAudio());
+        }
+        Haptics.Rumble = (strength, seconds) =>
+        {
+            for (int p = 0; p < InputState.MaxPads; p++)
+                if (Raylib.IsGamepadAvailable(p)) Raylib.SetGamepadVibration(p, strength, strength, seconds);
+        };
+
+        var (font, hasFont) = LoadFont(game);
+        var draw = new RaylibDraw(font, hasFont);
+        Controls.UseSource(new RaylibInput());
+
+        var renderers = new List<Renderer2D>(512);
+        var hist = new FrameHistogram();
+        var wall = Stopwatch.StartNew();
+        var frameClock = Stopwatch.StartNew();
+        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        int frames0 = Time.FrameCount;
+        float shotAt = o.ScreenshotAt ?? 2f;
+        int exit = GameHost.ExitOk;
+        bool first = true;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            float dt = first ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            first = false;
+
+            runtime.BeginFrame(dt);
+
+            Raylib.BeginDrawing();
+            var cam = Camera.Main;
+            var bg = cam?.BackgroundColor ?? Rendering.Color.Black;
+            Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
+            if (cam != null)
+            {
+                draw.BeginWorld(cam);
+                renderers.Clear();
+                foreach (var r in runtime.Registry<Renderer2D>())
+                    if (r.Visible && r.IsActiveAndEnabled) renderers.Add(r);
+                renderers.Sort(Renderer2D.Comparer);
+                foreach (var r in renderers)
+                {
+                    try { r.Draw(draw); }
+                    catch (Exception e) { runtime.Report(e); r.Visible = false; }
+                }
+            }
+            draw.BeginScreen();
+            UISystem.Draw(draw);
+            if (DebugDraw.Enabled)
+                draw.Text($"{hist.Percentile(0.5) ?? 0:0.0} ms", new Vector2(8, 8), 20, Rendering.Color.White, TextAlign.TopLeft);
+
+            bool shoot = o.Screenshot != null && Time.GameTime >= shotAt - 1e-4f;
+            if (shoot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var img = Raylib.LoadImageFromScreen();
+                var path = Path.GetFullPath(o.Screenshot!);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (!Raylib.ExportImage(img, path)) { Console.Error.WriteLine($"four-corners: could not save the screenshot to '{path}'"); exit = GameHost.ExitError; }
+                Raylib.UnloadImage(img);
+            }
+            Raylib.EndDrawing();
+            runtime.EndFrame();
+
+            double ms = frameClock.Elapsed.TotalMilliseconds;
+            frameClock.Restart();
+            if (wall.Elapsed.TotalSeconds > 1.0) hist.Add(ms);
+
+            if (shoot) break;
+            if (o.QuitAfter is { } q && Time.GameTime >= q) break;
+            if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after) break;
+            if (QuitRequested) break;
+        }
+
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+        Prefs.Store.Save();
+        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99)));
+
+        draw.Unload();
+        audio?.Unload();
+        if (hasFont) Raylib.UnloadFont(font);
+        Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    /// <summary>Set by the game's quit button.</summary>
+    public static bool QuitRequested { get; set; }
+
+    static (Font font, bool ok) LoadFont(GameDefinition game)
+    {
+        var baseDir = AppContext.BaseDirectory;
+        var fontPath = Path.Combine(baseDir, game.FontFile);
+        var glyphPath = Path.Combine(baseDir, game.GlyphFile);
+        if (!File.Exists(fontPath) || !File.Exists(glyphPath))
+        {
+            Log.Error($"font '{fontPath}' or its glyph list is missing; text will not be drawn");
+            return (default, false);
+        }
+        var text = File.ReadAllText(glyphPath);
+        var cps = new List<int>();
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.ConvertToUtf32(text, i);
+            if (char.IsHighSurrogate(text[i])) i++;
+            if (cp != '\n' && cp != '\r' && !cps.Contains(cp)) cps.Add(cp);
+        }
+        var arr = cps.ToArray();
+        var font = Raylib.LoadFontEx(fontPath, 64, arr, arr.Length);
+        if (font.GlyphCount != arr.Length) Log.Error($"font loaded {font.GlyphCount} of {arr.Length} glyphs");
+        int bad = 0;
+        foreach (var cp in arr)
+        {
+            if (cp == ' ' || cp == 0xA0 || cp == 0xAD || char.IsWhiteSpace((char)Math.Min(cp, 0xFFFF))) continue;
+            var r = Raylib.GetGlyphAtlasRec(font, cp);
+            if (r.Width <= 0 || r.Height <= 0 || r.X + r.Width > font.Texture.Width || r.Y + r.Height > font.Texture.Height) bad++;
+        }
+        if (bad > 0) Log.Error($"{bad} glyphs did not fit the font atlas");
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return (font, true);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Input;
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners.Engine.UI;
+
+/// <summary>
+/// Routes pointers to the interface, merges the on-screen controls into the players' controls,
+/// moves keyboard/gamepad focus between buttons, and draws the interface in order.
+/// </summary>
+public static class UISystem
+{
+    static readonly List<UIElement> Ordered = new(256);
+    static readonly List<UICanvas> Canvases = new(8);
+    static readonly Dictionary<int, (UIElement el, Vector2 last)> Captures = new();
+    static readonly List<int> Gone = new();
+    static readonly HashSet<int> Seen = new();
+    static readonly List<UIButton> Buttons = new();
+
+    public static UIButton? Focused { get; internal set; }
+    /// <summary>The focus ring shows once keyboard or gamepad navigation was used.</summary>
+    public static bool ShowFocus { get; private set; }
+
+    public static IReadOnlyList<UIElement> OrderedElements => Ordered;
+
+    static readonly Comparison<UICanvas> CanvasOrder = (a, b) => a.SortOrder.CompareTo(b.SortOrder);
+
+    static void Collect()
+    {
+        Ordered.Clear();
+        Canvases.Clear();
+        Canvases.AddRange(GameRuntime.Current.Registry<UICanvas>());
+        Canvases.Sort(CanvasOrder);
+        foreach (var c in Canvases)
+            if (c.IsActiveAndEnabled) Walk(c.GameObject);
+    }
+
+    static void Walk(GameObject obj)
+    {
+        if (!obj.ActiveSelf || obj.Removed) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UIElement e && e.Enabled && !e.IsDestroyed) Ordered.Add(e);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject);
+    }
+
+    /// <summary>One frame of interface input; the frame loop calls it after reading the devices.</summary>
+    public static void Process()
+    {
+        Collect();
+        RoutePointers();
+        foreach (var e in Ordered)
+        {
+            if (e is UIHoldButton h) h.Refresh();
+            else if (e is UIJoystick j) j.Refresh();
+        }
+        Navigate();
+    }
+
+    static void RoutePointers()
+    {
+        var pointers = Controls.State.Pointers;
+        Seen.Clear();
+        foreach (var p in pointers)
+        {
+            if (!p.Down) continue;
+            Seen.Add(p.Id);
+            if (Captures.TryGetValue(p.Id, out var cap))
+            {
+                if (cap.el.IsActiveAndEnabled) cap.el.PointerMove(p.Id, p.Position);
+                Captures[p.Id] = (cap.el, p.Position);
+                continue;
+            }
+            var hit = HitTest(p.Position);
+            if (hit != null)
+            {
+                Captures[p.Id] = (hit, p.Position);
+                hit.PointerDown(p.Id, p.Position);
+                ShowFocus = false;
+            }
+            else Captures[p.Id] = (null!, p.Position);
+        }
+        Gone.Clear();
+        foreach (var kv in Captures) if (!Seen.Contains(kv.Key)) Gone.Add(kv.Key);
+        foreach (var id in Gone)
+        {
+            var (el, last) = Captures[id];
+            Captures.Remove(id);
+            if (el != null && el.IsActiveAndEnabled) el.PointerUp(id, last, el.GetScreenRect().Contains(last));
+        }
+    }
+
+    /// <summary>The topmost pointer target under a screen point.</summary>
+    public static UIElement? HitTest(Vector2 p)
+    {
+        for (int i = Ordered.Count - 1; i >= 0; i--)
+        {
+            var e = Ordered[i];
+            if (e.RaycastTarget && e.GetScreenRect().Contains(p)) return e;
+        }
+        return null;
+    }
+
+    static void Navigate()
+    {
+        Buttons.Clear();
+        foreach (var e in Ordered)
+            if (e is UIButton b && b.Navigable && b.Interactable && b.IsActiveAndEnabled) Buttons.Add(b);
+        if (Focused != null && !Buttons.Contains(Focused)) Focused = null;
+
+        if (Controls.GetKeyDown(Key.Escape) || Controls.GetPadButtonDown(PadButton.East))
+        {
+            var handlers = GameRuntime.Current.Registry<UIBackHandler>();
+            for (int i = handlers.Count - 1; i >= 0; i--)
+                if (handlers[i].IsActiveAndEnabled && handlers[i].OnBack != null) { handlers[i].OnBack!(); return; }
+        }
+        if (Buttons.Count == 0) return;
+
+        var dir = Vector2.Zero;
+        if (Controls.GetKeyDown(Key.Up)) dir = new(0, -1);
+        else if (Controls.GetKeyDown(Key.Down)) dir = new(0, 1);
+        else if (Controls.GetKeyDown(Key.Left)) dir = new(-1, 0);
+        else if (Controls.GetKeyDown(Key.Right)) dir = new(1, 0);
+        else
+        {
+            var pad = Controls.GetPadNavigation();
+            if (pad != Vector2.Zero) dir = new(pad.X, -pad.Y);
+        }
+        bool tab = Controls.GetKeyDown(Key.Tab);
+        bool confirm = Controls.GetKeyDown(Key.Enter) || Controls.GetKeyDown(Key.KpEnter) || Controls.GetPadButtonDown(PadButton.South);
+
+        if (dir != Vector2.Zero || tab)
+        {
+            ShowFocus = true;
+            if (Focused == null) { Focused = Buttons[0]; return; }
+            if (tab) { Focused = Buttons[(Buttons.IndexOf(Focused) + 1) % Buttons.Count]; return; }
+            Focused = Best(Focused, dir) ?? Focused;
+            return;
+        }
+        if (confirm)
+        {
+            ShowFocus = true;
+            if (Focused == null) Focused = Buttons[0];
+            else Focused.Click();
+        }
+    }
+
+    static UIButton? Best(UIButton from, Vector2 dir)
+    {
+        var o = from.GetScreenRect().Center;
+        UIButton? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in Buttons)
+        {
+            if (b == from) continue;
+            var d = b.GetScreenRect().Center - o;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        return best;
+    }
+
+    public static void Draw(IDraw draw)
+    {
+        foreach (var e in Ordered)
+        {
+            if (!e.IsActiveAndEnabled) continue;
+            e.DrawUI(draw, e.GetScreenRect(), e.UIScale);
+        }
+    }
+
+    /// <summary>Refreshes the draw order without input (screenshots of a frame that had no input pass).</summary>
+    public static void Refresh() => Collect();
+
+    public static void Reset()
+    {
+        Ordered.Clear();
+        Captures.Clear();
+        Focused = null;
+        ShowFocus = false;
+    }
+}

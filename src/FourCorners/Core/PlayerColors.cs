@@ -1,0 +1,25 @@
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners.Core;
+
+/// <summary>The four player places: slot order Red, Blue, Green, Yellow, each with a colour and a mark.</summary>
+public static class PlayerColors
+{
+    public static readonly string[] Names = ["Red", "Blue", "Green", "Yellow"];
+    public static readonly string[] ObjectNames = ["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"];
+    /// <summary>A second cue besides colour, for colour-blind players.</summary>
+    public static readonly string[] Marks = ["▲", "●", "■", "★"];
+    public static readonly Color[] Colors =
+    [
+        new(232, 65, 72),   // red
+        new(48, 128, 235),  // blue
+        new(58, 186, 92),   // green
+        new(250, 196, 40),  // yellow
+    ];
+
+    public static Color Of(int slot) => Colors[slot];
+
+    /// <summary>Slot of a player object name ("PlayerRed" → 0), or -1.</summary>
+    public static int SlotOfObject(string name) => Array.IndexOf(ObjectNames, name);
+    public static int SlotOfColor(string colour) => Array.IndexOf(Names, colour);
+}

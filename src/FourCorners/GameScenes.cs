@@ -1,0 +1,17 @@
+using FourCorners.Engine.Core;
+
+namespace FourCorners;
+
+/// <summary>The build list: index 0 the start-up scene, 1 the main menu, then every game scene by name.</summary>
+public static class GameScenes
+{
+    public static SceneTable Build()
+    {
+        var t = new SceneTable();
+        t.Add("Intro", TestCard.Build);
+        t.Add("MainMenu", TestCard.Build);
+        t.Add("TestCard", TestCard.Build);
+        t.Add("PhysicsBench", PhysicsBench.Build);
+        return t;
+    }
+}

@@ -1,0 +1,16 @@
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners;
+
+/// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
+public static class GameSetup
+{
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard"];
+
+    public static void Run()
+    {
+        foreach (var name in GameLayers) Layers.Ensure(name);
+        SortingLayers.Define("Background", "Ground", "Default", "Players", "Foreground", "Effects", "Top");
+    }
+}
