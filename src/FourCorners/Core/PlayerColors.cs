@@ -19,6 +19,14 @@ public static class PlayerColors
 
     public static Color Of(int slot) => Colors[slot];
 
+    /// <summary>Each slot's screen corner as an interface anchor (y down): Red top-left, Blue top-right,
+    /// Green bottom-left, Yellow bottom-right. Games place a player's button and start in this corner.</summary>
+    public static readonly System.Numerics.Vector2[] CornerAnchors = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
+
+    /// <summary>The same corner as a direction in the world (x right, y up), for spawn points.</summary>
+    public static System.Numerics.Vector2 CornerDirection(int slot)
+        => new(CornerAnchors[slot].X * 2 - 1, 1 - CornerAnchors[slot].Y * 2);
+
     /// <summary>Slot of a player object name ("PlayerRed" → 0), or -1.</summary>
     public static int SlotOfObject(string name) => Array.IndexOf(ObjectNames, name);
     public static int SlotOfColor(string colour) => Array.IndexOf(Names, colour);
