@@ -64,6 +64,10 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTransformParentChanged() { }
 
+    /// <summary>Engine bookkeeping (registries) around OnEnable/OnDisable, so overrides cannot skip it.</summary>
+    internal virtual void EngineEnable() { }
+    internal virtual void EngineDisable() { }
+
     // ---- contacts ----
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
     protected internal virtual void OnCollisionStay2D(Collision2D collision) { }

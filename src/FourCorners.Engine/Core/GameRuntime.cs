@@ -253,7 +253,7 @@ public sealed class GameRuntime
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
             c.EnabledCalled = true;
-            Guard(c.OnEnable);
+            c.EngineEnable(); Guard(c.OnEnable);
             QueueStart(c);
         }
     }
@@ -271,13 +271,13 @@ public sealed class GameRuntime
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Guard(c.OnEnable);
+            c.EngineEnable(); Guard(c.OnEnable);
             QueueStart(c);
         }
         else if (!c.Enabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c.OnDisable);
+            Guard(c.OnDisable); c.EngineDisable();
         }
     }
 
@@ -300,7 +300,7 @@ public sealed class GameRuntime
             else if (c.EnabledCalled)
             {
                 c.EnabledCalled = false;
-                Guard(c.OnDisable);
+                Guard(c.OnDisable); c.EngineDisable();
             }
         }
         var children = obj.Transform.Children;
@@ -356,7 +356,7 @@ public sealed class GameRuntime
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); }
+        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); c.EngineDisable(); }
         if (c.Awoken) Guard(c.OnDestroy);
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
@@ -373,7 +373,7 @@ public sealed class GameRuntime
         foreach (var c in obj.Components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); }
+            if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); c.EngineDisable(); }
             if (c.Awoken) Guard(c.OnDestroy);
             c.IsDestroyed = true;
         }

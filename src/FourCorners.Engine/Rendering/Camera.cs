@@ -37,8 +37,8 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => GameRuntime.Current.Registry<Camera>().Add(this);
-    protected internal override void OnDisable() => GameRuntime.Current.Registry<Camera>().Remove(this);
+    internal override void EngineEnable() => GameRuntime.Current.Registry<Camera>().Add(this);
+    internal override void EngineDisable() => GameRuntime.Current.Registry<Camera>().Remove(this);
 
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => OrthographicSize * 2f / Screen.Height;

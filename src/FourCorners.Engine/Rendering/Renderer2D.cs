@@ -19,8 +19,8 @@ public abstract class Renderer2D : Component
     /// <summary>Hidden renderers stay enabled (their component keeps running) but draw nothing.</summary>
     public bool Visible { get; set; } = true;
 
-    protected internal override void OnEnable() => GameRuntime.Current.Registry<Renderer2D>().Add(this);
-    protected internal override void OnDisable() => GameRuntime.Current.Registry<Renderer2D>().Remove(this);
+    internal override void EngineEnable() => GameRuntime.Current.Registry<Renderer2D>().Add(this);
+    internal override void EngineDisable() => GameRuntime.Current.Registry<Renderer2D>().Remove(this);
 
     public abstract void Draw(IDraw draw);
 

@@ -190,6 +190,6 @@ public sealed class UIJoystick : UIElement
 public sealed class UIBackHandler : Component
 {
     public Action? OnBack { get; set; }
-    protected internal override void OnEnable() => GameRuntime.Current.Registry<UIBackHandler>().Add(this);
-    protected internal override void OnDisable() => GameRuntime.Current.Registry<UIBackHandler>().Remove(this);
+    internal override void EngineEnable() => GameRuntime.Current.Registry<UIBackHandler>().Add(this);
+    internal override void EngineDisable() => GameRuntime.Current.Registry<UIBackHandler>().Remove(this);
 }

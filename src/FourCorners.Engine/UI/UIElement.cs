@@ -24,8 +24,8 @@ public sealed class UICanvas : Component
 
     public float Scale => MathF.Min(Screen.Width / ReferenceSize.X, Screen.Height / ReferenceSize.Y);
 
-    protected internal override void OnEnable() => GameRuntime.Current.Registry<UICanvas>().Add(this);
-    protected internal override void OnDisable() => GameRuntime.Current.Registry<UICanvas>().Remove(this);
+    internal override void EngineEnable() => GameRuntime.Current.Registry<UICanvas>().Add(this);
+    internal override void EngineDisable() => GameRuntime.Current.Registry<UICanvas>().Remove(this);
 }
 
 /// <summary>
