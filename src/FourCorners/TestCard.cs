@@ -3,6 +3,7 @@ using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
+using FourCorners.Engine.Storage;
 using FourCorners.Engine.UI;
 
 namespace FourCorners;
@@ -25,8 +26,13 @@ public static class TestCard
         "四角大戰 — 1至4人同屏派對遊戲",
     ];
 
+    /// <summary>Preferences key with one bit per corner button pressed since the card opened (Red 1, Blue 2,
+    /// Green 4, Yellow 8): the run report shows it, so a window test can check that real key events arrive.</summary>
+    public const string PressedKey = "TestCardPressed";
+
     public static void Build(Scene scene)
     {
+        Prefs.DeleteKey(PressedKey);
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.AddComponent<Camera>(c => { c.OrthographicSize = 5.4f; c.BackgroundColor = new Color(28, 34, 52); });
 
@@ -67,6 +73,8 @@ public static class TestCard
             hb.OutlineColor = Color.White;
             hb.Slot = i;
             hb.Hint = FourCorners.Engine.Input.Controls.KeyName(FourCorners.Engine.Input.Controls.Bindings[i].Button);
+            int bit = 1 << i;
+            hb.OnDown += () => Prefs.SetInt(PressedKey, Prefs.GetInt(PressedKey) | bit);
             var label = new GameObject("Mark", b.Transform);
             var lt = label.AddComponent<UIText>();
             lt.Fill();

@@ -54,20 +54,46 @@ public sealed class TestGame : IDisposable
         return g;
     }
 
+    /// <summary>Frames in a row without game time passing before Run/RunUntil give up (a paused game would loop forever).</summary>
+    public const int StallFrames = 600;
+
     public void Load(string scene) => Runtime.LoadImmediately(scene);
     public void Frame() => Runtime.Frame(FrameDelta);
-    public void Run(float seconds) => Runtime.Advance(seconds, FrameDelta);
+
+    /// <summary>Runs whole frames until <paramref name="seconds"/> of game time passed.</summary>
+    public void Run(float seconds)
+    {
+        float end = Time.GameTime + seconds - 1e-5f;
+        int still = 0;
+        while (Time.GameTime < end) StepCheckingClock(ref still);
+    }
+
+    /// <summary>Runs exactly <paramref name="count"/> frames, also while the game clock is paused.</summary>
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
 
     /// <summary>Runs frames until the condition holds or the time is up; returns whether it held.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
         float end = Time.GameTime + maxSeconds;
+        int still = 0;
         while (Time.GameTime < end)
         {
             if (condition()) return true;
-            Frame();
+            StepCheckingClock(ref still);
         }
         return condition();
+    }
+
+    void StepCheckingClock(ref int still)
+    {
+        float before = Time.GameTime;
+        Frame();
+        still = Time.GameTime > before ? 0 : still + 1;
+        if (still >= StallFrames)
+            throw new InvalidOperationException($"game time stood still for {still} frames (Time.TimeScale = {Time.TimeScale}); step a paused game with Frames(n)");
     }
 
     public Scene Scene => Runtime.ActiveScene;
