@@ -19,6 +19,9 @@ public static class UISystem
     static readonly List<UIButton> Buttons = new();
 
     public static UIButton? Focused { get; internal set; }
+
+    /// <summary>Moves keyboard and gamepad focus to a button (a panel that opens focuses its first one).</summary>
+    public static void Focus(UIButton? button) => Focused = button;
     /// <summary>The focus ring shows once keyboard or gamepad navigation was used.</summary>
     public static bool ShowFocus { get; private set; }
 
