@@ -1,9 +1,12 @@
 namespace FourCorners.Core;
 
-/// <summary>Every preferences key the game passes between scenes or keeps across runs.</summary>
+/// <summary>
+/// Every preferences key the game passes between scenes or keeps across runs. A missing integer reads 0
+/// and a missing text "", so a scene loaded without the menu's keys sees 0 players and no tournament.
+/// </summary>
 public static class HandoverKeys
 {
-    // match set-up
+    // match set-up, written by the menu, read by the match scenes
     public const string PlayerNumers = "PlayerNumers";
     public const string NeedBot = "NeedBot";
     public const string GameMode = "GameMode";
@@ -17,23 +20,54 @@ public static class HandoverKeys
     public const string Level4name = "Level4name";
     public const string Level5name = "Level5name";
     public const string TournamentLevelCount = "TournamentLevelCount";
-    public static readonly string[] PlayerCount = ["RedPlayerCount", "BluePlayerCount", "GreenPlayerCount", "YellowPlayerCount"];
-    public static readonly string[] NewCount = ["RedNewCount", "BlueNewCount", "GreenNewCount", "YellowNewCount"];
 
-    // settings and others
+    public const string RedPlayerCount = "RedPlayerCount";
+    public const string BluePlayerCount = "BluePlayerCount";
+    public const string GreenPlayerCount = "GreenPlayerCount";
+    public const string YellowPlayerCount = "YellowPlayerCount";
+    /// <summary>Running tournament totals, by slot (Red, Blue, Green, Yellow).</summary>
+    public static readonly string[] PlayerCount = [RedPlayerCount, BluePlayerCount, GreenPlayerCount, YellowPlayerCount];
+
+    public const string RedNewCount = "RedNewCount";
+    public const string BlueNewCount = "BlueNewCount";
+    public const string GreenNewCount = "GreenNewCount";
+    public const string YellowNewCount = "YellowNewCount";
+    /// <summary>Points of the match just played, by slot. The scoreboards never clear them, so a match in
+    /// cups mode writes the key of every colour that took part.</summary>
+    public static readonly string[] NewCount = [RedNewCount, BlueNewCount, GreenNewCount, YellowNewCount];
+
+    /// <summary>The level-name keys by match number (2–5); null for other numbers.</summary>
+    public static string? LevelName(int match) => match switch
+    {
+        2 => Level2name, 3 => Level3name, 4 => Level4name, 5 => Level5name, _ => null,
+    };
+
+    // settings, kept across runs and never cleared by the game
     public const string AudioCheck = "AudioCheck";
     public const string VibrationCheck = "VibrationCheck";
     public const string Language = "Language";
+
+    // others
     public const string RateCount = "RateCount";
     public const string RandomCount = "RandomCount";
     public static string UnlockGame(string gameType) => gameType + "UnlockGame";
+    public static string UnlockGame(UnlockGameType gameType) => UnlockGame(gameType.ToString());
+
+    // desktop deployment settings (text): which stand-in ad service answers, and the two placement ids
+    /// <summary>"local" (missing or empty: the default) or "none"; see docs/match-core.md.</summary>
+    public const string AdService = "AdService";
+    public const string AdInterId = "AdInterId";
+    public const string AdInterOtherId = "AdInterOtherId";
 
     /// <summary>What the main menu deletes each time it loads, in this order.</summary>
     public static readonly string[] ClearedByMenu =
     [
         NeedBot, PlayerNumers, GameMode,
-        "RedPlayerCount", "BluePlayerCount", "GreenPlayerCount", "YellowPlayerCount",
-        "RedNewCount", "BlueNewCount", "GreenNewCount", "YellowNewCount",
+        RedPlayerCount, BluePlayerCount, GreenPlayerCount, YellowPlayerCount,
+        RedNewCount, BlueNewCount, GreenNewCount, YellowNewCount,
         IsBigTournament, TournamentLevelCount, IsCups,
     ];
 }
+
+/// <summary>The games that a rewarded video unlocks for good; each has the key "{name}UnlockGame".</summary>
+public enum UnlockGameType { Race, Soccer, SeaBattle, Chicken, Box, Sumo }

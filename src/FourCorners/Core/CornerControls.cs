@@ -1,0 +1,99 @@
+using System.Numerics;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Input;
+using FourCorners.Engine.Rendering;
+using FourCorners.Engine.UI;
+
+namespace FourCorners.Core;
+
+/// <summary>
+/// One player's corner: whose it is (colour, mark, "P1"… or "BOT") and what drives it (the on-screen
+/// button, which also answers the player's key and gamepad, with the key named under it).
+/// </summary>
+public sealed class CornerControls : Component
+{
+    public int Slot;
+    public UIHoldButton Button = null!;
+    public GameObject BotBadge = null!;
+    public UIText RoleTag = null!;
+    public SlotRole Role { get; private set; } = SlotRole.Empty;
+
+    /// <summary>Shows the corner for a human (button) or a bot (badge); an empty slot hides it.</summary>
+    public void Show(SlotRole role)
+    {
+        Role = role;
+        GameObject.SetActive(role != SlotRole.Empty);
+        Button.GameObject.SetActive(role == SlotRole.Human);
+        BotBadge.SetActive(role == SlotRole.Bot);
+        RoleTag.Text = role == SlotRole.Bot ? "BOT" : "P" + (Slot + 1);
+    }
+
+    /// <summary>Applies the roster to the four corners.</summary>
+    public static void ShowRoster(IReadOnlyList<CornerControls?>? corners, int playerNumers, int needBot)
+    {
+        if (corners == null) return;
+        for (int i = 0; i < corners.Count; i++)
+            corners[i]?.Show(MatchRoster.RoleOf(corners[i]!.Slot, playerNumers, needBot));
+    }
+
+    /// <summary>What a corner's hint says: the key and the gamepad.</summary>
+    public static string HintFor(int slot)
+        => Controls.KeyName(Controls.Bindings[slot].Button) + " · Pad " + (Controls.Bindings[slot].Gamepad + 1);
+
+    internal static CornerControls Build(Transform canvas, int slot)
+    {
+        var a = PlayerColors.CornerAnchors[slot];
+        var colour = PlayerColors.Of(slot);
+        var root = new GameObject("Corner" + PlayerColors.Names[slot], canvas);
+        var group = root.AddComponent<UIGroup>();
+        group.At(a, new Vector2(a.X == 0 ? 28 : -28, a.Y == 0 ? 24 : -24), new Vector2(250, 250));
+
+        // the button sits on the screen edge side, the role tag towards the middle
+        var buttonObj = new GameObject("Button" + PlayerColors.Names[slot], root.Transform);
+        var button = buttonObj.AddComponent<UIHoldButton>(b =>
+        {
+            b.Color = colour; b.CornerRadius = 100; b.OutlineColor = Color.White; b.OutlineWidth = 6;
+            b.Slot = slot; b.Hint = HintFor(slot);
+        });
+        button.At(new Vector2(a.X, 0), new Vector2(0, 0), new Vector2(200, 200));
+        Label(buttonObj.Transform, "Mark", PlayerColors.Marks[slot], 96, Color.White).Fill();
+
+        var badge = new GameObject("BotBadge" + PlayerColors.Names[slot], root.Transform);
+        var disc = badge.AddComponent<UIImage>(i => { i.Color = colour.Darker(0.55f).WithAlpha(0.85f); i.CornerRadius = 70; i.OutlineColor = colour; i.OutlineWidth = 5; });
+        disc.At(new Vector2(a.X, 0), new Vector2(a.X == 0 ? 30 : -30, 30), new Vector2(140, 140));
+        new GameObject("BotFace", badge.Transform).AddComponent<BotFaceIcon>(f => f.Color = colour.Lighter(0.5f)).Fill(26);
+        badge.SetActive(false);
+
+        var tagObj = new GameObject("RoleTag", root.Transform);
+        var pill = tagObj.AddComponent<UIImage>(i => { i.Color = new Color(20, 24, 38, 220); i.CornerRadius = 22; i.OutlineColor = colour; i.OutlineWidth = 3; });
+        pill.At(new Vector2(a.X == 0 ? 1 : 0, a.Y == 0 ? 0 : 1), new Vector2(a.X == 0 ? 10 : -10, a.Y == 0 ? 8 : -8), new Vector2(92, 44));
+        var tag = Label(tagObj.Transform, "Text", "P" + (slot + 1), 30, colour.Lighter(0.4f));
+        tag.Fill();
+
+        var c = root.AddComponent<CornerControls>(cc => { cc.Slot = slot; cc.Button = button; cc.BotBadge = badge; cc.RoleTag = tag; });
+        root.SetActive(false);
+        return c;
+    }
+
+    internal static UIText Label(Transform parent, string name, string text, float size, Color color)
+        => new GameObject(name, parent).AddComponent<UIText>(t => { t.Text = text; t.FontSize = size; t.Color = color; });
+}
+
+/// <summary>A simple robot face drawn in the interface: the mark of a bot's corner.</summary>
+public sealed class BotFaceIcon : UIElement
+{
+    public Color Color = Color.White;
+
+    public override void DrawUI(IDraw draw, ScreenRect r, float scale)
+    {
+        var c = r.Center;
+        float s = MathF.Min(r.W, r.H);
+        draw.RoundedRect(new Vector2(c.X - s * 0.42f, c.Y - s * 0.3f), new Vector2(s * 0.84f, s * 0.66f), s * 0.14f, Color);
+        draw.Line(new Vector2(c.X, c.Y - s * 0.3f), new Vector2(c.X, c.Y - s * 0.46f), s * 0.06f, Color);
+        draw.Circle(new Vector2(c.X, c.Y - s * 0.48f), s * 0.07f, Color);
+        var eye = new Color(25, 30, 45);
+        draw.Circle(new Vector2(c.X - s * 0.18f, c.Y - s * 0.03f), s * 0.1f, eye);
+        draw.Circle(new Vector2(c.X + s * 0.18f, c.Y - s * 0.03f), s * 0.1f, eye);
+        draw.Rect(new Vector2(c.X, c.Y + s * 0.2f), new Vector2(s * 0.4f, s * 0.07f), 0f, eye);
+    }
+}

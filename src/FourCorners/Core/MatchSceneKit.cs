@@ -1,0 +1,71 @@
+using FourCorners.Ads;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Rendering;
+using FourCorners.Engine.UI;
+
+namespace FourCorners.Core;
+
+/// <summary>
+/// Builds the parts every match scene has: the main camera (with <see cref="CameraManager"/>,
+/// <see cref="ShowAds"/> and a sound player, ready to carry the controller), the interface canvas,
+/// the four player corners, the start banner, the game-over panel and the background music.
+/// Call these from a scene builder; everything starts hidden where the match life cycle shows it.
+/// </summary>
+public static class MatchSceneKit
+{
+    /// <summary>
+    /// "Main Camera", tagged "MainCamera". Also makes sure the run's settings object and ad facade exist,
+    /// as the start-up scene would have made them (scenes can be started directly).
+    /// </summary>
+    public static GameObject MainCamera(Color background)
+    {
+        OptionsIntro.EnsureExists();
+        OrvaneManager.EnsureExists();
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>(c => { c.OrthographicSize = 5.4f; c.BackgroundColor = background; });
+        cam.AddComponent<CameraManager>();
+        cam.AddComponent<ShowAds>();
+        cam.AddComponent<AudioSource>();
+        return cam;
+    }
+
+    public static GameObject Canvas(string name = "Canvas", int sortOrder = 0)
+    {
+        var c = new GameObject(name);
+        c.AddComponent<UICanvas>(x => x.SortOrder = sortOrder);
+        return c;
+    }
+
+    /// <summary>The four corners, Red to Yellow, hidden until <see cref="CornerControls.ShowRoster"/>.</summary>
+    public static CornerControls[] CornerButtons(Transform canvas)
+    {
+        var corners = new CornerControls[4];
+        for (int i = 0; i < 4; i++) corners[i] = CornerControls.Build(canvas, i);
+        return corners;
+    }
+
+    /// <summary>The start banner (the controller's <c>TimerAnimation</c>), hidden.</summary>
+    public static GameObject StartBanner(Transform canvas, string hint = "")
+    {
+        var o = new GameObject("TimerAnimation", canvas);
+        o.AddComponent<StartBanner>(b => b.Hint = hint).At(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -40), new System.Numerics.Vector2(1920, 300));
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>
+    /// The game-over panel with a winner display per colour, the draw display and the two buttons, all
+    /// hidden. Pass the controller's button operations, e.g. <c>() => controller.MainMenuButton()</c>.
+    /// </summary>
+    public static GameOverUI GameOverPanel(Transform canvas, Action mainMenu, Action restart, AudioClip? fanfare = null)
+        => GameOverPanelBuilder.Build(canvas, mainMenu, restart, fanfare ?? MatchSounds.Fanfare);
+
+    /// <summary>The background music (the controller's <c>BGMusic</c>), looping while the object is shown.</summary>
+    public static GameObject Music(AudioClip clip, float volume = 0.35f)
+    {
+        var o = new GameObject("BGMusic");
+        o.AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = true; s.PlayOnAwake = true; s.Volume = volume; });
+        return o;
+    }
+}

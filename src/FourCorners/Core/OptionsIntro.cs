@@ -1,0 +1,105 @@
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Input;
+using FourCorners.Engine.Storage;
+
+namespace FourCorners.Core;
+
+/// <summary>
+/// The sound and vibration switches. One object lives for the whole run (the start-up scene makes it;
+/// a scene started directly from the command line makes it through <see cref="EnsureExists"/>).
+/// </summary>
+public sealed class OptionsIntro : Component
+{
+    static OptionsIntro? _instance;
+    GameRuntime? _runtime;
+
+    /// <summary>The living settings object, or null before one was made in this run.</summary>
+    public static OptionsIntro? Instance
+    {
+        get
+        {
+            // a component of an earlier run (tests start many) or a removed one does not count
+            if (_instance != null && (_instance.IsDestroyed || !GameRuntime.HasCurrent || _instance._runtime != GameRuntime.Current))
+                _instance = null;
+            return _instance;
+        }
+    }
+
+    /// <summary>0 = sound on, 1 = sound off.</summary>
+    public int AudioCheck;
+    /// <summary>0 = vibration on, 1 = vibration off.</summary>
+    public int VibrationCheck;
+
+    /// <summary>True when the player scripts may vibrate (no settings object reads as vibration on).</summary>
+    public static bool VibrationOn => Instance is not { } o || o.VibrationCheck == 0;
+
+    /// <summary>The settings object, made now (kept across scene loads) if this run has none yet.</summary>
+    public static OptionsIntro EnsureExists()
+    {
+        if (Instance is { } existing) return existing;
+        var obj = new GameObject("OptionsIntro");
+        var o = obj.AddComponent<OptionsIntro>();
+        // inside a scene build the component wakes later; claim the slot now so a second call finds it
+        o._runtime = GameRuntime.Current;
+        _instance = o;
+        return o;
+    }
+
+    protected override void Awake()
+    {
+        _runtime = GameRuntime.Current;
+        _instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        Haptics.Initialize();
+        AudioCheck = Prefs.GetInt(HandoverKeys.AudioCheck);
+        VibrationCheck = Prefs.GetInt(HandoverKeys.VibrationCheck);
+        if (AudioCheck == 1) AudioSystem.MasterVolume = 0f;
+        else if (AudioCheck == 0) AudioSystem.MasterVolume = 1f;
+    }
+
+    protected override void OnDisable() => Haptics.Release();
+
+    public void OffAllSound()
+    {
+        AudioCheck = 1;
+        AudioSystem.MasterVolume = 0f;
+        Prefs.SetInt(HandoverKeys.AudioCheck, 1);
+    }
+
+    public void OnAllSound()
+    {
+        AudioCheck = 0;
+        AudioSystem.MasterVolume = 1f;
+        Prefs.SetInt(HandoverKeys.AudioCheck, 0);
+    }
+
+    public void OffVibration()
+    {
+        VibrationCheck = 1;
+        Prefs.SetInt(HandoverKeys.VibrationCheck, 1);
+    }
+
+    public void OnVibration()
+    {
+        VibrationCheck = 0;
+        TriggerSelection(); // so the player feels the switch
+        Prefs.SetInt(HandoverKeys.VibrationCheck, 0);
+    }
+
+    public void TriggerVibrate()
+    {
+        if (VibrationCheck == 0) Haptics.Vibrate();
+    }
+
+    public void TriggerSelection()
+    {
+        if (VibrationCheck == 0) Haptics.Selection();
+    }
+
+    /// <summary>The menus' haptic tick.</summary>
+    public static void HapticTick()
+    {
+        if (Instance is { VibrationCheck: 0 } o) o.TriggerSelection();
+    }
+}
