@@ -8,7 +8,8 @@ public sealed class WaitForSeconds(float seconds)
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>Yield this to wait a number of real seconds, unaffected by the time scale.</summary>
+/// <summary>Yield this to wait a number of unscaled seconds, unaffected by the time scale: real time in the
+/// window, frame time in headless runs (so a seeded run replays exactly).</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
     public float Seconds { get; } = seconds;
@@ -62,6 +63,8 @@ public sealed class CoroutineRunner
 
     internal void RunDue()
     {
+        var rt = GameRuntime.HasCurrent ? GameRuntime.Current : null;
+        bool catchErrors = rt?.CatchComponentErrors == true;
         int n = _running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -70,9 +73,11 @@ public sealed class CoroutineRunner
             if (!co.Owner.IsActiveAndEnabledForRoutines()) { co.IsDone = true; continue; }
             if (co.WaitingFor != null && !co.WaitingFor.IsDone) continue;
             if (Time.GameTime + 1e-6f < co.WakeGameTime) continue;
-            if (Time.RealtimeSinceStartup < co.WakeRealTime) continue;
-            if (co.Until != null && !co.Until()) continue;
-            Advance(co);
+            if (Time.UnscaledTime + 1e-6f < co.WakeRealTime) continue;
+            if (!catchErrors) { if (co.Until == null || co.Until()) Advance(co); continue; }
+            // one failing routine ends alone; the others still run this frame
+            try { if (co.Until == null || co.Until()) Advance(co); }
+            catch (Exception e) { co.IsDone = true; rt!.Report(e); }
         }
         int w = 0;
         for (int r = 0; r < _running.Count; r++)
@@ -95,7 +100,7 @@ public sealed class CoroutineRunner
             {
                 case null: return;
                 case WaitForSeconds w: co.WakeGameTime = Time.GameTime + w.Seconds; return;
-                case WaitForSecondsRealtime r: co.WakeRealTime = Time.RealtimeSinceStartup + r.Seconds; return;
+                case WaitForSecondsRealtime r: co.WakeRealTime = Time.UnscaledTime + r.Seconds; return;
                 case WaitUntil u: co.Until = u.Condition; return;
                 case Coroutine other: co.WaitingFor = other; return;
                 case IEnumerator nested: co.Stack.Push(nested); continue;

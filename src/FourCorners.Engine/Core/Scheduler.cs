@@ -55,6 +55,8 @@ public sealed class Scheduler
     /// <summary>Runs every call that is due now, in the order they were scheduled.</summary>
     internal void RunDue()
     {
+        var rt = GameRuntime.HasCurrent ? GameRuntime.Current : null;
+        bool catchErrors = rt?.CatchComponentErrors == true;
         float now = Time.GameTime;
         int n = _count; // calls scheduled while running wait for the next frame
         for (int i = 0; i < n; i++)
@@ -70,7 +72,9 @@ public sealed class Scheduler
                 e.Due += e.Rate;
                 if (e.Due <= now) e.Due = now + 1e-4f;
             }
-            call();
+            if (!catchErrors) { call(); continue; }
+            // a failing call must not hold up the calls after it
+            try { call(); } catch (Exception ex) { rt!.Report(ex); }
         }
         Compact();
     }
