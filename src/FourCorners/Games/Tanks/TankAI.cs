@@ -1,0 +1,180 @@
+using System.Numerics;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+
+namespace FourCorners.Games.Tanks;
+
+/// <summary>
+/// A bot's tank: the same tank with a virtual button pressed by timers and three rays. It turns for a
+/// while, then fires and drives; it stops short of obstacles, presses early into open space, and when
+/// it sees an enemy beside it, it stands, turns until the enemy is straight ahead, then fires and lunges.
+/// </summary>
+public sealed class TankAI : TankChassis
+{
+    public const float StandWait = 4f;
+    public const float ShotHold = 0.5f;
+    public const float StopDistance = 1f;
+    public const float OpenNear = 4.8f, OpenFar = 8.5f;
+
+    public float AImoveTime;
+    public float WaitTime;
+    public bool IsButtonUp;
+    public bool CanMove;
+    public bool IsStand;
+    public float StandWaitTimer = StandWait;
+    public string PlayerTag = "Player";
+    public string MyTag = "";
+    public float SensorLenght = 0.5f;
+    /// <summary>Where the rays start: x along the driving direction, y to the tank's left.</summary>
+    public Vector2 frontSensorPos;
+    public int layerMask = Physics2D.AllLayers;
+    public bool IsNiidUI = true;
+
+    readonly List<RaycastHit2D> _hits = new(16);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsCaptureFlag) PlayerTag = MyTag;
+        else PlayerTag = StartTag = "Player";
+    }
+
+    protected override void Start()
+    {
+        layerMask = ~Layers.MaskOf(Layers.NameToLayer("Effector"));
+        CanMove = true;
+        WaitTime = GameRandom.Range(1.7f, 3.5f);
+        base.Start();
+    }
+
+    protected override void OnRespawn()
+    {
+        AImoveTime = 0f;
+        IsStand = true;
+    }
+
+    /// <summary>The virtual press: fire, drive, and turn the other way next time.</summary>
+    public void PlayerButton()
+    {
+        if (!IsSMove || !CanMove) return;
+        IsShoot = true;
+        IsRotation = false;
+        ReverseTurn();
+        CanMove = false;
+    }
+
+    /// <summary>The release step, leaving <see cref="IsButtonUp"/> alone.</summary>
+    public void ButtonUp()
+    {
+        IsRotation = true;
+        MoveTimer = 0f;
+        WaitTime = IsStand ? StandWait : GameRandom.Range(0.3f, 5.5f);
+        CanMove = true;
+    }
+
+    void Release()
+    {
+        ButtonUp();
+        IsButtonUp = true;
+    }
+
+    public void Go() => IsSMove = true;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (IsStand)
+        {
+            if (StandWaitTimer > 0f) StandWaitTimer -= dt;
+            else { IsStand = false; StandWaitTimer = StandWait; }
+        }
+        if (IsNiidUI) UpdateAmmunition();
+        if (IsSMove)
+        {
+            MoveTimer += dt;
+            if (WaitTime > 0f)
+            {
+                WaitTime -= dt;
+                IsButtonUp = true;
+            }
+            else if (IsButtonUp)
+            {
+                PlayerButton();
+                AImoveTime = GameRandom.Range(1f, 3f);
+                IsButtonUp = false;
+            }
+            if (AImoveTime > 0f) AImoveTime -= dt;
+            else if (!IsButtonUp) Release();
+        }
+        if (IsRotation) Turn();
+        else if (AImoveTime > 0f) Drive();
+        else Hold();
+        if (IsShoot && MoveTimer >= ShotHold)
+        {
+            Fire(recoil: false);
+            MoveTimer = 0f;
+        }
+        BonusStep();
+    }
+
+    protected override void FixedUpdate() => Sensors();
+
+    /// <summary>The three rays: enemies to the left and right start stand mode; the front ray decides
+    /// whether to fire and lunge, to stop short of an obstacle, or to press early into open ground.</summary>
+    public void Sensors()
+    {
+        var right = Transform.Right;
+        var up = Transform.Up;
+        var origin = Transform.Position + right * frontSensorPos.X + up * frontSensorPos.Y;
+
+        for (int side = 0; side < 2; side++)
+        {
+            var hit = FirstHit(origin, (side == 0 ? up : -up) * SensorLenght);
+            if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag && !IsStand)
+            {
+                AImoveTime = 0f;
+                IsStand = true;
+            }
+        }
+
+        var front = FirstHit(origin, right * SensorLenght);
+        bool any = front.Collider != null;
+        float d = front.Distance;
+        if (any && front.Collider!.GameObject.Tag == PlayerTag && IsStand)
+        {
+            WaitTime = 0f;
+            PlayerButton();
+            AImoveTime = GameRandom.Range(0.2f, 1.5f);
+            IsButtonUp = false;
+            IsStand = false;
+            return;
+        }
+        if (any && d <= StopDistance && !IsStand)
+        {
+            AImoveTime = 0f;
+            return;
+        }
+        if (((any && d > OpenNear && d < OpenFar) || !any) && !IsStand)
+        {
+            WaitTime = 0f;
+            PlayerButton();
+            AImoveTime = GameRandom.Range(0.5f, 2f);
+            IsButtonUp = false;
+        }
+    }
+
+    /// <summary>The first solid collider along an endless ray that is not part of this tank. Trigger
+    /// zones (shots in flight, bonus drops) are not obstacles to a driver.</summary>
+    RaycastHit2D FirstHit(Vector2 origin, Vector2 direction)
+    {
+        int n = Physics2D.RaycastAll(origin, direction, _hits, float.PositiveInfinity, layerMask);
+        for (int i = 0; i < n; i++)
+        {
+            var c = _hits[i].Collider;
+            if (c == null || c.IsTrigger) continue;
+            if (c.GameObject == GameObject || c.AttachedRigidbody?.GameObject == GameObject) continue;
+            return _hits[i];
+        }
+        return default;
+    }
+}

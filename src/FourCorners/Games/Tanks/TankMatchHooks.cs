@@ -1,0 +1,26 @@
+namespace FourCorners.Games.Tanks;
+
+/// <summary>
+/// What the kill-counting tank match offers the shots that knock tanks out: one kill for the shooter's colour.
+/// Its controller sits on the main camera's object.
+/// </summary>
+public interface IDeathmatchScore
+{
+    void AddRed();
+    void AddBlue();
+    void AddGreen();
+    void AddYellow();
+}
+
+/// <summary>
+/// What the two-team flag match offers its tanks and shots: goals per team, the end of the match, and
+/// putting a dropped flag back at its base. Its controller sits on the main camera's object.
+/// </summary>
+public interface IFlagController
+{
+    int RedGoals { get; set; }
+    int BlueGoals { get; set; }
+    void GameOver();
+    void ActiveRedFlag();
+    void ActiveBlueFlag();
+}
