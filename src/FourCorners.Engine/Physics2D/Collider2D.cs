@@ -41,11 +41,12 @@ public abstract class Collider2D : Component
     protected internal override void OnDisable() => DetachFromBody();
     protected internal override void OnDestroy() => DetachFromBody();
 
-    /// <summary>Rebuilds the shape after a change of its size or offset.</summary>
+    /// <summary>Rebuilds the shape after a change of its size or offset. Its contacts go on: a growing
+    /// trigger does not exit and enter again.</summary>
     public void Rebuild()
     {
         if (Body == null) return;
-        DetachFromBody();
+        DetachFromBody(keepContacts: true);
         Attach();
     }
 
@@ -98,9 +99,10 @@ public abstract class Collider2D : Component
         Refilter();
         world.Colliders.Add(this);
         _rb?.RecomputeMass();
+        world.WakeBodiesUnder(this);
     }
 
-    internal void DetachFromBody()
+    internal void DetachFromBody(bool keepContacts = false)
     {
         if (Body == null) return;
         var world = GameObject.Scene.PhysicsIfCreated;
@@ -112,7 +114,7 @@ public abstract class Collider2D : Component
             _rb?.RecomputeMass();
         }
         world?.Colliders.Remove(this);
-        world?.ForgetCollider(this);
+        if (!keepContacts) world?.ForgetCollider(this);
         Fixtures.Clear();
         Body = null;
         _rb = null;

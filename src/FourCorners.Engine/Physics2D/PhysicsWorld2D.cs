@@ -19,14 +19,16 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         public Collider2D A, B;
         public Contact Contact;
+        public bool Announced; // its enter callback went out
     }
 
     readonly World _world;
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _staticHolders = new();
     internal readonly List<Collider2D> Colliders = new();
-    Dictionary<long, Pair> _current = new(), _previous = new();
-    readonly List<long> _scratchKeys = new();
+    // _live: the touching pairs as of the last step, less those whose collider left since
+    Dictionary<long, Pair> _live = new(), _found = new();
+    readonly List<(long key, Pair pair, Phase phase)> _events = new();
     readonly Collision2D _collision = new();
     float _stepDt;
 
@@ -63,8 +65,9 @@ public sealed class PhysicsWorld2D : IDisposable
         _bodies.Clear();
         _staticHolders.Clear();
         Colliders.Clear();
-        _current.Clear();
-        _previous.Clear();
+        _live.Clear();
+        _found.Clear();
+        _events.Clear();
     }
 
     void RefilterAll() { foreach (var c in Colliders) c.Refilter(); }
@@ -97,18 +100,38 @@ public sealed class PhysicsWorld2D : IDisposable
         _staticHolders.Remove(c);
     }
 
-    /// <summary>Drops a removed collider's pairs now; the other side gets its end callback.</summary>
+    static readonly QueryReportFixtureDelegate WakeBody = f =>
+    {
+        if (f.Body.BodyType != BodyType.Static && f.Body.Enabled) f.Body.Awake = true;
+        return true;
+    };
+
+    /// <summary>Wakes the bodies under a collider that just took shape: a sleeping body is never tested
+    /// against new shapes, so a zone switched on over a resting ball would not notice it.</summary>
+    internal void WakeBodiesUnder(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            if (f.Body == null) continue;
+            f.Body.GetTransform(out var xf);
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out var aabb, ref xf, child);
+                _world.QueryAABB(WakeBody, ref aabb);
+            }
+        }
+    }
+
+    /// <summary>Drops a removed collider's pairs now; the other side gets its end callback, once.</summary>
     internal void ForgetCollider(Collider2D c)
     {
-        _scratchKeys.Clear();
-        foreach (var kv in _previous)
-            if (kv.Value.A == c || kv.Value.B == c) _scratchKeys.Add(kv.Key);
-        foreach (var k in _scratchKeys)
-        {
-            var p = _previous[k];
-            _previous.Remove(k);
-            Dispatch(p, Phase.Exit);
-        }
+        List<Pair>? ended = null; // local: an exit callback may remove another collider meanwhile
+        foreach (var kv in _live)
+            if (kv.Value.A == c || kv.Value.B == c) (ended ??= new()).Add(kv.Value);
+        if (ended == null) return;
+        foreach (var p in ended) _live.Remove(KeyOf(p.A, p.B));
+        foreach (var p in ended)
+            if (p.Announced) Dispatch(p, Phase.Exit);
     }
 
     // ---------------- stepping ----------------
@@ -143,6 +166,7 @@ public sealed class PhysicsWorld2D : IDisposable
                 body.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
                 rb.SyncedPosition = p;
                 rb.SyncedRotation = r;
+                rb.WakeMoved();
             }
             if (rb.BodyType == RigidbodyType2D.Kinematic)
             {
@@ -209,21 +233,37 @@ public sealed class PhysicsWorld2D : IDisposable
 
     void FindContacts()
     {
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        _found.Clear();
         for (var c = _world.ContactList.Next; c != null && c != (Contact)_world.ContactList; c = c.Next)
         {
             if (!c.IsTouching) continue;
             var fa = c.FixtureA; var fb = c.FixtureB;
             if (fa?.Tag is not Collider2D a || fb?.Tag is not Collider2D b) continue;
             var key = KeyOf(a, b);
-            if (!_current.ContainsKey(key)) _current[key] = new Pair { A = a, B = b, Contact = c };
+            if (!_found.ContainsKey(key))
+                _found[key] = new Pair { A = a, B = b, Contact = c, Announced = _live.TryGetValue(key, out var was) && was.Announced };
         }
 
-        foreach (var kv in _current)
-            Dispatch(kv.Value, _previous.ContainsKey(kv.Key) ? Phase.Stay : Phase.Enter);
-        foreach (var kv in _previous)
-            if (!_current.ContainsKey(kv.Key)) Dispatch(kv.Value, Phase.Exit);
+        // the callbacks may add or remove colliders, so list them first and dispatch from the list
+        _events.Clear();
+        foreach (var kv in _found) _events.Add((kv.Key, kv.Value, kv.Value.Announced ? Phase.Stay : Phase.Enter));
+        foreach (var kv in _live)
+            if (!_found.ContainsKey(kv.Key) && kv.Value.Announced) _events.Add((kv.Key, kv.Value, Phase.Exit));
+        (_live, _found) = (_found, _live);
+        _found.Clear();
+
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var (key, pair, phase) = _events[i];
+            if (phase != Phase.Exit)
+            {
+                // an earlier callback removed one side: its exit went out then, or it never entered
+                if (!_live.TryGetValue(key, out var live)) continue;
+                if (phase == Phase.Enter) { live.Announced = true; _live[key] = live; }
+            }
+            Dispatch(pair, phase);
+        }
+        _events.Clear();
     }
 
     void Dispatch(in Pair p, Phase phase)

@@ -59,13 +59,19 @@ public sealed class Rigidbody2D : Component
     public Vector2 Position
     {
         get => Body?.Position.ToN() ?? Transform.Position;
-        set { Transform.Position = value; if (Body != null) { Body.SetTransform(value.ToA(), Body.Rotation); SyncedPosition = value; } }
+        set { Transform.Position = value; if (Body != null) { Body.SetTransform(value.ToA(), Body.Rotation); SyncedPosition = value; WakeMoved(); } }
     }
 
     public float Rotation
     {
         get => Body != null ? Body.Rotation * Conversions.Rad2Deg : Transform.Rotation;
-        set { Transform.Rotation = value; if (Body != null) { Body.SetTransform(Body.Position, value * Conversions.Deg2Rad); SyncedRotation = value; } }
+        set { Transform.Rotation = value; if (Body != null) { Body.SetTransform(Body.Position, value * Conversions.Deg2Rad); SyncedRotation = value; WakeMoved(); } }
+    }
+
+    /// <summary>A body moved by hand must wake: asleep it would hang where it was put and keep its old contacts.</summary>
+    internal void WakeMoved()
+    {
+        if (Body != null && _type != RigidbodyType2D.Static && Body.Enabled) Body.Awake = true;
     }
 
     public float Speed => Velocity.Length();
