@@ -83,6 +83,7 @@ internal static unsafe class WindowHost
                     try { r.Draw(draw); }
                     catch (Exception e) { runtime.Report(e); r.Visible = false; }
                 }
+                if (DebugDraw.Enabled) DebugDraw.Draw(draw);
             }
             draw.BeginScreen();
             UISystem.Draw(draw);

@@ -456,12 +456,32 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             var xfA = new ATransform(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f);
             fixture.Body.GetTransform(out var xfB);
-            overlaps = false;
-            for (int child = 0; child < fixture.Shape.ChildCount && !overlaps; child++)
-                overlaps = Collision.TestOverlap(_qShape!, 0, fixture.Shape, child, ref xfA, ref xfB);
+            overlaps = _qShape == _qCircle ? CircleOverlaps(fixture.Shape, ref xfA, ref xfB) : TestOverlap(fixture.Shape, ref xfA, ref xfB);
         }
         if (overlaps) _qResults.Add(col);
         return true;
+    }
+
+    bool TestOverlap(Shape shape, ref ATransform xfA, ref ATransform xfB)
+    {
+        for (int child = 0; child < shape.ChildCount; child++)
+            if (Collision.TestOverlap(_qShape!, 0, shape, child, ref xfA, ref xfB)) return true;
+        return false;
+    }
+
+    // The general overlap test allocates on every call; sensors run overlap circles every frame, so the
+    // usual shapes go through the contact functions, which find the same touching pairs without garbage.
+    bool CircleOverlaps(Shape shape, ref ATransform xfCircle, ref ATransform xfShape)
+    {
+        Manifold m = default;
+        switch (shape)
+        {
+            case CircleShape c: Collision.CollideCircles(ref m, _qCircle, ref xfCircle, c, ref xfShape); break;
+            case PolygonShape p: Collision.CollidePolygonAndCircle(ref m, p, ref xfShape, _qCircle, ref xfCircle); break;
+            case EdgeShape e when !e.HasVertex0 && !e.HasVertex3: Collision.CollideEdgeAndCircle(ref m, e, ref xfShape, _qCircle, ref xfCircle); break;
+            default: return TestOverlap(shape, ref xfCircle, ref xfShape);
+        }
+        return m.PointCount > 0;
     }
 
     /// <summary>Colliders on the mask overlapping a circle, into <paramref name="results"/> (cleared first).</summary>
