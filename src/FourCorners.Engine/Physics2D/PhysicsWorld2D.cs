@@ -41,6 +41,7 @@ public sealed class PhysicsWorld2D : IDisposable
     NVec _qOrigin;
     float _qLength;
     List<Collider2D>? _qResults;
+    readonly HashSet<int> _qSeen = new(); // colliders already found by this query (an edge chain is several fixtures)
     List<RaycastHit2D>? _qRayResults;
     readonly CircleShape _qCircle = new(1f, 1f);
     Shape? _qShape;
@@ -422,6 +423,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qPoint = origin.ToA();
         _qPointMode = true;
         _qResults = _pointScratch;
+        _qSeen.Clear();
         _pointScratch.Clear();
         var aabb = new AABB(_qPoint, 0.001f, 0.001f);
         _world.QueryAABB(_aabbCallback, ref aabb);
@@ -449,7 +451,7 @@ public sealed class PhysicsWorld2D : IDisposable
     bool OnAabb(Fixture fixture)
     {
         if (!Accept(fixture, out var col)) return true;
-        if (_qResults!.Contains(col)) return true;
+        if (_qSeen.Contains(col.Id)) return true;
         bool overlaps;
         if (_qPointMode) overlaps = fixture.TestPoint(ref _qPoint);
         else
@@ -458,7 +460,7 @@ public sealed class PhysicsWorld2D : IDisposable
             fixture.Body.GetTransform(out var xfB);
             overlaps = _qShape == _qCircle ? CircleOverlaps(fixture.Shape, ref xfA, ref xfB) : TestOverlap(fixture.Shape, ref xfA, ref xfB);
         }
-        if (overlaps) _qResults.Add(col);
+        if (overlaps) { _qResults!.Add(col); _qSeen.Add(col.Id); }
         return true;
     }
 
@@ -494,6 +496,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qCircle.Position = center.ToA();
         _qShape = _qCircle;
         _qResults = results;
+        _qSeen.Clear();
         var aabb = new AABB(center.ToA(), radius * 2f, radius * 2f);
         _world.QueryAABB(_aabbCallback, ref aabb);
         _qResults = null;
@@ -508,6 +511,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qPoint = point.ToA();
         _qPointMode = true;
         _qResults = results;
+        _qSeen.Clear();
         var aabb = new AABB(_qPoint, 0.001f, 0.001f);
         _world.QueryAABB(_aabbCallback, ref aabb);
         _qPointMode = false;
