@@ -8,8 +8,8 @@ public static class GameScenes
     public static SceneTable Build()
     {
         var t = new SceneTable();
-        t.Add("Intro", TestCard.Build);
-        t.Add("MainMenu", TestCard.Build);
+        t.Add("Intro", Frontend.IntroScene.Build);
+        t.Add("MainMenu", Frontend.MainMenuScene.Build);
         t.Add("TestCard", TestCard.Build);
         t.Add("PhysicsBench", PhysicsBench.Build);
         return t;

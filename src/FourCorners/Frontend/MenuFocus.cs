@@ -1,0 +1,68 @@
+using FourCorners.Engine.Core;
+using FourCorners.Engine.UI;
+
+namespace FourCorners.Frontend;
+
+/// <summary>Keyboard and gamepad focus for the menu: a panel that opens focuses its first button.</summary>
+public sealed class MenuFocus : Component
+{
+    static readonly List<UIButton> Found = new(64);
+
+    protected override void Awake()
+    {
+        var menu = GetComponent<MenuController>();
+        if (menu != null) menu.PanelShown += FocusFirst;
+    }
+
+    /// <summary>Focuses the first button of a panel that keyboard and pad can reach; nothing when a dialog is open.</summary>
+    public static void FocusFirst(GameObject panel)
+    {
+        Found.Clear();
+        panel.GetComponentsInChildren(Found);
+        foreach (var b in Found)
+            if (b.Navigable && b.Interactable && b.IsActiveAndEnabled) { UISystem.Focus(b); break; }
+        Found.Clear();
+    }
+}
+
+/// <summary>
+/// A dialog over the menu: while it is open, keyboard and pad focus stay inside it; when it closes the
+/// focus goes back where it was.
+/// </summary>
+public sealed class MenuModal : Component
+{
+    readonly List<UIButton> _blocked = new();
+    static readonly List<UIButton> Scratch = new(128);
+    UIButton? _before;
+
+    protected override void OnEnable()
+    {
+        _before = UISystem.Focused;
+        _blocked.Clear();
+        foreach (var obj in GameRuntime.Current.AllObjects())
+        {
+            if (IsInside(obj)) continue;
+            Scratch.Clear();
+            obj.GetComponents(Scratch);
+            foreach (var b in Scratch)
+                if (b.Navigable) { b.Navigable = false; _blocked.Add(b); }
+        }
+        Scratch.Clear();
+        MenuFocus.FocusFirst(GameObject);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var b in _blocked) b.Navigable = true;
+        _blocked.Clear();
+        if (_before.IsAlive() && _before!.IsActiveAndEnabled) UISystem.Focus(_before);
+        _before = null;
+    }
+
+    bool IsInside(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.GameObject == GameObject) return true;
+        return false;
+    }
+}
