@@ -58,6 +58,8 @@ public static class HandoverKeys
     public const string AdService = "AdService";
     public const string AdInterId = "AdInterId";
     public const string AdInterOtherId = "AdInterOtherId";
+    /// <summary>Package identifier of the store page the rating prompt opens (text; missing: the game's own).</summary>
+    public const string PackageId = "PackageId";
 
     /// <summary>What the main menu deletes each time it loads, in this order.</summary>
     public static readonly string[] ClearedByMenu =

@@ -21,13 +21,18 @@ public sealed class SystemUrlOpener : IUrlOpener
 {
     public static readonly SystemUrlOpener Instance = new();
 
+    readonly string? _program;
+
+    /// <summary>The system's opener, or <paramref name="program"/> run with the address as its one argument.</summary>
+    public SystemUrlOpener(string? program = null) { _program = program; }
+
     public void Open(string url)
     {
         ProcessStartInfo info;
-        if (OperatingSystem.IsWindows()) info = new ProcessStartInfo(url) { UseShellExecute = true };
+        if (_program == null && OperatingSystem.IsWindows()) info = new ProcessStartInfo(url) { UseShellExecute = true };
         else
         {
-            info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            info = new ProcessStartInfo(_program ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open")) { UseShellExecute = false };
             info.ArgumentList.Add(url);
         }
         try
@@ -52,8 +57,6 @@ public sealed class SystemUrlOpener : IUrlOpener
 /// <summary>The store page of this game, built from the package identifier setting.</summary>
 public static partial class StoreLink
 {
-    // TODO move to HandoverKeys
-    public const string PackageIdKey = "PackageId";
     public const string DefaultPackageId = "com.fourcorners.partygame";
     public const string PagePrefix = "https://play.google.com/store/apps/details?id=";
 
@@ -65,7 +68,7 @@ public static partial class StoreLink
     {
         get
         {
-            var id = Prefs.GetString(PackageIdKey).Trim();
+            var id = Prefs.GetString(HandoverKeys.PackageId).Trim();
             if (id.Length == 0) return DefaultPackageId;
             if (IsValidPackageId(id)) return id;
             Log.Warn($"PackageId setting is not a package identifier (letters, digits and '_' in dot-separated parts); using {DefaultPackageId}");
