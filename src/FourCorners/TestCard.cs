@@ -62,7 +62,7 @@ public static class TestCard
             t.Text = Lines[i];
             t.FontSize = 42;
         }
-        var corners = new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 0), new Vector2(1, 0) };
+        var corners = PlayerColors.CornerAnchors; // each player's button in the corner the games give them
         for (int i = 0; i < 4; i++)
         {
             var b = new GameObject("Button" + PlayerColors.Names[i], canvasObj.Transform);
