@@ -12,6 +12,8 @@ public static class GameScenes
         t.Add("MainMenu", Frontend.MainMenuScene.Build);
         t.Add("TestCard", TestCard.Build);
         t.Add("PhysicsBench", PhysicsBench.Build);
+        t.Add("TournamentScene", Tournament.ScoreboardScene.BuildFourColour);
+        t.Add("TournamentSceneVS", Tournament.ScoreboardScene.BuildTwoTeams);
         return t;
     }
 }

@@ -19,6 +19,17 @@ public static class SceneManager
         return p;
     }
 
+    /// <summary>
+    /// For a caller that checked a name before loading it and found no such scene: logs one line and
+    /// keeps the same notice for the menu as the loader does, but loads nothing.
+    /// </summary>
+    public static void ReportMissingScene(string? name, string whatInstead)
+    {
+        var problem = $"scene '{name}' is not in the game";
+        GameRuntime.Current.LoadProblem = problem;
+        Log.Warn($"{problem}; {whatInstead}");
+    }
+
     public static void LoadScene(string name) => GameRuntime.Current.RequestLoad(name);
     public static void LoadScene(int buildIndex) => GameRuntime.Current.RequestLoad(buildIndex);
     public static void ReloadActiveScene() => LoadScene(ActiveScene.BuildIndex);
