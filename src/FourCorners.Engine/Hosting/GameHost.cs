@@ -79,6 +79,9 @@ public static class GameHost
 internal static class HeadlessHost
 {
     public const float FrameDelta = 1f / 60f;
+    /// <summary>Unscaled seconds the game clock may stand still (time scale 0, e.g. a pause overlay nobody
+    /// closes) before the run ends; without it such a run would never reach its game time.</summary>
+    public const float PausedLimit = 60f;
 
     public static int Run(GameRuntime runtime, RunOptions o)
     {
@@ -88,6 +91,7 @@ internal static class HeadlessHost
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
         int frames0 = Time.FrameCount;
         float limit = o.Seconds ?? float.MaxValue;
+        float lastGameTime = Time.GameTime, stillSince = Time.UnscaledTime;
         try
         {
             while (Time.GameTime < limit - 1e-4f)
@@ -95,6 +99,12 @@ internal static class HeadlessHost
                 runtime.BeginFrame(FrameDelta);
                 runtime.EndFrame();
                 if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after - 1e-4f) break;
+                if (Time.GameTime > lastGameTime) { lastGameTime = Time.GameTime; stillSince = Time.UnscaledTime; }
+                else if (Time.UnscaledTime - stillSince >= PausedLimit)
+                {
+                    Log.Warn($"the game clock stood still for {PausedLimit:0} s (time scale {Time.TimeScale}); ending the run");
+                    break;
+                }
             }
         }
         catch (Exception e)
