@@ -8,10 +8,10 @@ public class ScheduledCallsTests
     /// <summary>Notes the game time of each call it gets by name.</summary>
     sealed class Timers : Component
     {
-        public readonly List<float> Started = new(), Ticks = new(), Others = new();
+        public readonly List<float> StartedAt = new(), Ticks = new(), Others = new();
         public int TicksThisFrame, MostTicksInAFrame;
 
-        void StartGame() => Started.Add(Time.GameTime); // private, as match controllers write them
+        void StartGame() => StartedAt.Add(Time.GameTime); // private, as match controllers write them
         void UpdateTimer()
         {
             Ticks.Add(Time.GameTime);
@@ -42,9 +42,9 @@ public class ScheduledCallsTests
         t.Invoke("StartGame", 1.2f);
 
         g.RunUntil(() => Time.GameTime - from >= 1.2f - TestGame.FrameDelta * timeScale - 1e-4f, 5f);
-        Assert.Empty(t.Started);
+        Assert.Empty(t.StartedAt);
         g.Run(3f);
-        float at = Assert.Single(t.Started) - from;
+        float at = Assert.Single(t.StartedAt) - from;
         Assert.InRange(at, 1.2f - 1e-4f, 1.2f + TestGame.FrameDelta * timeScale + 1e-4f);
     }
 
@@ -88,7 +88,7 @@ public class ScheduledCallsTests
         int ticks = t.Ticks.Count;
         g.Run(1f);
         Assert.Equal(ticks, t.Ticks.Count);
-        Assert.Empty(t.Started);
+        Assert.Empty(t.StartedAt);
         Assert.False(t.IsInvoking("UpdateTimer") || t.IsInvoking("StartGame"));
     }
 
@@ -140,7 +140,7 @@ public class ScheduledCallsTests
         }
         g.Run(2f);
 
-        Assert.Empty(t.Started);
+        Assert.Empty(t.StartedAt);
         Assert.Empty(t.Ticks);
         Assert.Equal(1, steps); // the part before the first wait ran when it was started
         Assert.False(t.IsInvoking("UpdateTimer"));
@@ -159,7 +159,7 @@ public class ScheduledCallsTests
         t.Invoke("StartGame", 0.2f);
         t.Enabled = false;
         g.Run(0.5f);
-        Assert.Single(t.Started);
+        Assert.Single(t.StartedAt);
     }
 
     [Fact]
