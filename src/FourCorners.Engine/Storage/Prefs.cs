@@ -56,7 +56,9 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { aside = "(could not move it)"; }
+            // a folder without write access must not stop the game from starting
+            try { File.Move(path, aside, overwrite: true); }
+            catch (Exception me) when (me is IOException or UnauthorizedAccessException) { aside = $"(could not move it: {me.Message})"; }
             Log.Warn($"preferences file '{path}' is damaged ({e.Message}); kept it as '{aside}' and started with defaults");
             store._values.Clear();
         }
