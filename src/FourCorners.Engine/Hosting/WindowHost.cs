@@ -30,9 +30,10 @@ internal static unsafe class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is "back" in the menus
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        Raylib.InitAudioDevice();
         RaylibAudio? audio = null;
-        if (Raylib.IsAudioDeviceReady()) AudioSystem.UseBackend(audio = new RaylibAudio());
+        bool soundHardware = AudioDeviceLikely();
+        if (soundHardware) Raylib.InitAudioDevice();
+        if (soundHardware && Raylib.IsAudioDeviceReady()) AudioSystem.UseBackend(audio = new RaylibAudio());
         else
         {
             Log.Info("no audio device: playing silently");
@@ -120,9 +121,23 @@ internal static unsafe class WindowHost
         draw.Unload();
         audio?.Unload();
         if (hasFont) Raylib.UnloadFont(font);
-        Raylib.CloseAudioDevice();
+        if (audio != null) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>
+    /// Whether a sound device may exist. On Linux without sound cards or a sound server the audio library
+    /// prints dozens of lines before it gives up, so we do not ask it at all.
+    /// </summary>
+    static bool AudioDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtimeDir) &&
+            (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")))) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"));
     }
 
     /// <summary>Set by the game's quit button.</summary>
