@@ -17,13 +17,15 @@ public sealed class WindowTests : IDisposable
         Skip.If(GameProcess.Which("xvfb-run") == null, "xvfb-run is not installed, so no virtual screen can be started (apt-get install xvfb xauth)");
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_2()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")] // set, but no server there
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_2(string? display)
     {
         var prefs = Path.Combine(_dir, "prefs.json");
         var r = GameProcess.RunGame(["--scene", "TestCard", "--prefs", prefs], env =>
         {
-            env.Remove("DISPLAY");
+            if (display == null) env.Remove("DISPLAY"); else env["DISPLAY"] = display;
             env.Remove("WAYLAND_DISPLAY");
         });
 
@@ -94,9 +96,10 @@ public sealed class WindowTests : IDisposable
             win=$(timeout 60 xdotool search --sync --pid "$game" | head -n 1)
             if [ -z "$win" ]; then echo "no game window appeared" >&2; kill "$game"; wait "$game"; exit 3; fi
             xdotool windowfocus --sync "$win"
-            xdotool keydown Shift_L
-            sleep 1
-            xdotool keyup Shift_L
+            # a few presses spread over three seconds, in case the first frame is late on a slow machine
+            for i in 1 2 3 4; do
+              xdotool keydown Shift_L; sleep 0.4; xdotool keyup Shift_L; sleep 0.3
+            done
             wait "$game"
             """;
         var r = GameProcess.RunOnVirtualScreen(["sh", "-c", script, "sh", GameProcess.Dotnet, GameProcess.GameDll, Path.Combine(_dir, "prefs.json")]);

@@ -229,7 +229,7 @@ public class ContactTests
             ballObj = Shapes.Ball("Ball", new(0, 2), 0.5f, "Player");
         });
         int player = Layers.NameToLayer("Player"), wall = Layers.NameToLayer("Wall");
-        P.IgnoreLayerCollision(player, wall);
+        Layers.IgnoreCollision(player, wall);
         Assert.True(Layers.GetIgnoreCollision(wall, player));
         g.Run(1.5f);
 
