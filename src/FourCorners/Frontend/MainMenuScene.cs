@@ -104,9 +104,6 @@ public static class MainMenuScene
         cup.SetActive(false);
         pictures.AddComponent<RandomImage>(r => r.Image = [crowd, cup]);
 
-        var gear = Button(t, "OptionsButton", TopRight, new Vector2(-50, 36), new Vector2(112, 112), ButtonColor, options.OpenOption, 56);
-        Picture(gear.Transform, "Gear", MenuArt.Gear, Center, Vector2.Zero, new Vector2(76, 76));
-
         var grid = new GameObject("Games", t);
         grid.AddComponent<UIGroup>().At(TopCenter, new Vector2(0, 176), new Vector2(5 * 330 + 4 * 24, 3 * 250 + 2 * 24));
         for (int i = 0; i < Games.Length; i++)
@@ -122,6 +119,9 @@ public static class MainMenuScene
                 gate.lockGameType.Add(padlock.GameObject.AddComponent<LockGame>(l => l.gameType = type));
             }
         }
+        // after the tiles, so the list opens with the first game in focus
+        var gear = Button(t, "OptionsButton", TopRight, new Vector2(-50, 36), new Vector2(112, 112), ButtonColor, options.OpenOption, 56);
+        Picture(gear.Transform, "Gear", MenuArt.Gear, Center, Vector2.Zero, new Vector2(76, 76));
         KeyHints(t);
         return panel;
     }
@@ -196,7 +196,7 @@ public static class MainMenuScene
         var panel = Panel(stage, "TankPanel");
         var t = panel.Transform;
         Title(t, "TankTitle");
-        var modes = ModeRow(t, ["TankDuel", "TankDeathmatch", "TankFlag"], [m.GameMode1Tank, m.GameMode2Tank, m.GameMode3Tank]);
+        var modes = ModeRow(t, "TankMode", ["TankDuel", "TankDeathmatch", "TankFlag"], [m.GameMode1Tank, m.GameMode2Tank, m.GameMode3Tank]);
         m.GameModeTankNo = modes.No;
         m.GameModeTankYes = modes.Yes;
         var size = new Vector2(380, 250);
@@ -218,7 +218,7 @@ public static class MainMenuScene
         var panel = Panel(stage, "RacePanel");
         var t = panel.Transform;
         Title(t, "RaceTitle");
-        var modes = ModeRow(t, ["RaceLaps", "RaceElimination"], [m.GameMode1Race, m.GameMode2Race]);
+        var modes = ModeRow(t, "RaceMode", ["RaceLaps", "RaceElimination"], [m.GameMode1Race, m.GameMode2Race]);
         m.GameModeRaceNo = modes.No;
         m.GameModeRaceYes = modes.Yes;
         MapGrid(t, "RaceMaps", "Race", [m.RaceButton1, m.RaceButton2, m.RaceButton3, m.RaceButton4, m.RaceButton5, m.RaceButton6],
@@ -229,17 +229,17 @@ public static class MainMenuScene
     }
 
     /// <summary>A row of mode buttons, each with an unselected and a selected look; the first starts selected.</summary>
-    static (GameObject?[] No, GameObject?[] Yes) ModeRow(Transform panel, string[] textIds, Action[] press)
+    static (GameObject?[] No, GameObject?[] Yes) ModeRow(Transform panel, string name, string[] textIds, Action[] press)
     {
         int n = textIds.Length;
         var size = new Vector2(500, 110);
-        var row = new GameObject("Modes", panel);
+        var row = new GameObject(name + "s", panel);
         row.AddComponent<UIGroup>().At(TopCenter, new Vector2(0, 176), new Vector2(n * size.X + (n - 1) * 30, size.Y));
         var no = new GameObject?[n];
         var yes = new GameObject?[n];
         for (int i = 0; i < n; i++)
         {
-            var b = Button(row.Transform, "Mode" + (i + 1), TopLeft, new Vector2(i * (size.X + 30), 0), size, Color.Clear, press[i], 26);
+            var b = Button(row.Transform, name + (i + 1), TopLeft, new Vector2(i * (size.X + 30), 0), size, Color.Clear, press[i], 26);
             b.OutlineColor = Color.Clear;
             no[i] = Look(b.Transform, "No", textIds[i], ButtonColor, Color.White, size);
             yes[i] = Look(b.Transform, "Yes", textIds[i], Accent, Dark, size);
@@ -337,7 +337,7 @@ public static class MainMenuScene
         options.SoundButtonOff = soundOff.GameObject;
         options.VButtonOn = vibOn.GameObject;
         options.VButtonOff = vibOff.GameObject;
-        TextButton(box, "CloseButton", "Close", BottomCenter, new Vector2(0, -40), new Vector2(380, 100), ButtonColor, options.CloseOptionsPanel);
+        TextButton(box, "OptionsClose", "Close", BottomCenter, new Vector2(0, -40), new Vector2(380, 100), ButtonColor, options.CloseOptionsPanel);
     }
 
     static UIButton Switch(Transform box, string name, string textId, Sprite icon, float y, Vector2 size, Color color, Action press)
@@ -381,7 +381,7 @@ public static class MainMenuScene
     {
         var (root, box) = Overlay(canvas, "CanvasUnlockGame", new Vector2(1080, 640), gate.Close);
         gate.CanvasUnlockGame = root;
-        var close = Button(box, "CloseButton", TopRight, new Vector2(-26, 26), new Vector2(90, 90), ButtonColor, null, 45);
+        var close = Button(box, "UnlockClose", TopRight, new Vector2(-26, 26), new Vector2(90, 90), ButtonColor, null, 45);
         Plain(close.Transform, "✕", Center, Vector2.Zero, new Vector2(70, 70), 52);
         gate.closeBtn = close;
         Picture(box, "Padlock", MenuArt.Padlock, TopCenter, new Vector2(0, 40), new Vector2(96, 112));
@@ -389,10 +389,10 @@ public static class MainMenuScene
         TwoLineLabel(box, "UnlockText", 270, 960, 44, Muted);
         var row = new GameObject("Answers", box);
         row.AddComponent<UIGroup>().At(BottomCenter, new Vector2(0, -44), new Vector2(2 * 400 + 40, 110));
-        var yes = Button(row.Transform, "YesButton", TopLeft, Vector2.Zero, new Vector2(400, 110), Color.Hex("#2e8b57"), null, 26);
+        var yes = Button(row.Transform, "UnlockYes", TopLeft, Vector2.Zero, new Vector2(400, 110), Color.Hex("#2e8b57"), null, 26);
         Picture(yes.Transform, "Video", MenuArt.Video, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(84, 63));
         Label(yes.Transform, "UnlockYes", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(260, 84), 48);
-        var no = TextButton(row.Transform, "NoButton", "UnlockNo", TopLeft, new Vector2(440, 0), new Vector2(400, 110), ButtonColor, null);
+        var no = TextButton(row.Transform, "UnlockNo", "UnlockNo", TopLeft, new Vector2(440, 0), new Vector2(400, 110), ButtonColor, null);
         gate.yesBtn = yes;
         gate.noBtn = no;
     }

@@ -117,7 +117,7 @@ public static class MenuUi
     public static UIButton BackButton(Transform panel, Action onBack)
     {
         panel.GameObject.AddComponent<UIBackHandler>(h => h.OnBack = onBack);
-        var b = Button(panel, "BackButton", BottomLeft, new Vector2(60, -40), new Vector2(320, 100), ButtonColor, onBack);
+        var b = Button(panel, panel.GameObject.Name + "Back", BottomLeft, new Vector2(60, -40), new Vector2(320, 100), ButtonColor, onBack);
         Plain(b.Transform, "←", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(60, 80), 56);
         Label(b.Transform, "Back", Center, new Vector2(30, 0), new Vector2(200, 80), 46);
         return b;
