@@ -54,6 +54,41 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void A_spawned_copy_wakes_after_its_builder_returns_and_it_is_placed()
+    {
+        var journal = new List<string>();
+        var awakeAt = new List<System.Numerics.Vector2>();
+        var shell = new Prefab("Shell", () =>
+        {
+            var o = new GameObject("Shell");
+            o.AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "S"; r.RecordFrames = false; });
+            o.AddComponent<PlaceProbe>(p => p.Seen = awakeAt);
+            o.AddComponent<FourCorners.Engine.Physics2D.Rigidbody2D>(rb => rb.GravityScale = 0f);
+            o.AddComponent<FourCorners.Engine.Physics2D.CircleCollider2D>();
+            return o;
+        });
+        using var g = TestGame.WithScene(_ => { });
+        g.Frame();
+
+        var copy = shell.Spawn(new(3, 4), 90f);
+        var other = shell.Spawn(new(-2, 1));
+        Assert.Equal(["S.Awake", "S.OnEnable", "S.Awake", "S.OnEnable"], journal);
+        Assert.Equal([new(3, 4), new(-2, 1)], awakeAt);
+        g.Run(0.1f);
+        Assert.Equal(3f, copy.Transform.Position.X, 3); // the body began where the copy was put
+        Assert.Equal(4f, copy.Transform.Position.Y, 3);
+        Assert.Equal(90f, copy.Transform.Rotation, 2);
+        Assert.NotSame(copy, other);
+        Assert.Equal(2, journal.Count(e => e == "S.Start"));
+    }
+
+    sealed class PlaceProbe : Component
+    {
+        public List<System.Numerics.Vector2> Seen = new();
+        protected internal override void Awake() => Seen.Add(Transform.Position);
+    }
+
+    [Fact]
     public void A_component_added_during_play_wakes_at_once_and_starts_before_its_first_frame()
     {
         var journal = new List<string>();
