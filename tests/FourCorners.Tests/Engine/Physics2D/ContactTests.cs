@@ -118,6 +118,42 @@ public class ContactTests
         }
     }
 
+    /// <summary>Hides another object when something leaves it, as a finish line hides a runner's marker.</summary>
+    sealed class HideOnExit : Component
+    {
+        public GameObject? Victim;
+        public readonly List<string> Exits = new();
+        protected internal override void OnTriggerExit2D(Collider2D other)
+        {
+            Exits.Add(other.Name);
+            Victim?.SetActive(false);
+        }
+        protected internal override void OnTriggerEnter2D(Collider2D other) { if (other.Name == "Late") other.GameObject.SetActive(false); }
+    }
+
+    [Fact]
+    public void Contact_callbacks_may_hide_objects_that_are_in_contact_too()
+    {
+        HideOnExit? zone = null;
+        GameObject? leaver = null, victim = null, late = null;
+        using var g = TestGame.WithScene(_ =>
+        {
+            var z = Shapes.Box("Zone", Vector2.Zero, new(4, 4), trigger: true);
+            leaver = Shapes.Ball("Leaver", new(-1, 0), 0.25f, gravityScale: 0f);
+            victim = Shapes.Ball("Victim", new(1, 0), 0.25f, gravityScale: 0f);
+            zone = z.AddComponent<HideOnExit>();
+            zone.Victim = victim;
+        });
+        g.Run(0.2f);
+        leaver!.GetComponent<Rigidbody2D>()!.Position = new Vector2(-10, 0);
+        late = Shapes.Ball("Late", new(0, 1), 0.25f, gravityScale: 0f); // hidden by the zone as it enters
+        g.Run(0.3f);
+
+        Assert.Equal(["Late", "Leaver", "Victim"], zone!.Exits.Order()); // each once, the hidden ones too
+        Assert.False(victim!.ActiveSelf);
+        Assert.False(late.ActiveSelf);
+    }
+
     [Fact]
     public void A_trigger_that_grows_keeps_its_contact()
     {
