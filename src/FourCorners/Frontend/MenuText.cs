@@ -175,6 +175,12 @@ public static class MenuText
     {
         if (s.Length < 24) return (s, "");
         int mid = s.Length / 2, best = -1;
+        // a break after a comma or dash near the middle reads best
+        for (int d = 0; d < s.Length / 4 && best < 0; d++)
+        {
+            foreach (int i in (int[])[mid - d, mid + d])
+                if (i > 1 && i < s.Length - 1 && s[i] == ' ' && ",—–:;".Contains(s[i - 1])) { best = i; break; }
+        }
         for (int d = 0; d < mid && best < 0; d++)
         {
             foreach (int i in (int[])[mid - d, mid + d])
