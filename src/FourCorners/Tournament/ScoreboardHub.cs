@@ -14,7 +14,7 @@ public sealed class ScoreboardHub : UIElement
 {
     static readonly Color Gold = new(250, 200, 70), GoldDark = new(170, 110, 20), Ink = new(30, 20, 50), Night = new(36, 24, 70);
 
-    string _caption = "MATCH";
+    string _caption = "";
     string _count = "";
     string _next = "";
     string _ribbon = "";
@@ -34,21 +34,21 @@ public sealed class ScoreboardHub : UIElement
     {
         _match = match;
         _matches = matches;
-        _caption = "MATCH";
+        _caption = TournamentText.Get("Match");
         _count = $"{Math.Clamp(match, 0, 99)} / {matches}";
         _nextPicture = null;
         if (!string.IsNullOrEmpty(nextScene) && SceneManager.Exists(nextScene))
         {
-            _next = "NEXT: " + GameCatalog.DisplayName(nextScene).ToUpperInvariant();
+            _next = TournamentText.Format("Next", TournamentText.Upper(GameCatalog.DisplayName(nextScene)));
             if (GameCatalog.OfScene(nextScene) is { } g) _nextPicture = GamePictures.For(g, GameCatalog.MapNumber(nextScene));
         }
-        else _next = match >= matches ? "FINAL RESULT" : "";
+        else _next = match >= matches ? TournamentText.Get("FinalResult") : "";
     }
 
     public void ShowChampions(string text)
     {
         _crowned = true;
-        _caption = "CHAMPION";
+        _caption = TournamentText.Get("Champion");
         _ribbon = text;
         _ribbonAge = 0;
         _next = "";
@@ -58,7 +58,7 @@ public sealed class ScoreboardHub : UIElement
     public void ShowStopped(string reason)
     {
         _stopped = true;
-        _caption = "TOTALS";
+        _caption = TournamentText.Get("Points");
         _ribbon = reason;
         _ribbonAge = 0;
         _next = "";

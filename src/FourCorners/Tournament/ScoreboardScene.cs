@@ -111,7 +111,7 @@ public static class ScoreboardScene
         name.Transform.LocalPosition = new Vector2(countPos.X, 1.75f);
         name.AddComponent<TextRenderer>(t =>
         {
-            t.Text = teams ? (team == 0 ? "RED TEAM" : "BLUE TEAM") : $"{PlayerColors.Names[corner].ToUpperInvariant()} {PlayerColors.Marks[corner]}";
+            t.Text = teams ? TournamentText.Get(team == 0 ? "RedTeam" : "BlueTeam") : $"{TournamentText.ColourName(corner)} {PlayerColors.Marks[corner]}";
             t.Size = 0.62f; t.Color = Color.White; t.OutlineColor = panelColour.Darker(0.45f); t.SortingLayerName = "Foreground";
         });
         var haloObj = new GameObject("Halo", root.Transform);
@@ -125,7 +125,7 @@ public static class ScoreboardScene
         var count = countObj.AddComponent<TextRenderer>(t => { t.Text = "0"; t.Size = 2.3f; t.Color = Color.White; t.OutlineColor = panelColour.Darker(0.4f); t.SortingLayerName = "Foreground"; t.SortingOrder = 1; });
         var caption = new GameObject("Caption", root.Transform);
         caption.Transform.LocalPosition = countPos + new Vector2(0, -1.45f);
-        caption.AddComponent<TextRenderer>(t => { t.Text = "POINTS"; t.Size = 0.42f; t.Color = Color.White.WithAlpha(0.8f); t.SortingLayerName = "Foreground"; });
+        caption.AddComponent<TextRenderer>(t => { t.Text = TournamentText.Get("Points"); t.Size = 0.42f; t.Color = Color.White.WithAlpha(0.8f); t.SortingLayerName = "Foreground"; });
 
         var stars = new GameObject("Stars", root.Transform);
         stars.Transform.LocalPosition = countPos;
@@ -171,7 +171,7 @@ public static class ScoreboardScene
         var label = new GameObject("Label", o.Transform);
         var t = label.AddComponent<UIText>();
         t.Fill(10);
-        t.Text = "MAIN MENU";
+        t.Text = TournamentText.Get("MainMenu");
         t.FontSize = 46;
         t.Color = new Color(50, 26, 10);
         t.ShadowColor = new Color(255, 255, 255, 90);

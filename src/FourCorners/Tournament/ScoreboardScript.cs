@@ -106,7 +106,7 @@ public abstract class ScoreboardScript : Component
             return;
         }
         SceneManager.ReportMissingScene(level, "the tournament stops at its scoreboard");
-        Hub?.ShowStopped(string.IsNullOrEmpty(level) ? "The next match is missing" : $"The next match \"{level}\" is missing");
+        Hub?.ShowStopped(TournamentText.Get("NextMissing"));
         Invoke(nameof(GetButtons), 2f);
     }
 
@@ -114,7 +114,7 @@ public abstract class ScoreboardScript : Component
     protected void StopWithoutNextMatch()
     {
         Log.Warn($"tournament scoreboard: match {TournamentLevelCount} is not part of this tournament; showing the totals");
-        Hub?.ShowStopped("Tournament over");
+        Hub?.ShowStopped(TournamentText.Get("TournamentOver"));
         Invoke(nameof(GetButtons), 2f);
     }
 

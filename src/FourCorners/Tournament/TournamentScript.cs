@@ -95,10 +95,12 @@ public sealed class TournamentScript : ScoreboardScript
         {
             if (ColorCount[i] != m) continue;
             CrownCorner(i);
-            names.Add(PlayerColors.Names[i].ToUpperInvariant());
+            names.Add(TournamentText.ColourName(i));
             Invoke(nameof(GetButtons), 2f);
         }
-        AnnounceChampions(names.Count == 4 ? "EVERYONE WINS!" : names.Count == 1 ? names[0] + " WINS!" : string.Join(" & ", names) + " WIN!");
+        AnnounceChampions(names.Count == 4 ? TournamentText.Get("Everyone")
+            : names.Count == 1 ? TournamentText.Format("WinsOne", names[0])
+            : TournamentText.Format("WinsMany", string.Join(" & ", names)));
     }
 
     protected override string? NextLevelName() => TournamentLevelCount switch

@@ -84,7 +84,7 @@ public sealed class TournamentScriptVS : ScoreboardScript
             foreach (int c in TeamCorners[team]) CrownCorner(c);
             Invoke(nameof(GetButtons), 2f);
         }
-        AnnounceChampions(red && blue ? "IT'S A DRAW!" : red ? "RED TEAM WINS!" : "BLUE TEAM WINS!");
+        AnnounceChampions(TournamentText.Get(red && blue ? "Draw" : red ? "RedTeamWins" : "BlueTeamWins"));
     }
 
     protected override string? NextLevelName() => TournamentLevelCount switch
