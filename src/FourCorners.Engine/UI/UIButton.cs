@@ -46,7 +46,7 @@ public class UIButton : UIImage
         if (IsFocused && UISystem.ShowFocus)
         {
             float pad = 6 * scale;
-            draw.RoundedRectOutline(new Vector2(r.X - pad, r.Y - pad), new Vector2(r.W + 2 * pad, r.H + 2 * pad), (CornerRadius + 6) * scale, 5 * scale, FocusColor);
+            draw.RoundedRectOutline(new Vector2(r.X - pad, r.Y - pad), new Vector2(r.W + 2 * pad, r.H + 2 * pad), (CornerRadius + 6) * scale, MathF.Max(3f, 8 * scale), FocusColor);
         }
     }
 

@@ -20,6 +20,8 @@ public readonly record struct ScreenRect(float X, float Y, float W, float H)
 public sealed class UICanvas : Component
 {
     public int SortOrder { get; set; }
+    /// <summary>While active, everything on canvases below it is out of reach (dialogs, video overlays).</summary>
+    public bool Modal { get; set; }
     public Vector2 ReferenceSize { get; set; } = new(1920, 1080);
 
     public float Scale => MathF.Min(Screen.Width / ReferenceSize.X, Screen.Height / ReferenceSize.Y);

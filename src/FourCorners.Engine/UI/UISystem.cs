@@ -29,14 +29,22 @@ public static class UISystem
 
     static readonly Comparison<UICanvas> CanvasOrder = (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
+    // elements before this index sit under a modal canvas: drawn, but out of reach of pointers and focus
+    static int _firstInteractive;
+
     static void Collect()
     {
         Ordered.Clear();
         Canvases.Clear();
         Canvases.AddRange(GameRuntime.Current.Registry<UICanvas>());
         Canvases.Sort(CanvasOrder);
+        _firstInteractive = 0;
         foreach (var c in Canvases)
-            if (c.IsActiveAndEnabled) Walk(c.GameObject);
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.Modal) _firstInteractive = Ordered.Count;
+            Walk(c.GameObject);
+        }
     }
 
     static void Walk(GameObject obj)
@@ -98,7 +106,7 @@ public static class UISystem
     /// <summary>The topmost pointer target under a screen point.</summary>
     public static UIElement? HitTest(Vector2 p)
     {
-        for (int i = Ordered.Count - 1; i >= 0; i--)
+        for (int i = Ordered.Count - 1; i >= _firstInteractive; i--)
         {
             var e = Ordered[i];
             if (e.RaycastTarget && e.GetScreenRect().Contains(p)) return e;
@@ -109,8 +117,8 @@ public static class UISystem
     static void Navigate()
     {
         Buttons.Clear();
-        foreach (var e in Ordered)
-            if (e is UIButton b && b.Navigable && b.Interactable && b.IsActiveAndEnabled) Buttons.Add(b);
+        for (int i = _firstInteractive; i < Ordered.Count; i++)
+            if (Ordered[i] is UIButton b && b.Navigable && b.Interactable && b.IsActiveAndEnabled) Buttons.Add(b);
         if (Focused != null && !Buttons.Contains(Focused)) Focused = null;
 
         if (Controls.GetKeyDown(Key.Escape) || Controls.GetPadButtonDown(PadButton.East))
