@@ -44,6 +44,7 @@ public static class GameHost
         Prefs.Use(store);
         if (options.Seed is { } seed) GameRandom.InitState(seed);
         MatchResults.Reset();
+        Application.Reset();
         Controls.Reset();
         UISystem.Reset();
         DebugDraw.Enabled = options.DebugDraw;
@@ -99,6 +100,7 @@ internal static class HeadlessHost
                 runtime.BeginFrame(FrameDelta);
                 runtime.EndFrame();
                 if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after - 1e-4f) break;
+                if (Application.QuitRequested) break;
                 if (Time.GameTime > lastGameTime) { lastGameTime = Time.GameTime; stillSince = Time.UnscaledTime; }
                 else if (Time.UnscaledTime - stillSince >= PausedLimit)
                 {

@@ -111,7 +111,7 @@ internal static unsafe class WindowHost
             if (shoot) break;
             if (o.QuitAfter is { } q && Time.GameTime >= q) break;
             if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after) break;
-            if (QuitRequested) break;
+            if (Application.QuitRequested) break;
         }
 
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
@@ -140,8 +140,6 @@ internal static unsafe class WindowHost
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"));
     }
 
-    /// <summary>Set by the game's quit button.</summary>
-    public static bool QuitRequested { get; set; }
 
     static (Font font, bool ok) LoadFont(GameDefinition game)
     {

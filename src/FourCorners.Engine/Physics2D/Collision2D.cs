@@ -25,7 +25,7 @@ public sealed class Collision2D
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
-    /// <summary>Velocity of the other side relative to this side.</summary>
+    /// <summary>Velocity of the other side relative to this side; on enter, as it was just before the impact.</summary>
     public Vector2 RelativeVelocity { get; internal set; }
     public int ContactCount { get; internal set; }
     public ContactPoint2D GetContact(int index) => _points[index];

@@ -169,6 +169,7 @@ public sealed class PhysicsWorld2D : IDisposable
                 rb.SyncedRotation = r;
                 rb.WakeMoved();
             }
+            rb.VelocityBeforeStep = body.LinearVelocity.ToN();
             if (rb.BodyType == RigidbodyType2D.Kinematic)
             {
                 if (rb.KinematicTarget is { } target) body.LinearVelocity = ((target - p) / dt).ToA();
@@ -333,8 +334,10 @@ public sealed class PhysicsWorld2D : IDisposable
         col.ContactCount = count;
         for (int i = 0; i < count; i++)
             col.SetPoint(i, new ContactPoint2D { Point = points[i].ToN(), Normal = normalTowardsSelf });
-        var vo = other.AttachedRigidbody?.Velocity ?? NVec.Zero;
-        var vs = self.AttachedRigidbody?.Velocity ?? NVec.Zero;
+        // an impact is judged by the speeds before the solver separated the two
+        bool impact = phase == Phase.Enter;
+        var vo = other.AttachedRigidbody is { } ro ? (impact ? ro.VelocityBeforeStep : ro.Velocity) : NVec.Zero;
+        var vs = self.AttachedRigidbody is { } rs ? (impact ? rs.VelocityBeforeStep : rs.Velocity) : NVec.Zero;
         col.RelativeVelocity = vo - vs;
         SendCollisionTo(obj, col, phase);
         var rbObj = self.AttachedRigidbody?.GameObject;

@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
     internal Body? Body;
     internal PhysicsWorld2D? World;
     internal Vector2 SyncedPosition;
+    internal Vector2 VelocityBeforeStep;
     internal float SyncedRotation;
     internal Vector2? KinematicTarget;
     internal float? KinematicRotationTarget;
