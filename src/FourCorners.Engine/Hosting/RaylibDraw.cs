@@ -130,9 +130,9 @@ internal sealed unsafe class RaylibDraw : IDraw
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         var pa = P(a); var pb = P(b); var pc = P(c);
-        // raylib wants counter-clockwise on screen
+        // raylib wants counter-clockwise on screen; with y down that is a negative cross product
         float cross = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
-        if (cross > 0) Raylib.DrawTriangle(pa, pb, pc, C(color));
+        if (cross < 0) Raylib.DrawTriangle(pa, pb, pc, C(color));
         else Raylib.DrawTriangle(pa, pc, pb, C(color));
     }
 
@@ -143,7 +143,7 @@ internal sealed unsafe class RaylibDraw : IDraw
         for (int i = 0; i < n; i++) _fan[i] = P(points[i]);
         float area = 0;
         for (int i = 0; i < n; i++) { var p = _fan[i]; var q = _fan[(i + 1) % n]; area += p.X * q.Y - q.X * p.Y; }
-        if (area < 0) Array.Reverse(_fan, 0, n);
+        if (area > 0) Array.Reverse(_fan, 0, n); // counter-clockwise on screen, as for triangles
         fixed (Vector2* f = _fan) Raylib.DrawTriangleFan(f, n, C(color));
     }
 
