@@ -58,7 +58,6 @@ public sealed class ScoreboardHub : UIElement
     public void ShowStopped(string reason)
     {
         _stopped = true;
-        _caption = TournamentText.Get("Points");
         _ribbon = reason;
         _ribbonAge = 0;
         _next = "";

@@ -23,6 +23,7 @@ public static class TournamentPanels
 
     public static TournamentPanelSet Build(Transform canvas)
     {
+        new GameObject("TournamentDevPanel", canvas).AddComponent<TournamentDevPanel>();
         return new TournamentPanelSet(
             DrawPanel(canvas, "RandomCamera", tanks: false),
             DrawPanel(canvas, "RandomTanksCamera", tanks: true),
@@ -264,5 +265,34 @@ public static class TournamentPanels
         t.At(anchor, position, size);
         o.AddComponent<InTextLanguage>(l => l.SetWords(row));
         return t;
+    }
+}
+
+/// <summary>
+/// Developer aid for screenshots: FOURCORNERS_TOURNAMENT_PANEL=random|tanks|big|teams opens that panel
+/// through the menu's own buttons (four players) right after the menu starts.
+/// </summary>
+public sealed class TournamentDevPanel : Component
+{
+    public const string Variable = "FOURCORNERS_TOURNAMENT_PANEL";
+
+    protected override void Start()
+    {
+        var want = Environment.GetEnvironmentVariable(Variable)?.Trim().ToLowerInvariant();
+        if (string.IsNullOrEmpty(want)) return;
+        var m = GameObject.FindObjectOfType<MenuController>(true);
+        if (m == null) return;
+        Action? open = want switch
+        {
+            "random" => m.TournamentRandom,
+            "tanks" => m.TournamentTanksRandom,
+            "big" => m.TournamentBigButton,
+            "teams" => m.TournamentVSButton,
+            _ => null,
+        };
+        if (open == null) { Log.Warn($"{Variable}='{want}' names no tournament panel"); return; }
+        m.TournamentButton();
+        m.Player4();
+        open();
     }
 }
