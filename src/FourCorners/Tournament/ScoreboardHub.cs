@@ -45,10 +45,10 @@ public sealed class ScoreboardHub : UIElement
         else _next = match >= matches ? TournamentText.Get("FinalResult") : "";
     }
 
-    public void ShowChampions(string text)
+    public void ShowChampions(string text, bool several = false)
     {
         _crowned = true;
-        _caption = TournamentText.Get("Champion");
+        _caption = TournamentText.Get(several ? "Champions" : "Champion");
         _ribbon = text;
         _ribbonAge = 0;
         _next = "";
@@ -84,7 +84,12 @@ public sealed class ScoreboardHub : UIElement
             float pulse = 1 + 0.04f * MathF.Sin(Time.GameTime * 5);
             var size = new Vector2(200, 220) * scale * 0.95f * pulse;
             draw.SpriteRect(ScoreboardArt.Trophy, c - size / 2 + new Vector2(0, 6 * scale), size, Color.White);
-            draw.Text(_caption, c + new Vector2(0, -r * 1.14f), 40 * scale, Gold, TextAlign.Bottom);
+            float fs = 40 * scale;
+            var size2 = draw.MeasureText(_caption, fs) + new Vector2(44 * scale, 10 * scale);
+            var at = c + new Vector2(0, -r * 1.12f - size2.Y / 2);
+            draw.RoundedRect(at - size2 / 2, size2, size2.Y / 2, Night);
+            draw.RoundedRectOutline(at - size2 / 2, size2, size2.Y / 2, 3 * scale, Gold);
+            draw.Text(_caption, at, fs, Gold, TextAlign.Center);
         }
         else
         {

@@ -118,7 +118,7 @@ public abstract class ScoreboardScript : Component
         Invoke(nameof(GetButtons), 2f);
     }
 
-    protected void AnnounceChampions(string text) => Hub?.ShowChampions(text);
+    protected void AnnounceChampions(string text, bool several) => Hub?.ShowChampions(text, several);
 
     public void GetButtons() => Show(ButtonMenu);
 

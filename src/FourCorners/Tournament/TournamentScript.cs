@@ -100,7 +100,7 @@ public sealed class TournamentScript : ScoreboardScript
         }
         AnnounceChampions(names.Count == 4 ? TournamentText.Get("Everyone")
             : names.Count == 1 ? TournamentText.Format("WinsOne", names[0])
-            : TournamentText.Format("WinsMany", string.Join(" & ", names)));
+            : TournamentText.Format("WinsMany", string.Join(" & ", names)), names.Count > 1);
     }
 
     protected override string? NextLevelName() => TournamentLevelCount switch

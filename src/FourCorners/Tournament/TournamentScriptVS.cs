@@ -84,7 +84,7 @@ public sealed class TournamentScriptVS : ScoreboardScript
             foreach (int c in TeamCorners[team]) CrownCorner(c);
             Invoke(nameof(GetButtons), 2f);
         }
-        AnnounceChampions(TournamentText.Get(red && blue ? "Draw" : red ? "RedTeamWins" : "BlueTeamWins"));
+        AnnounceChampions(TournamentText.Get(red && blue ? "Draw" : red ? "RedTeamWins" : "BlueTeamWins"), red && blue);
     }
 
     protected override string? NextLevelName() => TournamentLevelCount switch

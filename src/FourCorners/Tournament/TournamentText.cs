@@ -21,6 +21,7 @@ public static class TournamentText
         ["FinalResult"] = ["ИТОГ", "FINAL RESULT", "RESULTADO FINAL", "RESULTADO FINAL", "SONUÇ", "最終結果", "최종 결과", "ENDSTAND",
             "RÉSULTAT FINAL", "最终结果", "最終結果"],
         ["Champion"] = ["ЧЕМПИОН", "CHAMPION", "CAMPEÓN", "CAMPEÃO", "ŞAMPİYON", "チャンピオン", "챔피언", "CHAMPION", "CHAMPION", "冠军", "冠軍"],
+        ["Champions"] = ["ЧЕМПИОНЫ", "CHAMPIONS", "CAMPEONES", "CAMPEÕES", "ŞAMPİYONLAR", "チャンピオン", "챔피언", "CHAMPIONS", "CHAMPIONS", "冠军", "冠軍"],
         ["MainMenu"] = ["ГЛАВНОЕ МЕНЮ", "MAIN MENU", "MENÚ PRINCIPAL", "MENU PRINCIPAL", "ANA MENÜ", "メインメニュー", "메인 메뉴", "HAUPTMENÜ",
             "MENU PRINCIPAL", "主菜单", "主選單"],
         ["OrPressYourButton"] = ["или нажмите свою кнопку", "or press your button", "o pulsa tu botón", "ou aperte seu botão", "ya da düğmene bas",
