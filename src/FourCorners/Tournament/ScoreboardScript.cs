@@ -4,6 +4,7 @@ using FourCorners.Engine.Core;
 using FourCorners.Engine.Input;
 using FourCorners.Engine.Rendering;
 using FourCorners.Engine.Storage;
+using FourCorners.Engine.UI;
 
 namespace FourCorners.Tournament;
 
@@ -120,7 +121,12 @@ public abstract class ScoreboardScript : Component
 
     protected void AnnounceChampions(string text, bool several) => Hub?.ShowChampions(text, several);
 
-    public void GetButtons() => Show(ButtonMenu);
+    public void GetButtons()
+    {
+        Show(ButtonMenu);
+        // Enter or the pad's south button takes the group back at once
+        if (ButtonMenu?.GetComponent<UIButton>() is { } b) UISystem.Focus(b);
+    }
 
     public void MainMenuButton()
     {

@@ -148,6 +148,7 @@ public class ScoreboardTests
         Assert.True(g.RunUntil(() => s.ButtonMenu!.ActiveSelf, 5f));
         AssertNear(10.7f, Since(from));
 
+        Assert.Same(s.ButtonMenu!.GetComponent<UIButton>(), UISystem.Focused);
         s.ButtonMenu!.GetComponent<UIButton>()!.Click();
         s.ButtonMenu.GetComponent<UIButton>()!.Click();
         g.Frame();
