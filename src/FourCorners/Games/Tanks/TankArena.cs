@@ -1,0 +1,230 @@
+using System.Numerics;
+using FourCorners.Ai;
+using FourCorners.Core;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners.Games.Tanks;
+
+/// <summary>
+/// Builds a tank duel scene from an arena layout: the field and its walls, crates, rivers, bridges and
+/// turrets, the plane routes and drop zones, a human and a bot tank per colour at its spawn corner,
+/// the players' corners, the start banner, the game-over panel, and the match controller.
+/// </summary>
+public static class TankArena
+{
+    public const string Hint = "Tap: fire & turn back · Hold: drive";
+
+    static readonly Sprite[] Bunkers = [ArenaArt.CornerBunker(PlayerColors.Of(0), 0), ArenaArt.CornerBunker(PlayerColors.Of(1), 1),
+        ArenaArt.CornerBunker(PlayerColors.Of(2), 2), ArenaArt.CornerBunker(PlayerColors.Of(3), 3)];
+
+    public static void Build(TankMapLayout map)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var theme = map.Theme;
+        var cam = MatchSceneKit.MainCamera(theme.Background);
+
+        BuildField(map);
+        var kit = new TankKit(TankPrefabs.Shell(map.Shots), TankPrefabs.TankLaser(map.Shots), theme.Tracks);
+
+        var humans = new TankScript[4];
+        var bots = new TankAI[3];
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var at = map.Spawns[slot];
+            float facing = MathF.Atan2(-at.Y, -at.X) * 180f / MathF.PI; // towards the middle
+            humans[slot] = TankFactory.Human(slot, at, facing, map, kit);
+            if (slot > 0) bots[slot - 1] = TankFactory.Bot(slot, at, facing, map, kit);
+        }
+
+        var planeStarts = new Transform[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var p = new GameObject("PlaneStartPos" + (i + 1));
+            p.Transform.Position = new Vector2(i == 0 ? -11.6f : 11.6f, map.PlaneLanes[i]);
+            p.Transform.Rotation = i == 0 ? 0f : 180f;
+            planeStarts[i] = p.Transform;
+        }
+
+        var canvas = MatchSceneKit.Canvas().Transform;
+        var corners = MatchSceneKit.CornerButtons(canvas);
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var tank = humans[slot];
+            corners[slot].Button.OnDown += () =>
+            {
+                if (!tank.IsAlive()) return;
+                tank.PlayerButton();
+                tank.PressButton();
+            };
+            corners[slot].Button.OnUp += () => { if (tank.IsAlive()) tank.ButtonUp(); };
+        }
+        var banner = MatchSceneKit.StartBanner(canvas, Hint);
+        var music = MatchSceneKit.Music(TankSounds.Music, 0.28f);
+        TankGameController ctl = null!;
+        var ui = MatchSceneKit.GameOverPanel(canvas, () => ctl.MainMenuButton(), () => ctl.RestartButton());
+        ctl = cam.AddComponent<TankGameController>(c =>
+        {
+            c.PlanePrefab = TankPrefabs.Plane(map.Shots, TankPrefabs.BonusBox);
+            c.PlaneStartPos = planeStarts;
+            c.GameOverPanel = ui.Panel;
+            c.WinObject = ui.WinObject;
+            c.GameOverTie = ui.Tie;
+            c.GameOverButtons = ui.Buttons;
+            c.TimerAnimation = banner;
+            c.BGMusic = music;
+            c.Corners = corners;
+            c.SoundGo = MatchSounds.Go;
+            c.ButtonSound = MatchSounds.Click;
+            c.Player = [humans[0].GameObject, humans[1].GameObject, humans[2].GameObject, humans[3].GameObject];
+            c.AIPlayer = [bots[0].GameObject, bots[1].GameObject, bots[2].GameObject];
+        });
+    }
+
+    static void BuildField(TankMapLayout map)
+    {
+        var theme = map.Theme;
+        int wall = Layers.NameToLayer("Wall");
+        var ground = new GameObject("Ground");
+        var rnd = new Random(map.Seed);
+        var decalAt = new Vector2[map.Decals];
+        var decal = new Sprite?[map.Decals];
+        var turn = new float[map.Decals];
+        for (int i = 0; i < map.Decals; i++)
+        {
+            decalAt[i] = new Vector2((float)(rnd.NextDouble() * 2 - 1) * TankMapLayout.InnerX, (float)(rnd.NextDouble() * 2 - 1) * TankMapLayout.InnerY);
+            decal[i] = theme.Decals[rnd.Next(theme.Decals.Length)];
+            turn[i] = (float)rnd.NextDouble() * 360f;
+        }
+        ground.AddComponent<GroundArt>(g =>
+        {
+            g.Tile = theme.Ground; g.DecalAt = decalAt; g.Decal = decal; g.DecalTurn = turn;
+            g.SortingLayerName = "Background";
+        });
+
+        // the border, a little wider than the view so no gap shows on other screen shapes
+        float bx = TankMapLayout.InnerX + TankMapLayout.Border / 2, by = TankMapLayout.InnerY + TankMapLayout.Border / 2;
+        float longX = 2 * TankMapLayout.InnerX + 2 * TankMapLayout.Border, longY = 2 * TankMapLayout.InnerY;
+        Solid("BorderTop", new Block(0, by, longX, TankMapLayout.Border), theme.Wall, wall);
+        Solid("BorderBottom", new Block(0, -by, longX, TankMapLayout.Border), theme.Wall, wall);
+        Solid("BorderLeft", new Block(-bx, 0, TankMapLayout.Border, longY), theme.Wall, wall);
+        Solid("BorderRight", new Block(bx, 0, TankMapLayout.Border, longY), theme.Wall, wall);
+
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var dir = PlayerColors.CornerDirection(slot);
+            var b = TankMapLayout.CornerBase;
+            var corner = new Block(-b.X * dir.X, b.Y * dir.Y, b.W, b.H);
+            Solid("CornerBase" + PlayerColors.Names[slot], corner, Bunkers[slot], wall, tile: 1.2f);
+            var pad = new GameObject("SpawnPad" + PlayerColors.Names[slot]);
+            pad.Transform.Position = map.Spawns[slot];
+            pad.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.SpawnPad; r.Color = PlayerColors.Of(slot).WithAlpha(0.8f); r.SortingLayerName = "Ground"; });
+        }
+
+        for (int i = 0; i < map.Walls.Length; i++) Solid("Wall" + i, map.Walls[i], theme.Wall, wall);
+
+        int hazard = Layers.NameToLayer("Hazard");
+        for (int i = 0; i < map.Crates.Length; i++)
+        {
+            var crate = new GameObject("Crate" + i) { Tag = "Hazard", Layer = hazard };
+            crate.Transform.Position = map.Crates[i];
+            if (theme.RoundCrates) crate.AddComponent<CircleCollider2D>(c => c.Radius = map.CrateSize / 2);
+            else crate.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(map.CrateSize, map.CrateSize));
+            crate.AddComponent<TiledBox>(t => { t.Tile = theme.Crate; t.Size = new Vector2(map.CrateSize, map.CrateSize); t.TileSize = map.CrateSize; t.SortingLayerName = "Default"; t.SortingOrder = 2; });
+            crate.AddComponent<CrateDebris>(d => d.SplintersPrefab = TankPrefabs.Splinters);
+        }
+
+        for (int i = 0; i < map.Obstacles.Length; i++)
+        {
+            var ob = map.Obstacles[i];
+            var o = new GameObject("Obstacle" + i) { Layer = wall };
+            o.Transform.Position = new Vector2(ob.X, ob.Y);
+            o.AddComponent<CircleCollider2D>(c => c.Radius = ob.Radius);
+            float size = ob.Radius * 2.6f;
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Obstacle; r.Size = new Vector2(size, size); r.SortingLayerName = "Foreground"; r.SortingOrder = -5; });
+        }
+
+        int river = Layers.NameToLayer("River");
+        for (int i = 0; i < map.Rivers.Length; i++)
+        {
+            var rv = map.Rivers[i];
+            var o = new GameObject("River" + i) { Layer = river };
+            o.Transform.Position = rv.Center;
+            o.AddComponent<BoxCollider2D>(c => c.Size = rv.Size);
+            o.AddComponent<LiquidArt>(l =>
+            {
+                l.Size = rv.Size; l.Liquid = theme.Liquid; l.Light = theme.LiquidLight; l.Glows = theme.LiquidGlows;
+                l.Bank = theme.LiquidGlows ? new Color(40, 26, 24) : theme.Background.Darker(0.8f);
+                l.SortingLayerName = "Ground"; l.SortingOrder = -10;
+            });
+        }
+        for (int i = 0; i < map.Bridges.Length; i++)
+        {
+            var br = map.Bridges[i];
+            var o = new GameObject("Bridge" + i);
+            o.Transform.Position = new Vector2(br.X, br.Y);
+            o.AddComponent<BridgeArt>(a => { a.Size = new Vector2(br.W, br.H); a.Horizontal = br.Horizontal; a.SortingLayerName = "Ground"; a.SortingOrder = -5; });
+        }
+
+        var turretLaser = TankPrefabs.TurretLaser(map.Shots);
+        int tankMask = Layers.MaskOf(Layers.NameToLayer("Tank"));
+        for (int i = 0; i < map.Turrets.Length; i++) BuildTurret(i, map.Turrets[i], turretLaser, tankMask, wall);
+
+        int bonus = Layers.NameToLayer("Bonus");
+        for (int i = 0; i < map.DropZones.Length; i++)
+        {
+            var z = new GameObject("SpawnPos" + i) { Tag = "SpawnPos", Layer = bonus };
+            z.Transform.Position = map.DropZones[i];
+            z.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(1.2f, 1.2f); c.IsTrigger = true; });
+            z.AddComponent<SpriteRenderer>(r => { r.Sprite = ArenaArt.DropZone; r.Color = new Color(255, 255, 255, 60); r.SortingLayerName = "Ground"; r.SortingOrder = -1; });
+        }
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var f = new GameObject(side < 0 ? "FinishLeft" : "FinishRight") { Tag = "Finish", Layer = bonus };
+            f.Transform.Position = new Vector2(side * 12.8f, 0f);
+            f.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(1f, 20f); c.IsTrigger = true; });
+        }
+    }
+
+    static GameObject Solid(string name, Block b, Sprite sprite, int layer, float tile = 1f)
+    {
+        var o = new GameObject(name) { Layer = layer };
+        o.Transform.Position = b.Center;
+        o.AddComponent<BoxCollider2D>(c => c.Size = b.Size);
+        o.AddComponent<TiledBox>(t => { t.Tile = sprite; t.Size = b.Size; t.TileSize = tile; t.SortingLayerName = "Default"; });
+        return o;
+    }
+
+    static void BuildTurret(int index, Turret t, Prefab laser, int tankMask, int wall)
+    {
+        var at = new Vector2(t.X, t.Y);
+        var stand = new GameObject("TurretBase" + index);
+        stand.Transform.Position = at;
+        stand.AddComponent<SpriteRenderer>(r => { r.Sprite = ArenaArt.TurretBase; r.SortingLayerName = "Default"; r.SortingOrder = 3; });
+
+        var o = new GameObject("Turret" + index) { Layer = wall };
+        o.Transform.Position = at;
+        o.Transform.Rotation = t.Rotation;
+        o.AddComponent<CircleCollider2D>(c => c.Radius = 0.42f);
+        o.AddComponent<SpriteRenderer>(r => { r.Sprite = ArenaArt.TurretHead; r.SortingLayerName = "Default"; r.SortingOrder = 4; });
+        var m0 = new GameObject("Muzzle0", o.Transform);
+        m0.Transform.LocalPosition = new Vector2(0.62f, 0.11f);
+        var m1 = new GameObject("Muzzle1", o.Transform);
+        m1.Transform.LocalPosition = new Vector2(0.62f, -0.11f);
+        GameObject? sensor = null;
+        if (t.Aims)
+        {
+            sensor = new GameObject("CheckTarget", o.Transform);
+            sensor.AddComponent<Sense>(s => { s.checkRadius = t.SenseRadius; s.CheckLayers = tankMask; });
+        }
+        o.AddComponent<TurrelScript>(s =>
+        {
+            s.ShootTime = t.Period;
+            s.LaserPrefab = laser;
+            s.LaserTransform = [m0.Transform, m1.Transform];
+            s.IsNeedRotation = t.Aims;
+            s.CheckTarget = sensor;
+        });
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using FourCorners.Core;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners.Games.Tanks;
+
+/// <summary>What a tank fires and leaves behind, shared by every tank of an arena.</summary>
+public sealed record TankKit(Prefab Shell, Prefab Laser, Color TrackTint);
+
+/// <summary>
+/// Builds a tank object: named after its colour, tagged "Player", on the "Tank" layer, with its hull,
+/// turrets, shield, muzzles, tracks and magazine pips. The same body carries a human's or a bot's driver.
+/// </summary>
+public static class TankFactory
+{
+    public const float HullRadius = 0.43f;
+    public static readonly Vector2 Muzzle = new(0.5f, 0f);
+    public static readonly Vector2 LaserMuzzle = new(0.48f, 0.094f);
+    public static readonly Vector2 SensorOrigin = new(0.56f, 0f);
+
+    static readonly AnimationClip ShieldPulse = new("Pulse", 1.2f, true, t =>
+    {
+        float s = 1f + 0.05f * MathF.Sin(t / 1.2f * MathF.PI * 2f);
+        return Pose.Rest with { Scale = new Vector2(s, s), Rotation = t * 60f };
+    });
+
+    public static TankScript Human(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit)
+        => Build<TankScript>(slot, at, rotation, map, kit, _ => { });
+
+    public static TankAI Bot(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit)
+        => Build<TankAI>(slot, at, rotation, map, kit, bot => bot.frontSensorPos = SensorOrigin);
+
+    static T Build<T>(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit, Action<T> extra) where T : TankChassis, new()
+    {
+        var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Tank") };
+        o.Transform.Position = at;
+        o.Transform.Rotation = rotation;
+        o.AddComponent<Rigidbody2D>(rb =>
+        {
+            rb.Mass = 1f;
+            rb.GravityScale = 0f;
+            rb.LinearDrag = 6f;
+            rb.AngularDrag = 6f;
+            rb.FreezeRotation = true;
+        });
+        // round, so a tank that grazes a corner rolls past it instead of hooking on it
+        o.AddComponent<CircleCollider2D>(c => { c.Radius = HullRadius; c.Friction = 0f; });
+        var source = o.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+
+        var engine = new GameObject("Engine", o.Transform);
+        var fire = engine.AddComponent<AudioSource>();
+
+        var visual = new GameObject("Visual", o.Transform);
+        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.SortingLayerName = "Players"; });
+        var anim = TankClips.AddAll(visual.AddComponent<AnimationPlayer>());
+        var head = new GameObject("TankHead", visual.Transform);
+        head.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Turret[slot]; r.SortingLayerName = "Players"; r.SortingOrder = 2; });
+        var laserHead = new GameObject("TankHeadLaser", visual.Transform);
+        laserHead.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.LaserTurret[slot]; r.SortingLayerName = "Players"; r.SortingOrder = 2; });
+        laserHead.SetActive(false);
+        var mark = new GameObject("Mark", visual.Transform);
+        mark.Transform.LocalPosition = new Vector2(-0.047f, 0f);
+        mark.AddComponent<TextRenderer>(t =>
+        {
+            t.Text = PlayerColors.Marks[slot]; t.Size = 0.26f; t.Color = Color.White; t.OutlineColor = new Color(20, 22, 28, 200);
+            t.SortingLayerName = "Players"; t.SortingOrder = 4;
+        });
+        var shield = new GameObject("Shield", o.Transform);
+        shield.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.ShieldBubble; r.SortingLayerName = "Players"; r.SortingOrder = 6; });
+        shield.AddComponent<AnimationPlayer>(a => a.Add(ShieldPulse)).Play("Pulse");
+        shield.SetActive(false);
+
+        var muzzle = Point(o, "Muzzle", Muzzle);
+        var laserA = Point(o, "LaserMuzzleLeft", LaserMuzzle);
+        var laserB = Point(o, "LaserMuzzleRight", new Vector2(LaserMuzzle.X, -LaserMuzzle.Y));
+
+        var trails = new GameObject[2];
+        for (int side = 0; side < 2; side++)
+        {
+            var trail = new GameObject(side == 0 ? "TrackLeft" : "TrackRight", o.Transform);
+            trail.Transform.LocalPosition = new Vector2(-0.3f, side == 0 ? 0.3f : -0.3f);
+            trail.AddComponent<TrackTrail>(t => { t.Tint = kit.TrackTint; t.SortingLayerName = "Ground"; t.SortingOrder = 1; });
+            trails[side] = trail;
+        }
+
+        var ammo = new GameObject("Ammo", o.Transform);
+        ammo.AddComponent<KeepUpright>(k => k.Offset = new Vector2(0f, -0.66f));
+        var pips = new GameObject?[TankChassis.MagazineSize];
+        for (int i = 0; i < pips.Length; i++)
+        {
+            var x = (i - 2) * 0.12f;
+            var slotMark = new GameObject("PipSlot" + i, ammo.Transform);
+            slotMark.Transform.LocalPosition = new Vector2(x, 0f);
+            slotMark.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.PipSlot; r.SortingLayerName = "Players"; r.SortingOrder = 7; });
+            var pip = new GameObject("Bullet" + i, ammo.Transform);
+            pip.Transform.LocalPosition = new Vector2(x, 0f);
+            pip.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Pip; r.SortingLayerName = "Players"; r.SortingOrder = 8; });
+            pips[i] = pip;
+        }
+
+        var tank = o.AddComponent<T>(t =>
+        {
+            t.Speed = map.TurnSpeed;
+            t.Movespeed = map.TankSpeed;
+            t.scalingRate = map.ShrinkRate;
+            t.Bullet = pips;
+            t.BulletPrefab = kit.Shell;
+            t.BulletTransform = muzzle;
+            t.LaserPrefab = kit.Laser;
+            t.LaserTransform = [laserA, laserB];
+            t.TankHead = [head, laserHead];
+            t.Shield = shield;
+            t.StarEffect = TankPrefabs.StarEffect;
+            t.Trails = trails;
+            t.TankBody = TankPrefabs.Wreck;
+            t.BigExplosion = TankPrefabs.BigExplosion;
+            t.Anim = anim;
+            t.Source = source;
+            t.FireSource = fire;
+            t.TankSound = TankSounds.Engine;
+            t.ShotFiring = TankSounds.Shot;
+            t.LaserShootSound = TankSounds.LaserShot;
+            t.LaserBonusSound = TankSounds.LaserBonus;
+            t.ShieldOnSound = TankSounds.ShieldOn;
+            t.ToySound = TankSounds.Shrink;
+            t.powerUp = TankSounds.FlagPickUp;
+            extra(t);
+        });
+        o.SetActive(false); // the match shows the tanks that play
+        return tank;
+    }
+
+    static Transform Point(GameObject tank, string name, Vector2 local)
+    {
+        var p = new GameObject(name, tank.Transform);
+        p.Transform.LocalPosition = local;
+        return p.Transform;
+    }
+}
