@@ -12,6 +12,7 @@ public static class GameScenes
         t.Add("MainMenu", Frontend.MainMenuScene.Build);
         t.Add("TestCard", TestCard.Build);
         t.Add("PhysicsBench", PhysicsBench.Build);
+        t.Add("Sumo", Games.Sumo.SumoScene.Build);
         t.Add("TankMap1", Games.Tanks.TankMap1.Build);
         t.Add("TankMap2", Games.Tanks.TankMap2.Build);
         t.Add("TankMap3", Games.Tanks.TankMap3.Build);
