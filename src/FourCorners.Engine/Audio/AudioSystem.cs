@@ -81,12 +81,11 @@ public static class AudioSystem
 
 /// <summary>
 /// A sound player on an object: one main voice (Play, loop, Stop) plus any number of one-shots.
-/// Removing or disabling the object stops its sounds.
+/// Removing or disabling the object stops its main voice; one-shots already playing finish.
 /// </summary>
 public sealed class AudioSource : Component
 {
     int _voice;
-    readonly List<int> _shots = new(4);
     float _volume = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -103,7 +102,8 @@ public sealed class AudioSource : Component
         if (PlayOnAwake && Clip != null) Play();
     }
 
-    protected internal override void OnDisable() => StopAll();
+    // one-shots (a button's click) play out even when the scene ends under them; the main voice and loops stop
+    protected internal override void OnDisable() => Stop();
 
     public void Play()
     {
@@ -115,20 +115,12 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null) return;
-        for (int i = _shots.Count - 1; i >= 0; i--) if (!AudioSystem.Backend.IsPlaying(_shots[i])) _shots.RemoveAt(i);
-        _shots.Add(AudioSystem.Play(clip, Mute ? 0 : Math.Clamp(_volume * volumeScale, 0f, 1f), Pitch, false, Name));
+        AudioSystem.Play(clip, Mute ? 0 : Math.Clamp(_volume * volumeScale, 0f, 1f), Pitch, false, Name);
     }
 
     public void Stop()
     {
         if (_voice != 0) AudioSystem.Backend.Stop(_voice);
         _voice = 0;
-    }
-
-    void StopAll()
-    {
-        Stop();
-        foreach (var s in _shots) AudioSystem.Backend.Stop(s);
-        _shots.Clear();
     }
 }
