@@ -81,14 +81,7 @@ public static class SumoScene
             ice.AddComponent<IceBlock>(b => b.ShatterPrefab = shatter);
         }
 
-        var splash = new Prefab("WaterSplash", () =>
-        {
-            var o = new GameObject("WaterSplash");
-            o.AddComponent<WaterSplashEffect>(r => r.SortingLayerName = "Effects");
-            o.AddComponent<AudioSource>(s => { s.Clip = SumoSounds.Splash; s.PlayOnAwake = true; });
-            o.AddComponent<DestroyByTime>(d => d.LifeTime = WaterSplashEffect.Length + 0.1f);
-            return o;
-        });
+        var splash = SplashPrefab();
 
         var players = new GameObject?[4];
         var wrestlers = new SumoPlayer[4];
@@ -158,7 +151,17 @@ public static class SumoScene
         return pts;
     }
 
-    static (GameObject, SumoPlayer) Wrestler(int slot, Prefab splash, AudioSource iceSource)
+    internal static Prefab SplashPrefab() => new("WaterSplash", () =>
+    {
+        var o = new GameObject("WaterSplash");
+        o.AddComponent<WaterSplashEffect>(r => r.SortingLayerName = "Effects");
+        o.AddComponent<AudioSource>(s => { s.Clip = SumoSounds.Splash; s.PlayOnAwake = true; });
+        o.AddComponent<DestroyByTime>(d => d.LifeTime = WaterSplashEffect.Length + 0.1f);
+        return o;
+    });
+
+    /// <summary>One wrestler with its body, sounds, clips and marks, hidden until the roster shows it.</summary>
+    internal static (GameObject, SumoPlayer) Wrestler(int slot, Prefab splash, AudioSource iceSource)
     {
         var d = PlayerColors.CornerDirection(slot);
         var start = Vector2.Normalize(d) * StartRadius;
