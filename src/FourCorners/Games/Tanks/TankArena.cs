@@ -196,7 +196,7 @@ public static class TankArena
         return o;
     }
 
-    static void BuildTurret(int index, Turret t, Prefab laser, int tankMask, int wall)
+    internal static GameObject BuildTurret(int index, Turret t, Prefab laser, int tankMask, int wall)
     {
         var at = new Vector2(t.X, t.Y);
         var stand = new GameObject("TurretBase" + index);
@@ -226,5 +226,6 @@ public static class TankArena
             s.IsNeedRotation = t.Aims;
             s.CheckTarget = sensor;
         });
+        return o;
     }
 }

@@ -292,28 +292,34 @@ public abstract class TankChassis : Component
         if (!IsBonus)
         {
             if (StarEffect != null) StarEffect.Spawn(Transform.Position, Transform.Rotation);
-            RandomBonus = GameRandom.Range(1, 4);
-            switch (RandomBonus)
-            {
-                case 1:
-                    Source?.PlayOneShot(ToySound);
-                    break;
-                case 2:
-                    Source?.PlayOneShot(LaserBonusSound);
-                    Transform.LocalScale = StartScale;
-                    TankHead[0]?.SetActive(false);
-                    TankHead[1]?.SetActive(true);
-                    break;
-                case 3:
-                    Source?.PlayOneShot(ShieldOnSound);
-                    Transform.LocalScale = StartScale;
-                    Shield?.SetActive(true);
-                    GameObject.Tag = "Untagged";
-                    break;
-            }
-            IsBonus = true;
+            StartBonus(GameRandom.Range(1, 4));
         }
         GameObject.Destroy(box);
+    }
+
+    /// <summary>Starts a bonus of the given kind: 1 shrink, 2 double laser, 3 shield.</summary>
+    public void StartBonus(int kind)
+    {
+        RandomBonus = kind;
+        switch (kind)
+        {
+            case 1:
+                Source?.PlayOneShot(ToySound);
+                break;
+            case 2:
+                Source?.PlayOneShot(LaserBonusSound);
+                Transform.LocalScale = StartScale;
+                TankHead[0]?.SetActive(false);
+                TankHead[1]?.SetActive(true);
+                break;
+            case 3:
+                Source?.PlayOneShot(ShieldOnSound);
+                Transform.LocalScale = StartScale;
+                Shield?.SetActive(true);
+                GameObject.Tag = "Untagged";
+                break;
+        }
+        IsBonus = true;
     }
 
     // ---- the end ----

@@ -42,8 +42,7 @@ public static class TankFactory
         {
             rb.Mass = 1f;
             rb.GravityScale = 0f;
-            rb.LinearDrag = 6f;
-            rb.AngularDrag = 6f;
+            rb.LinearDrag = 0f; // the driver sets the speed every frame; drag would only eat into it
             rb.FreezeRotation = true;
         });
         // round, so a tank that grazes a corner rolls past it instead of hooking on it

@@ -102,7 +102,7 @@ public static class TankPrefabs
         return o;
     });
 
-    public static Prefab Shell(ShotTuning t) => Shot("Shell", TankArt.Shell, new Vector2(0.18f, 0.16f), t.ShellSpeed, ShellCrater);
+    public static Prefab Shell(ShotTuning t) => Shot("Shell", TankArt.Shell, new Vector2(0.3f, 0.14f), t.ShellSpeed, ShellCrater);
     public static Prefab TankLaser(ShotTuning t) => Shot("Laser", TankArt.TankLaser, new Vector2(0.5f, 0.09f), t.LaserSpeed, LaserScorch);
     public static Prefab TurretLaser(ShotTuning t) => Shot("TurretLaser", TankArt.TurretLaser, new Vector2(0.5f, 0.09f), t.TurretLaserSpeed, LaserScorch);
 
