@@ -66,7 +66,8 @@ public sealed class CornerControls : Component
 
         var tagObj = new GameObject("RoleTag", root.Transform);
         var pill = tagObj.AddComponent<UIImage>(i => { i.Color = new Color(20, 24, 38, 220); i.CornerRadius = 22; i.OutlineColor = colour; i.OutlineWidth = 3; });
-        pill.At(new Vector2(a.X == 0 ? 1 : 0, a.Y == 0 ? 0 : 1), new Vector2(a.X == 0 ? 10 : -10, a.Y == 0 ? 8 : -8), new Vector2(92, 44));
+        // beside the button's top, clear of the key hint under it
+        pill.At(new Vector2(a.X == 0 ? 1 : 0, 0), new Vector2(a.X == 0 ? 10 : -10, 8), new Vector2(92, 44));
         var tag = Label(tagObj.Transform, "Text", "P" + (slot + 1), 30, colour.Lighter(0.4f));
         tag.Fill();
 

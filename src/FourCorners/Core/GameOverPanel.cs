@@ -58,12 +58,15 @@ internal static class GameOverPanelBuilder
 
         var tie = new GameObject("GameOverTie", card.Transform);
         tie.AddComponent<UIGroup>().Fill();
+        var discs = new UIImage[4];
         for (int i = 0; i < 4; i++)
         {
             var d = new GameObject("Disc" + PlayerColors.Names[i], tie.Transform).AddComponent<UIImage>(x => { x.Color = PlayerColors.Of(i).Darker(0.6f); x.CornerRadius = 60; x.OutlineColor = new Color(200, 206, 230); x.OutlineWidth = 4; });
             d.At(new Vector2(0.5f, 0), new Vector2(-225 + i * 150, 170), new Vector2(120, 120));
             CornerControls.Label(d.Transform, "Mark", PlayerColors.Marks[i], 64, new Color(220, 224, 240)).Fill();
+            discs[i] = d;
         }
+        tie.AddComponent<TieDisplay>(t => t.Discs = discs);
         CornerControls.Label(tie.Transform, "Text", "DRAW!", 96, new Color(230, 234, 250)).At(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(800, 110));
         tie.SetActive(false);
 
@@ -86,6 +89,27 @@ internal static class GameOverPanelBuilder
         new GameObject("Icon", b.Transform).AddComponent<ButtonIcon>(i => i.Icon = icon).At(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(70, 70));
         CornerControls.Label(b.Transform, "Label", label, 50, Color.White).At(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(290, 80));
         return b;
+    }
+}
+
+/// <summary>The draw display shows the marks of the colours that played, side by side.</summary>
+public sealed class TieDisplay : Component
+{
+    public UIImage[] Discs = [];
+
+    protected override void OnEnable()
+    {
+        var roles = MatchRoster.FromPrefs();
+        int shown = 0;
+        for (int i = 0; i < Discs.Length && i < 4; i++) if (roles[i] != SlotRole.Empty) shown++;
+        bool all = shown == 0; // no roster read: show every colour
+        int k = 0, n = all ? Discs.Length : shown;
+        for (int i = 0; i < Discs.Length && i < 4; i++)
+        {
+            bool on = all || roles[i] != SlotRole.Empty;
+            Discs[i].GameObject.SetActive(on);
+            if (on) Discs[i].Position = new Vector2((k++ - (n - 1) / 2f) * 150, 170);
+        }
     }
 }
 

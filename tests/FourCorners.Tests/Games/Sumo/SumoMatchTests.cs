@@ -150,6 +150,7 @@ public class SumoMatchTests
         var c = m.Controller;
         Assert.Equal(0, c.ListNumber);
         Assert.True(c.GameOverTie!.ActiveSelf);
+        Assert.Equal(["DiscRed", "DiscBlue"], c.GameOverTie.Transform.Children.Where(t => t.GameObject.ActiveSelf && t.GameObject.Name.StartsWith("Disc")).Select(t => t.GameObject.Name));
         Assert.All(c.WinObject, w => Assert.False(w!.ActiveSelf));
         Assert.All(HandoverKeys.NewCount, k => Assert.Equal(0, m.G.Store.GetInt(k, -1)));
         Assert.Equal([], MatchResults.LatestWinners!);
@@ -159,6 +160,19 @@ public class SumoMatchTests
         Assert.False(c.GameOverButtons!.ActiveSelf);
         m.G.Run(0.5f);
         Assert.Equal(MatchFlow.TournamentScene, m.G.Scene.Name);
+    }
+
+    [Fact]
+    public void A_cups_value_the_game_never_writes_schedules_neither_buttons_nor_scoreboard()
+    {
+        using var m = new SumoMatch(2, before: g => g.Store.SetInt(HandoverKeys.IsCups, 2));
+        m.Play();
+        m.Throw(1);
+        m.G.Run(4f);
+        Assert.True(m.Controller.IsGameOver);
+        Assert.False(m.Controller.GameOverButtons!.ActiveSelf);
+        Assert.Equal("Sumo", m.G.Scene.Name);
+        Assert.All(HandoverKeys.NewCount, k => Assert.False(m.G.Store.HasKey(k)));
     }
 
     [Fact]
