@@ -129,9 +129,20 @@ public static class TankArena
         {
             var crate = new GameObject("Crate" + i) { Tag = "Hazard", Layer = hazard };
             crate.Transform.Position = map.Crates[i];
-            if (theme.RoundCrates) crate.AddComponent<CircleCollider2D>(c => c.Radius = map.CrateSize / 2);
-            else crate.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(map.CrateSize, map.CrateSize));
-            crate.AddComponent<TiledBox>(t => { t.Tile = theme.Crate; t.Size = new Vector2(map.CrateSize, map.CrateSize); t.TileSize = map.CrateSize; t.SortingLayerName = "Default"; t.SortingOrder = 2; });
+            var size = new Vector2(map.CrateSize, map.CrateSize);
+            if (theme.RoundCrates)
+            {
+                crate.AddComponent<CircleCollider2D>(c => c.Radius = map.CrateSize / 2);
+                var shadow = new GameObject("Shadow", crate.Transform);
+                shadow.Transform.LocalPosition = new Vector2(0.1f, -0.1f);
+                shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Circle; r.Size = size; r.Color = new Color(0, 0, 0, 70); r.SortingLayerName = "Default"; r.SortingOrder = 1; });
+                crate.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Crate; r.Size = size; r.SortingLayerName = "Default"; r.SortingOrder = 2; });
+            }
+            else
+            {
+                crate.AddComponent<BoxCollider2D>(c => c.Size = size);
+                crate.AddComponent<TiledBox>(t => { t.Tile = theme.Crate; t.Size = size; t.TileSize = map.CrateSize; t.SortingLayerName = "Default"; t.SortingOrder = 2; });
+            }
             crate.AddComponent<CrateDebris>(d => d.SplintersPrefab = TankPrefabs.Splinters);
         }
 

@@ -52,6 +52,10 @@ public static class TankFactory
         var engine = new GameObject("Engine", o.Transform);
         var fire = engine.AddComponent<AudioSource>();
 
+        var shadow = new GameObject("Shadow", o.Transform);
+        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.Color = new Color(0, 0, 0, 60); r.SortingLayerName = "Ground"; r.SortingOrder = 20; });
+        shadow.AddComponent<KeepUpright>(k => { k.Offset = new Vector2(0.07f, -0.09f); k.TurnWithParent = true; });
+
         var visual = new GameObject("Visual", o.Transform);
         visual.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.SortingLayerName = "Players"; });
         var anim = TankClips.AddAll(visual.AddComponent<AnimationPlayer>());

@@ -84,6 +84,22 @@ public class TankAITests
     }
 
     [Fact]
+    public void A_shielded_tank_beside_a_bot_is_only_an_obstacle()
+    {
+        GameObject enemy = null!;
+        var (g, bot) = StillBot(() => enemy = TankFixture.Dummy("PlayerRed", new Vector2(TankFactory.SensorOrigin.X, 2f)));
+        using var _ = g;
+        enemy.Tag = "Untagged"; // what the shield bonus does to a tank
+        bot.Go();
+        bot.PlayerButton();
+        bot.AImoveTime = 2f;
+        bot.IsButtonUp = false;
+        g.Run(0.1f);
+        Assert.False(bot.IsStand);
+        Assert.False(bot.IsRotation);
+    }
+
+    [Fact]
     public void Stand_mode_ends_by_itself_after_four_seconds()
     {
         var (g, bot) = StillBot();
