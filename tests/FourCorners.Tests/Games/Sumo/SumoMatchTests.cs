@@ -234,6 +234,32 @@ public class SumoMatchTests
     }
 
     [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_game_over_buttons_answer_the_keyboard_and_gamepads(string device)
+    {
+        using var m = new SumoMatch(2);
+        m.Play();
+        m.Throw(1);
+        m.G.Run(2.5f);
+        Assert.True(m.Controller.GameOverButtons!.ActiveSelf);
+        if (device == "keys")
+        {
+            m.G.Press(Key.Tab); m.G.Release(Key.Tab);       // focus lands on the first button
+            m.G.Press(Key.Enter); m.G.Release(Key.Enter);
+        }
+        else
+        {
+            m.G.Input.SetPad(0, Vector2.Zero, south: true); m.G.Frame();
+            m.G.Input.SetPad(0, Vector2.Zero, south: false); m.G.Frame();
+            m.G.Input.SetPad(0, Vector2.Zero, south: true); m.G.Frame();
+            m.G.Input.SetPad(0, Vector2.Zero, south: false);
+        }
+        m.G.Frame();
+        Assert.Equal(1, m.G.Scene.BuildIndex);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(42)]
