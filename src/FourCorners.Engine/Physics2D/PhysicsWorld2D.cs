@@ -296,31 +296,9 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         var obj = self.GameObject;
         if (obj.Removed || !obj.ActiveInHierarchy) return;
-        SendTriggerTo(obj, other, phase);
+        SendTo(obj, other, null, phase);
         var rbObj = self.AttachedRigidbody?.GameObject;
-        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendTriggerTo(rbObj, other, phase);
-    }
-
-    void SendTriggerTo(GameObject obj, Collider2D other, Phase phase)
-    {
-        var comps = obj.Components;
-        int n = comps.Count;
-        var rt = GameRuntime.Current;
-        for (int i = 0; i < n && i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.IsDestroyed || !c.Awoken) continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: c.OnTriggerEnter2D(other); break;
-                    case Phase.Stay: c.OnTriggerStay2D(other); break;
-                    default: c.OnTriggerExit2D(other); break;
-                }
-            }
-            catch (Exception e) when (rt.CatchComponentErrors) { rt.Report(e); }
-        }
+        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendTo(rbObj, other, null, phase);
     }
 
     void SendCollision(Collider2D self, Collider2D other, Phase phase, NVec normalTowardsSelf,
@@ -339,12 +317,14 @@ public sealed class PhysicsWorld2D : IDisposable
         var vo = other.AttachedRigidbody is { } ro ? (impact ? ro.VelocityBeforeStep : ro.Velocity) : NVec.Zero;
         var vs = self.AttachedRigidbody is { } rs ? (impact ? rs.VelocityBeforeStep : rs.Velocity) : NVec.Zero;
         col.RelativeVelocity = vo - vs;
-        SendCollisionTo(obj, col, phase);
+        SendTo(obj, other, col, phase);
         var rbObj = self.AttachedRigidbody?.GameObject;
-        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendCollisionTo(rbObj, col, phase);
+        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendTo(rbObj, other, col, phase);
     }
 
-    static void SendCollisionTo(GameObject obj, Collision2D col, Phase phase)
+    /// <summary>Calls the contact callback on every woken component of the object: trigger ones when
+    /// <paramref name="col"/> is null, solid ones otherwise.</summary>
+    static void SendTo(GameObject obj, Collider2D other, Collision2D? col, Phase phase)
     {
         var comps = obj.Components;
         int n = comps.Count;
@@ -355,12 +335,15 @@ public sealed class PhysicsWorld2D : IDisposable
             if (c.IsDestroyed || !c.Awoken) continue;
             try
             {
-                switch (phase)
+                if (col == null)
                 {
-                    case Phase.Enter: c.OnCollisionEnter2D(col); break;
-                    case Phase.Stay: c.OnCollisionStay2D(col); break;
-                    default: c.OnCollisionExit2D(col); break;
+                    if (phase == Phase.Enter) c.OnTriggerEnter2D(other);
+                    else if (phase == Phase.Stay) c.OnTriggerStay2D(other);
+                    else c.OnTriggerExit2D(other);
                 }
+                else if (phase == Phase.Enter) c.OnCollisionEnter2D(col);
+                else if (phase == Phase.Stay) c.OnCollisionStay2D(col);
+                else c.OnCollisionExit2D(col);
             }
             catch (Exception e) when (rt.CatchComponentErrors) { rt.Report(e); }
         }
