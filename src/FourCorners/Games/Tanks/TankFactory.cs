@@ -104,6 +104,18 @@ public static class TankFactory
             pips[i] = pip;
         }
 
+        if (typeof(T) == typeof(TankScript))
+        {
+            // which tank is mine: the player number floats over a human's tank
+            var label = new GameObject("PlayerLabel", o.Transform);
+            label.AddComponent<KeepUpright>(k => k.Offset = new Vector2(0f, 0.66f));
+            label.AddComponent<TextRenderer>(t =>
+            {
+                t.Text = "P" + (slot + 1); t.Size = 0.3f; t.Color = PlayerColors.Of(slot).Lighter(0.35f); t.OutlineColor = new Color(15, 18, 28, 220);
+                t.SortingLayerName = "Players"; t.SortingOrder = 9;
+            });
+        }
+
         var tank = o.AddComponent<T>(t =>
         {
             t.Speed = map.TurnSpeed;
