@@ -29,12 +29,14 @@ public sealed class SilentAudio : IAudioBackend
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || Time.UnscaledTime < v.end);
     public void SetVolume(int voice, float volume) { }
     public void SetMasterVolume(float volume) { }
+    readonly List<int> _done = new();
+
     public void Update()
     {
         if (_voices.Count == 0) return;
-        List<int>? done = null;
-        foreach (var kv in _voices) if (!kv.Value.loop && Time.UnscaledTime >= kv.Value.end) (done ??= new()).Add(kv.Key);
-        if (done != null) foreach (var k in done) _voices.Remove(k);
+        _done.Clear();
+        foreach (var kv in _voices) if (!kv.Value.loop && Time.UnscaledTime >= kv.Value.end) _done.Add(kv.Key);
+        foreach (var k in _done) _voices.Remove(k);
     }
 }
 

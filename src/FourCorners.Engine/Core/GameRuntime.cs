@@ -435,6 +435,7 @@ public sealed class GameRuntime
         ActiveScene = scene;
         _buildingScene = scene;
         Time.LevelLoadTime = Time.GameTime;
+        Physics2D.Physics2D.ResetSettings(); // gravity and query settings belong to the scene that sets them
         _fixedTime = Time.GameTime;
         try
         {
