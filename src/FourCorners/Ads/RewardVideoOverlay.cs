@@ -74,7 +74,7 @@ public sealed class RewardVideoOverlay : Component
     static RewardVideoOverlay Build()
     {
         var root = new GameObject("RewardVideoOverlay");
-        root.AddComponent<UICanvas>(c => c.SortOrder = 1000);
+        root.AddComponent<UICanvas>(c => { c.SortOrder = 1000; c.Modal = true; }); // nothing under the video takes input
         var dim = new GameObject("Dim", root.Transform).AddComponent<UIImage>(i => { i.Color = new Color(0, 0, 0, 200); i.RaycastTarget = true; });
         dim.Fill();
 
