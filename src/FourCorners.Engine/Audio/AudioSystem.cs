@@ -10,6 +10,7 @@ public interface IAudioBackend
     void Stop(int voice);
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);
+    void SetPitch(int voice, float pitch);
     void SetMasterVolume(float volume);
     void Update();
 }
@@ -28,6 +29,7 @@ public sealed class SilentAudio : IAudioBackend
     public void Stop(int voice) => _voices.Remove(voice);
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || Time.UnscaledTime < v.end);
     public void SetVolume(int voice, float volume) { }
+    public void SetPitch(int voice, float pitch) { }
     public void SetMasterVolume(float volume) { }
     readonly List<int> _done = new();
 
@@ -92,7 +94,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public float Volume { get => _volume; set { _volume = Math.Clamp(value, 0f, 1f); if (_voice != 0) AudioSystem.Backend.SetVolume(_voice, _volume); } }
-    public float Pitch { get; set; } = 1f;
+    float _pitch = 1f;
+    /// <summary>Playback speed and pitch; changing it bends the sound already playing (an engine's whine).</summary>
+    public float Pitch { get => _pitch; set { _pitch = Math.Clamp(value, 0.1f, 4f); if (_voice != 0) AudioSystem.Backend.SetPitch(_voice, _pitch); } }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }

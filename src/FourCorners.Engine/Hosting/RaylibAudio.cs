@@ -68,6 +68,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         _voices[voice] = v with { volume = volume };
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        Raylib.SetSoundPitch(v.sound, Math.Clamp(pitch, 0.1f, 4f));
+        _voices[voice] = v with { pitch = pitch };
+    }
+
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
     public void Update()
