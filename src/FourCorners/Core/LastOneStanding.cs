@@ -16,6 +16,35 @@ public static class LastOneStanding
         return players.Count;
     }
 
+    /// <summary>
+    /// The result step of the game over: none left is a draw (the draw display, all four points keys 0);
+    /// one left wins (its colour's winner display and, in cups mode, its 3 points). Reports the result and
+    /// returns the survivor (null after a draw); <paramref name="winnerSlot"/> is its colour, or -1. The
+    /// controller sets its own winner flag and stops the survivor.
+    /// </summary>
+    public static GameObject? ShowResult(List<GameObject> players, int listNumber, GameObject?[] winObject, GameObject? gameOverTie, out int winnerSlot)
+    {
+        winnerSlot = -1;
+        if (listNumber == 0)
+        {
+            gameOverTie?.SetActive(true);
+            PlacementPoints.WriteDraw();
+            MatchFlow.ReportWinners();
+            return null;
+        }
+        if (listNumber != 1 || players.Count == 0) return null;
+        var survivor = players[0];
+        winnerSlot = PlayerColors.SlotOfObject(survivor.Name);
+        if (winnerSlot >= 0)
+        {
+            if (winnerSlot < winObject.Length) winObject[winnerSlot]?.SetActive(true);
+            if (MatchFlow.IsCups) PlacementPoints.WriteWinner(winnerSlot);
+            MatchFlow.ReportWinners(winnerSlot);
+        }
+        else MatchResults.ReportGameOver([]); // no colour of ours: no display, no points
+        return survivor;
+    }
+
     /// <summary>The colours still in the list, for the result report.</summary>
     public static string[] WinnerColours(List<GameObject> players)
     {

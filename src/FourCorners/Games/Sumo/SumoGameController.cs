@@ -95,29 +95,9 @@ public sealed class SumoGameController : Component
         bool cups = MatchFlow.IsCups;
         MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
         MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
-        if (ListNumber == 0)
-        {
-            GameOverTie?.SetActive(true);
-            PlacementPoints.WriteDraw();
-            MatchFlow.ReportWinners();
-        }
-        else if (ListNumber == 1)
-        {
-            var winner = Players[0];
-            int slot = PlayerColors.SlotOfObject(winner.Name);
-            if (slot >= 0)
-            {
-                WinObject[slot]?.SetActive(true);
-                if (cups)
-                {
-                    PlacementPoints.WriteWinner(slot);
-                    SetWinnerFlag(slot);
-                }
-                MatchFlow.ReportWinners(slot);
-            }
-            else MatchResults.ReportGameOver([]);
-            if (winner.GetComponent<SumoPlayer>() is { } sp) sp.IsSMove = false;
-        }
+        var winner = LastOneStanding.ShowResult(Players, ListNumber, WinObject, GameOverTie, out int slot);
+        if (cups && slot >= 0) SetWinnerFlag(slot);
+        if (winner?.GetComponent<SumoPlayer>() is { } sp) sp.IsSMove = false;
         SA?.ShowInter();
         if (cups) PlacementPoints.Award(Names, PlayerNumers, NeedBot, [IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue]);
     }

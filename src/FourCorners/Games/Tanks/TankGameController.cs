@@ -124,29 +124,10 @@ public sealed class TankGameController : Component
         MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
         MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
         bool cups = MatchFlow.IsCups;
-        if (ListNumber == 0)
-        {
-            GameOverTie?.SetActive(true);
-            PlacementPoints.WriteDraw();
-            MatchFlow.ReportWinners();
-        }
-        else if (ListNumber == 1)
-        {
-            var survivor = Players[0];
-            int slot = PlayerColors.SlotOfObject(survivor.Name);
-            if (slot >= 0)
-            {
-                WinObject[slot]?.SetActive(true);
-                if (cups)
-                {
-                    PlacementPoints.WriteWinner(slot);
-                    SetWinnerFlag(slot);
-                }
-            }
-            if (survivor.GetComponent<TankScript>() is { } human) human.IsSMove = false;
-            else if (survivor.GetComponent<TankAI>() is { } bot) bot.IsSMove = false;
-            MatchResults.ReportGameOver(LastOneStanding.WinnerColours(Players));
-        }
+        var survivor = LastOneStanding.ShowResult(Players, ListNumber, WinObject, GameOverTie, out int slot);
+        if (cups && slot >= 0) SetWinnerFlag(slot);
+        if (survivor?.GetComponent<TankScript>() is { } human) human.IsSMove = false;
+        else if (survivor?.GetComponent<TankAI>() is { } bot) bot.IsSMove = false;
         SA?.ShowInter();
         if (cups)
             PlacementPoints.Award(Names, PlayerNumers, NeedBot, [IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue]);
