@@ -40,10 +40,10 @@ internal static class Shapes
         return layer;
     }
 
-    public static int Mask(string spec) => spec switch
+    public static int Mask(string layers) => layers switch
     {
         "default" => FourCorners.Engine.Physics2D.Physics2D.DefaultRaycastLayers,
         "all" => FourCorners.Engine.Physics2D.Physics2D.AllLayers,
-        _ => Layers.GetMask(spec.Split(',')),
+        _ => Layers.GetMask(layers.Split(',')),
     };
 }
