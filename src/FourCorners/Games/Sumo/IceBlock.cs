@@ -29,24 +29,21 @@ public sealed class IceBlock : Component
         var o = new GameObject("IceShatter");
         o.AddComponent<IceShatterEffect>(r => r.SortingLayerName = "Effects");
         o.AddComponent<AudioSource>(s => { s.Clip = SumoSounds.IceCrack; s.PlayOnAwake = true; s.Volume = 0.8f; });
-        o.AddComponent<FourCorners.Core.DestroyByTime>(d => d.LifeTime = IceShatterEffect.Length);
+        o.AddComponent<FourCorners.Core.DestroyByTime>(d => d.LifeTime = IceShatterEffect.Duration);
         return o;
     });
 }
 
 /// <summary>Shards of a broken ice block flying apart.</summary>
-public sealed class IceShatterEffect : Renderer2D
+public sealed class IceShatterEffect : TimedEffect
 {
-    public const float Length = 0.7f;
-    float _born;
+    public const float Duration = 0.7f;
 
-    protected override void Awake() => _born = Time.GameTime;
+    public IceShatterEffect() { Length = Duration; }
 
-    public override void Draw(IDraw draw)
+    protected override void DrawEffect(IDraw draw, float k)
     {
-        float a = Time.GameTime - _born;
-        if (a > Length) return;
-        float k = a / Length;
+        float a = Age;
         var p = Transform.Position;
         for (int i = 0; i < 9; i++)
         {

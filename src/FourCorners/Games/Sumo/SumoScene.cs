@@ -156,7 +156,7 @@ public static class SumoScene
         var o = new GameObject("WaterSplash");
         o.AddComponent<WaterSplashEffect>(r => r.SortingLayerName = "Effects");
         o.AddComponent<AudioSource>(s => { s.Clip = SumoSounds.Splash; s.PlayOnAwake = true; });
-        o.AddComponent<DestroyByTime>(d => d.LifeTime = WaterSplashEffect.Length + 0.1f);
+        o.AddComponent<DestroyByTime>(d => d.LifeTime = WaterSplashEffect.Duration + 0.1f);
         return o;
     });
 

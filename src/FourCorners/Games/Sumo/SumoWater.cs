@@ -88,18 +88,15 @@ public sealed class SumoWater : Renderer2D
 }
 
 /// <summary>Where a wrestler fell in: rings spreading, drops flying, foam settling.</summary>
-public sealed class WaterSplashEffect : Renderer2D
+public sealed class WaterSplashEffect : TimedEffect
 {
-    public const float Length = 1f;
-    float _born;
+    public const float Duration = 1f;
 
-    protected override void Awake() => _born = Time.GameTime;
+    public WaterSplashEffect() { Length = Duration; }
 
-    public override void Draw(IDraw draw)
+    protected override void DrawEffect(IDraw draw, float k)
     {
-        float a = Time.GameTime - _born;
-        if (a > Length) return;
-        float k = a / Length;
+        float a = Age;
         var p = Transform.Position;
         float fade = 1f - k;
         draw.Circle(p, 0.55f * (1 - k * 0.7f), new Color(235, 248, 255, (byte)(200 * fade)));

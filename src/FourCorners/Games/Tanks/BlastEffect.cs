@@ -10,19 +10,19 @@ public enum BlastKind { Fire, Spark, Splinters }
 /// A short explosion drawn from shapes: a flash, a fireball, a shock ring and flying debris; removes its
 /// object when it is over. The debris is laid out once when the blast appears.
 /// </summary>
-public sealed class BlastEffect : Renderer2D
+public sealed class BlastEffect : TimedEffect
 {
     public BlastKind Kind = BlastKind.Fire;
     public float Radius = 1f;
-    public float Duration = 0.8f;
     public int Debris = 12;
 
-    float _t;
     Vector2[] _dirs = [];
     float[] _speeds = [];
     float[] _sizes = [];
 
     static readonly Random Looks = new(2024);
+
+    public BlastEffect() { Length = 0.8f; RemoveWhenDone = true; }
 
     protected override void Awake()
     {
@@ -38,15 +38,8 @@ public sealed class BlastEffect : Renderer2D
         }
     }
 
-    protected override void Update()
+    protected override void DrawEffect(IDraw d, float p)
     {
-        _t += Time.DeltaTime;
-        if (_t >= Duration) GameObject.Destroy(GameObject);
-    }
-
-    public override void Draw(IDraw d)
-    {
-        float p = Math.Clamp(_t / Duration, 0f, 1f);
         var c = Transform.Position;
         float r = Radius * Transform.LossyScale.X;
         float fade = 1f - p;

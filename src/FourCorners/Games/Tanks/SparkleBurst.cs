@@ -5,22 +5,15 @@ using FourCorners.Engine.Rendering;
 namespace FourCorners.Games.Tanks;
 
 /// <summary>Stars bursting out of a picked-up bonus box; removes its object when they have faded.</summary>
-public sealed class SparkleBurst : Renderer2D
+public sealed class SparkleBurst : TimedEffect
 {
     public int Count = 9;
-    public float Duration = 0.7f;
     public float Reach = 1.1f;
-    float _t;
 
-    protected override void Update()
-    {
-        _t += Time.DeltaTime;
-        if (_t >= Duration) GameObject.Destroy(GameObject);
-    }
+    public SparkleBurst() { Length = 0.7f; RemoveWhenDone = true; }
 
-    public override void Draw(IDraw d)
+    protected override void DrawEffect(IDraw d, float p)
     {
-        float p = Math.Clamp(_t / Duration, 0f, 1f);
         var c = Transform.Position;
         float ease = 1f - (1f - p) * (1f - p);
         d.Ring(c, Reach * 0.9f * ease, Reach * 0.9f * ease + 0.05f, new Color(255, 240, 160).WithAlpha(1f - p));

@@ -21,7 +21,7 @@ public static class TankPrefabs
     public static readonly Prefab SmallExplosion = new("ShotExplosion", () =>
     {
         var o = new GameObject("ShotExplosion");
-        o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Spark; b.Radius = 0.4f; b.Duration = 0.35f; b.Debris = 8; b.SortingLayerName = "Effects"; });
+        o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Spark; b.Radius = 0.4f; b.Length = 0.35f; b.Debris = 8; b.SortingLayerName = "Effects"; });
         o.AddComponent<AudioSource>(a => { a.Clip = TankSounds.ShotHit; a.Volume = 0.55f; a.PlayOnAwake = true; });
         return o;
     });
@@ -29,7 +29,7 @@ public static class TankPrefabs
     public static readonly Prefab BigExplosion = new("TankExplosion", () =>
     {
         var o = new GameObject("TankExplosion");
-        o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Fire; b.Radius = 1.15f; b.Duration = 0.95f; b.Debris = 16; b.SortingLayerName = "Effects"; });
+        o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Fire; b.Radius = 1.15f; b.Length = 0.95f; b.Debris = 16; b.SortingLayerName = "Effects"; });
         o.AddComponent<AudioSource>(a => { a.Clip = TankSounds.Explosion; a.Volume = 0.9f; a.PlayOnAwake = true; });
         return o;
     });
@@ -37,7 +37,7 @@ public static class TankPrefabs
     public static readonly Prefab Splinters = new("CrateSplinters", () =>
     {
         var o = new GameObject("CrateSplinters");
-        o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Splinters; b.Radius = 0.8f; b.Duration = 0.6f; b.Debris = 12; b.SortingLayerName = "Effects"; });
+        o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Splinters; b.Radius = 0.8f; b.Length = 0.6f; b.Debris = 12; b.SortingLayerName = "Effects"; });
         o.AddComponent<AudioSource>(a => { a.Clip = TankSounds.CrateBreak; a.Volume = 0.7f; a.PlayOnAwake = true; });
         return o;
     });
