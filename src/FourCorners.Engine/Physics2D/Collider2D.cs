@@ -10,7 +10,8 @@ namespace FourCorners.Engine.Physics2D;
 /// <summary>
 /// A collision shape. It belongs to the nearest <see cref="Rigidbody2D"/> on its object or above it;
 /// without one it is a static collider that follows its transform. A trigger reports overlaps and
-/// pushes nothing.
+/// pushes nothing. Triggers are ordinary shapes whose contacts are switched off before the solver, so they
+/// are found with the same garbage-free tests as solid ones.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -29,7 +30,7 @@ public abstract class Collider2D : Component
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 
     public Rigidbody2D? AttachedRigidbody => _rb;
-    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; foreach (var f in Fixtures) f.IsSensor = value; _rb?.RecomputeMass(); } }
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; _rb?.RecomputeMass(); if (Body != null) Body.Awake = true; } }
     public NVec Offset { get => _offset; set { _offset = value; Rebuild(); } }
     public float Friction { get => _friction; set { _friction = value; foreach (var f in Fixtures) f.Friction = value; } }
     public float Bounciness { get => _bounciness; set { _bounciness = value; foreach (var f in Fixtures) f.Restitution = value; } }
@@ -91,7 +92,6 @@ public abstract class Collider2D : Component
         {
             var f = Body.CreateFixture(s);
             f.Tag = this;
-            f.IsSensor = _isTrigger;
             f.Friction = _friction;
             f.Restitution = _bounciness;
             Fixtures.Add(f);

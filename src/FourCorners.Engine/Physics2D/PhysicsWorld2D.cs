@@ -53,6 +53,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _world = new World(Physics2D.Gravity.ToA());
         _rayCallback = OnRay;
         _aabbCallback = OnAabb;
+        _world.ContactManager.PreSolve = OnPreSolve;
         Layers.MatrixChanged += RefilterAll;
     }
 
@@ -69,6 +70,13 @@ public sealed class PhysicsWorld2D : IDisposable
         _live.Clear();
         _found.Clear();
         _events.Clear();
+    }
+
+    // a trigger touches but never pushes: its contact is found, then left out of the solver
+    static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA?.Tag is Collider2D { IsTrigger: true } || contact.FixtureB?.Tag is Collider2D { IsTrigger: true })
+            contact.Enabled = false;
     }
 
     void RefilterAll() { foreach (var c in Colliders) c.Refilter(); }
@@ -356,7 +364,7 @@ public sealed class PhysicsWorld2D : IDisposable
         col = (f.Tag as Collider2D)!;
         if (col == null || col.IsDestroyed || !col.GameObject.ActiveInHierarchy) return false;
         if (!f.Body.Enabled) return false;
-        if (f.IsSensor && !_qHitTriggers) return false;
+        if (col.IsTrigger && !_qHitTriggers) return false;
         return (_qMask & (1 << col.GameObject.Layer)) != 0;
     }
 

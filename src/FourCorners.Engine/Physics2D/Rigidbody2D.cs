@@ -167,12 +167,14 @@ public sealed class Rigidbody2D : Component
         if (Body == null) return;
         float area = 0f;
         foreach (var f in Body.FixtureList)
-            if (!f.IsSensor) area += ShapeArea(f);
+            if (!IsTriggerFixture(f)) area += ShapeArea(f);
         float density = area > 0 ? _mass / area : 0f;
-        foreach (var f in Body.FixtureList) f.Shape.Density = f.IsSensor ? 0f : density;
+        foreach (var f in Body.FixtureList) f.Shape.Density = IsTriggerFixture(f) ? 0f : density;
         Body.ResetMassData();
         if (area <= 0 && _type == RigidbodyType2D.Dynamic) Body.Mass = _mass; // body without solid shapes still has mass
     }
+
+    static bool IsTriggerFixture(Fixture f) => f.Tag is Collider2D { IsTrigger: true };
 
     static float ShapeArea(Fixture f) => f.Shape switch
     {
