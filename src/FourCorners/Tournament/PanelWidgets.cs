@@ -9,7 +9,7 @@ namespace FourCorners.Tournament;
 public sealed class PickBadge : UIElement
 {
     public UIText? Number;
-    public Color Fill = new(250, 200, 70);
+    public Color FillColor = new(250, 200, 70);
 
     public override void DrawUI(IDraw draw, ScreenRect rect, float scale)
     {
@@ -17,7 +17,7 @@ public sealed class PickBadge : UIElement
         float r = MathF.Min(rect.W, rect.H) / 2;
         draw.Circle(rect.Center + new Vector2(0, 4 * scale), r, new Color(0, 0, 0, 100));
         draw.Circle(rect.Center, r, new Color(110, 60, 10));
-        draw.Circle(rect.Center, r - 4 * scale, Fill);
+        draw.Circle(rect.Center, r - 4 * scale, FillColor);
     }
 }
 

@@ -52,7 +52,7 @@ public class BooletScriptTests
         Assert.Equal(1, TankFixture.Count(g, "TankWreck"));
         Assert.Equal(1, TankFixture.Count(g, "TankExplosion"));
         Assert.Equal(1, TankFixture.Count(g, "Crater"));
-        Assert.All(tracks, t => { Assert.True(t!.IsAlive()); Assert.Null(t.Transform.Parent); });
+        Assert.All(tracks, t => { Assert.True(t.IsAlive()); Assert.Null(t!.Transform.Parent); });
         Assert.Equal(before + 1, Haptics.VibrateCount);
     }
 
