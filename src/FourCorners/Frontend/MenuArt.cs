@@ -363,6 +363,7 @@ public static class MenuArt
             {
                 "Run" => new Sprite("Preview" + key, 240, 150, c => PaintRun(c, number)),
                 "Race" => new Sprite("Preview" + key, 240, 150, c => PaintRace(c, number)),
+                "TankDuel" => FourCorners.Games.Tanks.TankMapPreview.For(number),
                 _ => new Sprite("Preview" + key, 240, 150, c => PaintArena(c, kind, number)),
             };
             Previews[key] = s;

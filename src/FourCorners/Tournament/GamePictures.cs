@@ -99,6 +99,12 @@ public static class GamePictures
 
     static void Tanks(PixelCanvas c, int map)
     {
+        if (map is >= 1 and <= 8)
+        {
+            // a duel arena: its real layout
+            FourCorners.Games.Tanks.TankMapPreview.Paint(c, map);
+            return;
+        }
         float hue = 90 + map * 37;
         c.Background(Sky(Color.FromHsv(hue, 0.35f, 0.62f), Color.FromHsv(hue + 20, 0.4f, 0.42f)));
         // the map's walls, laid out by its number
