@@ -36,7 +36,7 @@ internal static class GameOverPanelBuilder
 
         var card = new GameObject("Card", panel.Transform).AddComponent<UIImage>(i => { i.Color = Card; i.CornerRadius = 40; i.OutlineColor = Gold; i.OutlineWidth = 5; });
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 520));
-        var title = CornerControls.Label(card.Transform, "Title", "GAME OVER", 52, new Color(200, 206, 230));
+        var title = CornerControls.Label(card.Transform, "Title", MatchText.Get("GameOver"), 52, new Color(200, 206, 230));
         title.At(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(800, 64));
 
         var wins = new GameObject[4];
@@ -49,7 +49,7 @@ internal static class GameOverPanelBuilder
             var disc = new GameObject("Disc", w.Transform).AddComponent<UIImage>(d => { d.Color = colour; d.CornerRadius = 85; d.OutlineColor = Color.White; d.OutlineWidth = 6; });
             disc.At(new Vector2(0.5f, 0), new Vector2(0, 186), new Vector2(170, 170));
             CornerControls.Label(disc.Transform, "Mark", PlayerColors.Marks[i], 90, Color.White).Fill();
-            var text = CornerControls.Label(w.Transform, "Text", PlayerColors.Names[i].ToUpperInvariant() + " WINS!", 84, colour.Lighter(0.25f));
+            var text = CornerControls.Label(w.Transform, "Text", MatchText.Wins(i), 84, colour.Lighter(0.25f));
             text.At(new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(800, 100));
             w.SetActive(false);
             wins[i] = w;
@@ -67,13 +67,13 @@ internal static class GameOverPanelBuilder
             discs[i] = d;
         }
         tie.AddComponent<TieDisplay>(t => t.Discs = discs);
-        CornerControls.Label(tie.Transform, "Text", "DRAW!", 96, new Color(230, 234, 250)).At(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(800, 110));
+        CornerControls.Label(tie.Transform, "Text", MatchText.Get("Draw"), 96, new Color(230, 234, 250)).At(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(800, 110));
         tie.SetActive(false);
 
         var buttons = new GameObject("GameOverButtons", panel.Transform);
         buttons.AddComponent<UIGroup>().At(new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(860, 120));
-        var menu = Button(buttons.Transform, "MainMenuButton", "Main menu", new Vector2(-215, 0), new Color(70, 110, 200), ButtonIcon.Kind.Home);
-        var again = Button(buttons.Transform, "RestartButton", "Restart", new Vector2(215, 0), new Color(60, 170, 95), ButtonIcon.Kind.Restart);
+        var menu = Button(buttons.Transform, "MainMenuButton", MatchText.Get("MainMenu"), new Vector2(-215, 0), new Color(70, 110, 200), ButtonIcon.Kind.Home);
+        var again = Button(buttons.Transform, "RestartButton", MatchText.Get("Restart"), new Vector2(215, 0), new Color(60, 170, 95), ButtonIcon.Kind.Restart);
         menu.OnClick += mainMenu;
         again.OnClick += restart;
         buttons.SetActive(false);
