@@ -4,7 +4,7 @@ using FourCorners.Frontend;
 namespace FourCorners.Core;
 
 /// <summary>
-/// The wordings every match scene shows (banner, game-over card, its buttons) in the eleven interface
+/// The wordings every match scene shows (banner, game-over card, its buttons, the colour names) in the eleven interface
 /// languages, in the order Russian, English, Spanish, Portuguese, Turkish, Japanese, Korean, German,
 /// French, simplified and traditional Chinese. Read when the scene is built, from the stored "Language".
 /// </summary>
@@ -32,12 +32,7 @@ public static class MatchText
     public static IReadOnlyList<string> Row(string id) => Rows[id];
 
     /// <summary>A wording in the stored interface language; English when none (or an unknown one) is stored.</summary>
-    public static string Get(string id)
-    {
-        var row = Rows[id];
-        int i = Languages.IndexOf(Prefs.GetString(HandoverKeys.Language));
-        return row[i < 0 ? 1 : i];
-    }
+    public static string Get(string id) => Languages.Pick(Rows[id], Prefs.GetString(HandoverKeys.Language));
 
     /// <summary>"RED WINS!" and its translations.</summary>
     public static string Wins(int slot) => string.Format(Get("Wins"), Get(PlayerColors.Names[slot]));

@@ -13,6 +13,13 @@ public static class Languages
 
     /// <summary>Position of a language name in <see cref="Names"/>, or -1 for anything else.</summary>
     public static int IndexOf(string? name) => name == null ? -1 : Array.IndexOf(Names, name);
+
+    /// <summary>The wording of <paramref name="language"/> from a row in table order; English for an unknown name.</summary>
+    public static string Pick(IReadOnlyList<string> row, string? language)
+    {
+        int i = IndexOf(language);
+        return row[i < 0 ? 1 : i];
+    }
 }
 
 /// <summary>One row of the device-language table: the stored name and the intro's loading text.</summary>

@@ -151,12 +151,7 @@ public static class MenuText
         => Rows.TryGetValue(id, out var row) ? row : throw new KeyNotFoundException($"no wording '{id}' in the menu texts");
 
     /// <summary>A label in one language; English when the language name is unknown.</summary>
-    public static string Get(string id, string? language)
-    {
-        var row = Row(id);
-        int i = Languages.IndexOf(language);
-        return row[i < 0 ? 1 : i];
-    }
+    public static string Get(string id, string? language) => Languages.Pick(Row(id), language);
 
     public static IEnumerable<string> Ids => Rows.Keys;
 

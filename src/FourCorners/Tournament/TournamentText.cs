@@ -26,10 +26,6 @@ public static class TournamentText
             "MENU PRINCIPAL", "主菜单", "主選單"],
         ["OrPressYourButton"] = ["или нажмите свою кнопку", "or press your button", "o pulsa tu botón", "ou aperte seu botão", "ya da düğmene bas",
             "または自分のボタンを押す", "또는 자기 버튼을 누르세요", "oder drückt eure Taste", "ou appuie sur ton bouton", "或按下你的按钮", "或按下你的按鈕"],
-        ["Red"] = ["КРАСНЫЙ", "RED", "ROJO", "VERMELHO", "KIRMIZI", "赤", "빨강", "ROT", "ROUGE", "红", "紅"],
-        ["Blue"] = ["СИНИЙ", "BLUE", "AZUL", "AZUL", "MAVİ", "青", "파랑", "BLAU", "BLEU", "蓝", "藍"],
-        ["Green"] = ["ЗЕЛЁНЫЙ", "GREEN", "VERDE", "VERDE", "YEŞİL", "緑", "초록", "GRÜN", "VERT", "绿", "綠"],
-        ["Yellow"] = ["ЖЁЛТЫЙ", "YELLOW", "AMARILLO", "AMARELO", "SARI", "黄", "노랑", "GELB", "JAUNE", "黄", "黃"],
         ["WinsOne"] = ["{0} ПОБЕЖДАЕТ!", "{0} WINS!", "¡GANA {0}!", "{0} VENCE!", "{0} KAZANDI!", "{0}の勝ち!", "{0} 승리!", "{0} GEWINNT!",
             "{0} GAGNE !", "{0}获胜!", "{0}獲勝!"],
         ["WinsMany"] = ["{0} ПОБЕЖДАЮТ!", "{0} WIN!", "¡GANAN {0}!", "{0} VENCEM!", "{0} KAZANDI!", "{0}の勝ち!", "{0} 승리!", "{0} GEWINNEN!",
@@ -92,12 +88,7 @@ public static class TournamentText
     public static IEnumerable<string> Ids => Rows.Keys;
 
     /// <summary>A wording in the stored interface language; English when none is stored.</summary>
-    public static string Get(string id)
-    {
-        var row = Row(id);
-        int i = Languages.IndexOf(Prefs.GetString(HandoverKeys.Language));
-        return row[i < 0 ? 1 : i];
-    }
+    public static string Get(string id) => Languages.Pick(Row(id), Prefs.GetString(HandoverKeys.Language));
 
     public static string Format(string id, object arg) => string.Format(Get(id), arg);
 
@@ -110,7 +101,7 @@ public static class TournamentText
         return filled;
     }
 
-    public static string ColourName(int slot) => Get(PlayerColors.Names[slot]);
+    public static string ColourName(int slot) => MatchText.Get(PlayerColors.Names[slot]);
 
     /// <summary>Capitals by the rules of the stored language (Turkish dotted İ).</summary>
     public static string Upper(string s)
