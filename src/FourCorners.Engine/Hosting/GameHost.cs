@@ -63,6 +63,17 @@ public static class GameHost
         return runtime;
     }
 
+    /// <summary>
+    /// The end of a run in either host: objects are disabled and removed as at a scene change (so their
+    /// clean-up runs, the haptics are released), then the store is written.
+    /// </summary>
+    public static void EndRun(GameRuntime runtime)
+    {
+        try { runtime.Shutdown(); }
+        catch (Exception e) { runtime.Report(e); }
+        Prefs.Store.Save();
+    }
+
     /// <summary>The engine's per-frame systems: devices → interface → merged controls; sounds; saving on scene change.</summary>
     public static void InstallHooks(GameRuntime runtime)
     {
@@ -112,12 +123,12 @@ internal static class HeadlessHost
         catch (Exception e)
         {
             Console.Error.WriteLine(e);
-            Prefs.Store.Save();
+            GameHost.EndRun(runtime);
             Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - alloc0, Time.FrameCount - frames0, null, null));
             return GameHost.ExitError;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Prefs.Store.Save();
+        GameHost.EndRun(runtime);
         Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, null, null));
         return GameHost.ExitOk;
     }
