@@ -104,12 +104,14 @@ internal static class HeadlessHost
         int frames0 = Time.FrameCount;
         float limit = o.Seconds ?? float.MaxValue;
         float lastGameTime = Time.GameTime, stillSince = Time.UnscaledTime;
+        var cost = new FrameCost();
         try
         {
             while (Time.GameTime < limit - 1e-4f)
             {
                 runtime.BeginFrame(FrameDelta);
                 runtime.EndFrame();
+                cost.EndFrame();
                 if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after - 1e-4f) break;
                 if (Application.QuitRequested) break;
                 if (Time.GameTime > lastGameTime) { lastGameTime = Time.GameTime; stillSince = Time.UnscaledTime; }
@@ -124,12 +126,12 @@ internal static class HeadlessHost
         {
             Console.Error.WriteLine(e);
             GameHost.EndRun(runtime);
-            Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - alloc0, Time.FrameCount - frames0, null, null));
+            Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - alloc0, Time.FrameCount - frames0, null, null, cost));
             return GameHost.ExitError;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
         GameHost.EndRun(runtime);
-        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, null, null));
+        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, null, null, cost));
         return GameHost.ExitOk;
     }
 }
