@@ -446,6 +446,13 @@ public sealed class GameRuntime
         SceneManager.RaiseChanged(previous, scene);
     }
 
+    /// <summary>Ends the run: every object of the scene and every kept one is disabled and removed, as at a scene change.</summary>
+    public void Shutdown()
+    {
+        UnloadScene(ActiveScene);
+        UnloadScene(Persistent);
+    }
+
     void UnloadScene(Scene scene)
     {
         scene.IsLoaded = false;

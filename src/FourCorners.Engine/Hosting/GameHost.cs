@@ -63,6 +63,17 @@ public static class GameHost
         return runtime;
     }
 
+    /// <summary>
+    /// The end of a run in either host: objects are disabled and removed as at a scene change (so their
+    /// clean-up runs, the haptics are released), then the store is written.
+    /// </summary>
+    public static void EndRun(GameRuntime runtime)
+    {
+        try { runtime.Shutdown(); }
+        catch (Exception e) { runtime.Report(e); }
+        Prefs.Store.Save();
+    }
+
     /// <summary>The engine's per-frame systems: devices → interface → merged controls; sounds; saving on scene change.</summary>
     public static void InstallHooks(GameRuntime runtime)
     {
@@ -93,12 +104,14 @@ internal static class HeadlessHost
         int frames0 = Time.FrameCount;
         float limit = o.Seconds ?? float.MaxValue;
         float lastGameTime = Time.GameTime, stillSince = Time.UnscaledTime;
+        var cost = new FrameCost();
         try
         {
             while (Time.GameTime < limit - 1e-4f)
             {
                 runtime.BeginFrame(FrameDelta);
                 runtime.EndFrame();
+                cost.EndFrame();
                 if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after - 1e-4f) break;
                 if (Application.QuitRequested) break;
                 if (Time.GameTime > lastGameTime) { lastGameTime = Time.GameTime; stillSince = Time.UnscaledTime; }
@@ -112,13 +125,13 @@ internal static class HeadlessHost
         catch (Exception e)
         {
             Console.Error.WriteLine(e);
-            Prefs.Store.Save();
-            Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - alloc0, Time.FrameCount - frames0, null, null));
+            GameHost.EndRun(runtime);
+            Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - alloc0, Time.FrameCount - frames0, null, null, cost));
             return GameHost.ExitError;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Prefs.Store.Save();
-        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, null, null));
+        GameHost.EndRun(runtime);
+        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, null, null, cost));
         return GameHost.ExitOk;
     }
 }

@@ -24,6 +24,8 @@ public sealed class RunOptions
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
     public bool DebugDraw { get; set; }
+    /// <summary>Frames run without waiting for the display, so frame times are what a frame costs.</summary>
+    public bool NoVsync { get; set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and writes the reason to <paramref name="error"/>.</summary>
     public static RunOptions? Parse(string[] args, out string? error, out bool helpShown)
@@ -46,10 +48,11 @@ public sealed class RunOptions
         var size = new Option<string?>("--size") { Description = "window size WIDTHxHEIGHT (default 1280x720)" };
         var full = new Option<bool>("--fullscreen") { Description = "start in full screen" };
         var debug = new Option<bool>("--debug-draw") { Description = "draw sensor circles and other debug shapes" };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "do not wait for the display between frames (to measure what a frame costs)" };
 
         var root = new RootCommand("Four Corners — a party game for one to four players on one screen")
         {
-            scene, players, bots, cups, mode, set, headless, seconds, seed, shot, at, quitAfter, stop, prefs, size, full, debug,
+            scene, players, bots, cups, mode, set, headless, seconds, seed, shot, at, quitAfter, stop, prefs, size, full, debug, noVsync,
         };
         var result = root.Parse(args);
         error = null;
@@ -81,6 +84,7 @@ public sealed class RunOptions
             PrefsPath = result.GetValue(prefs),
             Fullscreen = result.GetValue(full),
             DebugDraw = result.GetValue(debug),
+            NoVsync = result.GetValue(noVsync),
         };
         if (result.GetResult(stop) is { } stopResult && !stopResult.Implicit)
             o.StopAtGameOver = result.GetValue(stop) ?? 0f;
