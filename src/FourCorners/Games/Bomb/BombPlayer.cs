@@ -113,7 +113,8 @@ public sealed class BombPlayer : Component
             else StopStep();
             return;
         }
-        if (!CanMove) Invoke(nameof(MoveActivator), StartDelay);
+        // one pending start at a time: a pile of them would cut the next wait short
+        if (!CanMove && !IsInvoking(nameof(MoveActivator))) Invoke(nameof(MoveActivator), StartDelay);
         targetPosition = Puck.Transform.Position;
         var pos = rb?.Position ?? Transform.Position;
         var to = targetPosition - pos;
