@@ -121,6 +121,6 @@ public class BombBotTests
             Assert.InRange(p.Transform.Position.X, -BombArena.Width / 2, BombArena.Width / 2);
             Assert.InRange(p.Transform.Position.Y, -BombArena.Height / 2, BombArena.Height / 2);
         }
-        Assert.Empty(m.G.LogLines.Where(l => l.Contains("rror")));
+        Assert.DoesNotContain(m.G.LogLines, l => l.Contains("rror"));
     }
 }
