@@ -1,3 +1,4 @@
+using System.Globalization;
 using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
@@ -50,7 +51,7 @@ public abstract class ScoreboardScript : Component
 
     protected void ShowTotal(int corner, int total)
     {
-        if (CountText[corner] is { } t) t.Text = total.ToString();
+        if (CountText[corner] is { } t) t.Text = total.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Start()
@@ -67,6 +68,9 @@ public abstract class ScoreboardScript : Component
     {
         if (clip != null) Source?.PlayOneShot(clip);
     }
+
+    /// <summary>A total plus a match's points, held at the largest total rather than wrapping round to a negative one.</summary>
+    public static int AddPoints(int total, int points) => (int)Math.Clamp((long)total + points, int.MinValue, int.MaxValue);
 
     protected static void Show(GameObject? o, bool on = true) => o?.SetActive(on);
 

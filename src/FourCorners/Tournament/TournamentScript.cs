@@ -41,7 +41,7 @@ public sealed class TournamentScript : ScoreboardScript
         if (p > 0)
         {
             Play(CountPlusSound);
-            ColorCount[slot] += p;
+            ColorCount[slot] = AddPoints(ColorCount[slot], p);
             Celebrate(slot, p, ColorCount[slot]);
         }
         else if (p == 0)

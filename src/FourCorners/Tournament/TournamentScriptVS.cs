@@ -44,7 +44,7 @@ public sealed class TournamentScriptVS : ScoreboardScript
         if (p > 0)
         {
             Play(CountPlusSound);
-            ColorCount[team] += p;
+            ColorCount[team] = AddPoints(ColorCount[team], p);
             foreach (int c in corners) Celebrate(c, p, ColorCount[team]);
         }
         else if (p == 0)

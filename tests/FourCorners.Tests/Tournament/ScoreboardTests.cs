@@ -110,6 +110,7 @@ public class ScoreboardTests
     [InlineData(4, 0, new[] { 4, 6, 1, 3 }, new[] { 3, 1, 0, 2 }, new[] { 0, 1 })]
     [InlineData(2, 0, new[] { 0, 0, 0, 0 }, new[] { 0, 0 }, new[] { 0, 1, 2, 3 })]
     [InlineData(3, 0, new[] { 2, 5, 7, 0 }, new[] { 3, 0, 0 }, new[] { 2 })]
+    [InlineData(4, 0, new[] { int.MaxValue, int.MaxValue - 1, int.MaxValue - 5, 3 }, new[] { 3, 3, 2, 0 }, new[] { 0, 1 })] // totals stop at the top, never wrap
     public void The_last_visit_crowns_every_colour_with_the_highest_total(int players, int needBot, int[] totals, int[] points, int[] crowned)
     {
         using var g = Game();
@@ -127,8 +128,9 @@ public class ScoreboardTests
             Assert.Equal(isCrowned, s.Anim[i]!.CurrentClip == ScoreboardMotion.Winner);
             Assert.Equal(isCrowned, s.Confetti[i]!.ActiveSelf);
             Assert.Equal(isCrowned, g.FindAny("Corner" + PlayerColors.Names[i])!.Transform.Find("Character/Visual/Crown")!.GameObject.ActiveSelf);
-            int expected = totals[i] + (i < points.Length ? points[i] : 0);
+            int expected = (int)Math.Min((long)totals[i] + (i < points.Length ? points[i] : 0), int.MaxValue);
             Assert.Equal(expected, g.Store.GetInt(HandoverKeys.PlayerCount[i]));
+            Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), s.CountText[i]!.Text);
         }
         Assert.True(s.ButtonMenu!.ActiveSelf);
         Assert.True(s.Hub!.Crowned);
@@ -291,6 +293,7 @@ public class ScoreboardTests
     [InlineData(new[] { 5, 2 }, new[] { 0, 0 }, new[] { 0, 3 })]
     [InlineData(new[] { 4, 5 }, new[] { 1, 0 }, new[] { 0, 1, 2, 3 })]
     [InlineData(new[] { 0, 0 }, new[] { 0, 0 }, new[] { 0, 1, 2, 3 })]
+    [InlineData(new[] { int.MaxValue, int.MaxValue - 2 }, new[] { 3, 3 }, new[] { 0, 1, 2, 3 })]
     public void After_the_third_match_the_team_with_the_higher_total_is_crowned_in_both_corners(int[] totals, int[] points, int[] crowned)
     {
         using var g = Game();
