@@ -203,16 +203,15 @@ public sealed class BombGameController : Component
     void Prepare(Prefab template)
     {
         if (_copies.ContainsKey(template)) return;
-        var copy = template.Spawn(SpawnPosition);
-        copy.SetActive(false);
-        _copies[template] = [copy];
+        _copies[template] = [template.Spawn(SpawnPosition)];
     }
 
+    /// <summary>A copy of the layout that is not on the floor: the one made at the start, or a new one.</summary>
     GameObject Take(Prefab template)
     {
         if (!_copies.TryGetValue(template, out var list)) _copies[template] = list = new List<GameObject>();
         foreach (var c in list)
-            if (c.IsAlive() && !c.ActiveSelf) { c.SetActive(true); return c; }
+            if (c.IsAlive() && c.GetComponent<HazardGroupScript>() is { InUse: false }) return c;
         var fresh = template.Spawn(SpawnPosition);
         list.Add(fresh);
         return fresh;

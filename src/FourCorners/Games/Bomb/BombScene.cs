@@ -146,12 +146,12 @@ public static class BombScene
         var b = new GameObject("Bomb", group);
         b.Transform.LocalPosition = BombArena.Center(cell);
         var visual = new GameObject("Visual", b.Transform);
-        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = BombArena.Rows - BombArena.RowOf(cell); });
-        visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = BombArena.Rows - BombArena.RowOf(cell); });
+        int order = BombArena.Rows - BombArena.RowOf(cell);
+        var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        var spark = visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
         var anim = visual.AddComponent<AnimationPlayer>(a => a.Add(BombAnimations.Drop).Add(BombAnimations.Loop));
-        b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
-        b.AddComponent<HazardAnimationScript>(h => { h.Cell = cell; h.Anim = anim; h.ExplosionPrefab = blasts; });
-        b.SetActive(false);
+        var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
+        b.AddComponent<HazardAnimationScript>(h => { h.Cell = cell; h.Anim = anim; h.ExplosionPrefab = blasts; h.Looks = [warning, body, spark]; });
         return b;
     }
 

@@ -5,7 +5,8 @@ namespace FourCorners.Games.Bomb;
 
 /// <summary>
 /// One bomb: it drops in ("HazardAnimation"), blinks faster and faster ("HazardLoopAnimation") and,
-/// after its fuse and a small random delay, turns into a blast and goes.
+/// after its fuse and a small random delay, turns into a blast and goes. A layout's bombs are made once
+/// and only shown while armed, so a wave makes no garbage.
 /// </summary>
 public sealed class HazardAnimationScript : Component
 {
@@ -20,15 +21,29 @@ public sealed class HazardAnimationScript : Component
     public AnimationPlayer? Anim;
     public float LifeTime;
     public BlastPool? ExplosionPrefab;
+    /// <summary>What shows the bomb (its warning, body and spark): drawn only while it is armed.</summary>
+    public Renderer2D[] Looks = [];
 
     /// <summary>Game time the bomb was armed, and when it will go off (for the warning art).</summary>
     public float ArmedAt { get; private set; }
     public float ExplodesAt { get; private set; }
+    public bool IsArmed { get; private set; }
 
-    protected override void Awake() => Anim ??= GetComponentInChildren<AnimationPlayer>();
+    protected override void Awake()
+    {
+        Anim ??= GetComponentInChildren<AnimationPlayer>();
+        Show(false);
+        // look the named calls up now, while the layouts are made, so that arming a wave makes no garbage
+        Invoke(nameof(PlayLoop), 0f);
+        Invoke(nameof(StartExplosion), 0f);
+        CancelInvoke();
+    }
 
     public void StartHazard()
     {
+        CancelInvoke();
+        IsArmed = true;
+        Show(true);
         Anim?.Stop();
         Anim?.Play(DropClip);
         Invoke(nameof(PlayLoop), LoopAfter);
@@ -38,14 +53,29 @@ public sealed class HazardAnimationScript : Component
         Invoke(nameof(StartExplosion), delay);
     }
 
-    void PlayLoop() => Anim?.Play(LoopClip);
+    void PlayLoop()
+    {
+        if (IsArmed) Anim?.Play(LoopClip);
+    }
 
     void StartExplosion()
     {
-        if (!GameObject.ActiveSelf) return; // the group was cleared first
+        if (!IsArmed) return;
         ExplosionPrefab?.Spawn(Transform.Position);
-        CancelInvoke(nameof(PlayLoop));
+        Disarm();
+    }
+
+    /// <summary>The bomb is gone from the floor (blown up, or its wave cleared away).</summary>
+    public void Disarm()
+    {
+        CancelInvoke();
+        IsArmed = false;
         Anim?.Stop();
-        GameObject.SetActive(false); // back in its group, ready for the next time this layout comes
+        Show(false);
+    }
+
+    void Show(bool on)
+    {
+        foreach (var r in Looks) r.Visible = on;
     }
 }
