@@ -22,6 +22,11 @@ public sealed class BombGameController : Component
     public const float FuseFloor = 1f;
     /// <summary>The least pause after a wave is cleared before the next one drops.</summary>
     public const float MinWavePause = 0.3f;
+    /// <summary>From this wave on each layout loses some of its free cells, two more every wave.</summary>
+    public const int DenseFrom = 12;
+    public const int DenseStep = 2;
+    /// <summary>The fewest free cells a dense wave leaves before sudden death.</summary>
+    public const int DenseMinFree = 6;
     /// <summary>From this wave on the arena is bombed but for a few cells, one fewer each wave, until none.</summary>
     public const int SuddenDeathWave = 25;
     public const int SuddenDeathFreeCells = 6;
@@ -67,6 +72,8 @@ public sealed class BombGameController : Component
     /// <summary>Waves spawned in all, and the one now on the floor.</summary>
     public int WaveNumber { get; private set; }
     public HazardGroupScript? CurrentWave { get; private set; }
+    /// <summary>The layout the current wave was drawn from (a dense wave bombs some of its free cells too).</summary>
+    public Prefab? CurrentLayout { get; private set; }
     public int GameOverCount { get; private set; }
 
     readonly Dictionary<Prefab, List<GameObject>> _copies = new();
@@ -155,17 +162,34 @@ public sealed class BombGameController : Component
 
     void SpawnWave(float fuse)
     {
-        Prefab? template;
-        if (WaveNumber >= SuddenDeathWave && FinalHazard != null) template = FinalHazard;
-        else template = PickGroup();
+        int[]? spared = null;
+        Prefab? template, layout = null;
+        if (WaveNumber >= SuddenDeathWave && FinalHazard != null)
+        {
+            template = FinalHazard;
+            spared = RandomCells(Math.Max(0, SuddenDeathFreeCells - (WaveNumber - SuddenDeathWave)));
+        }
+        else
+        {
+            template = layout = PickGroup();
+            if (template != null && WaveNumber >= DenseFrom && FinalHazard != null)
+            {
+                // the layout's free cells, fewer of them: bombs land on the rest
+                var free = Take(template).GetComponent<HazardGroupScript>()?.SafeCells ?? [];
+                int keep = Math.Min(free.Length, Math.Max(DenseMinFree, free.Length - DenseStep * (WaveNumber - DenseFrom + 1)));
+                spared = Sample(free, keep);
+                template = FinalHazard;
+            }
+        }
         if (template == null) return;
+        CurrentLayout = WaveNumber >= SuddenDeathWave ? template : layout;
         var copy = Take(template);
         copy.Transform.Position = SpawnPosition;
         copy.Transform.Rotation = 0f;
         var group = copy.GetComponent<HazardGroupScript>();
         if (group != null)
         {
-            if (template == FinalHazard) SpareCells(group, Math.Max(0, SuddenDeathFreeCells - (WaveNumber - SuddenDeathWave)));
+            if (spared != null) group.Spare(spared);
             group.MyLifeTime = fuse;
             group.StartPlay();
             CurrentWave = group;
@@ -188,16 +212,24 @@ public sealed class BombGameController : Component
     }
 
     /// <summary>A sudden-death wave spares a few cells drawn at random.</summary>
-    static void SpareCells(HazardGroupScript group, int free)
+    static int[] RandomCells(int count)
     {
-        var spared = new int[free];
-        for (int i = 0; i < free; i++)
+        var all = new int[BombArena.CellCount];
+        for (int i = 0; i < all.Length; i++) all[i] = i;
+        return Sample(all, count);
+    }
+
+    /// <summary><paramref name="count"/> different entries of <paramref name="from"/>, drawn at random.</summary>
+    static int[] Sample(int[] from, int count)
+    {
+        var pool = (int[])from.Clone();
+        count = Math.Min(count, pool.Length);
+        for (int i = 0; i < count; i++)
         {
-            int cell;
-            do cell = GameRandom.Range(0, BombArena.CellCount); while (Array.IndexOf(spared, cell, 0, i) >= 0);
-            spared[i] = cell;
+            int j = GameRandom.Range(i, pool.Length);
+            (pool[i], pool[j]) = (pool[j], pool[i]);
         }
-        group.Spare(spared);
+        return pool[..count];
     }
 
     void Prepare(Prefab template)

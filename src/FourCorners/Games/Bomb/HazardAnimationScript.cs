@@ -15,6 +15,8 @@ public sealed class HazardAnimationScript : Component
     public const float LoopAfter = 0.4f;
     /// <summary>Bombs of one wave go off up to this long apart.</summary>
     public const float MaxStagger = 0.2f;
+    /// <summary>The longest a rolling bomb takes to reach its cell.</summary>
+    public const float RollTime = 0.9f;
 
     /// <summary>The arena cell the bomb lands on.</summary>
     public int Cell = -1;
@@ -24,6 +26,19 @@ public sealed class HazardAnimationScript : Component
     /// <summary>What shows the bomb (its warning, body and spark): drawn only while it is armed.</summary>
     public Renderer2D[] Looks = [];
 
+    /// <summary>Where the bomb will go off: its cell, or where its roll ends once it is on its way.</summary>
+    public System.Numerics.Vector2 WarnAt
+    {
+        get
+        {
+            if (_roll == null) return Transform.Position;
+            if (_roll.OnCall && !_roll.IsRolling && !_roll.HasArrived) return Transform.Position;
+            return _roll.End;
+        }
+    }
+
+    RollIn? _roll;
+
     /// <summary>Game time the bomb was armed, and when it will go off (for the warning art).</summary>
     public float ArmedAt { get; private set; }
     public float ExplodesAt { get; private set; }
@@ -32,6 +47,7 @@ public sealed class HazardAnimationScript : Component
     protected override void Awake()
     {
         Anim ??= GetComponentInChildren<AnimationPlayer>();
+        _roll = GetComponent<RollIn>();
         Show(false);
         // look the named calls up now, while the layouts are made, so that arming a wave makes no garbage
         Invoke(nameof(PlayLoop), 0f);
@@ -50,6 +66,7 @@ public sealed class HazardAnimationScript : Component
         float delay = MathF.Max(0f, LifeTime + GameRandom.Range(0f, MaxStagger));
         ArmedAt = Time.GameTime;
         ExplodesAt = ArmedAt + delay;
+        _roll?.Begin(MathF.Min(RollTime, LifeTime * 0.45f));
         Invoke(nameof(StartExplosion), delay);
     }
 
@@ -70,6 +87,7 @@ public sealed class HazardAnimationScript : Component
     {
         CancelInvoke();
         IsArmed = false;
+        if (_roll?.MS != null) _roll.MS.IsMove = false;
         Anim?.Stop();
         Show(false);
     }

@@ -24,6 +24,8 @@ public sealed class HazardGroupScript : Component
     /// <summary>The cells this wave leaves free, and the floor whose safe spots they open.</summary>
     public int[] SafeCells = [];
     public BombFloor? Floor;
+    /// <summary>The wave's pressure plates, live while it is on the floor.</summary>
+    public HazardTrigger[] Plates = [];
 
     bool _open;
     bool[]? _spared;
@@ -63,6 +65,7 @@ public sealed class HazardGroupScript : Component
         }
         if (!IsInvoking(nameof(Remove))) Invoke(nameof(Remove), HazardGroupLife);
         if (!_open) { Floor?.Open(SafeCells); _open = true; }
+        foreach (var plate in Plates) plate.Set(true);
         InUse = true;
     }
 
@@ -93,6 +96,7 @@ public sealed class HazardGroupScript : Component
     void Remove()
     {
         if (_open) { Floor?.Close(SafeCells); _open = false; }
+        foreach (var plate in Plates) plate.Set(false);
         foreach (var bomb in Hazard)
             if (bomb.GetComponent<HazardAnimationScript>() is { IsArmed: true } h) h.Disarm();
         InUse = false;
