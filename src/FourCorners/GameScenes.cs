@@ -21,6 +21,10 @@ public static class GameScenes
         t.Add("TankMap6", Games.Tanks.TankMap6.Build);
         t.Add("TankMap7", Games.Tanks.TankMap7.Build);
         t.Add("TankMap8", Games.Tanks.TankMap8.Build);
+        t.Add("SampleScene", Games.Run.RunScene.BuildSampleScene);
+        t.Add("RunMap2", Games.Run.RunScene.BuildRunMap2);
+        t.Add("RunMap3", Games.Run.RunScene.BuildRunMap3);
+        t.Add("RunMap4", Games.Run.RunScene.BuildRunMap4);
         t.Add("TournamentScene", Tournament.ScoreboardScene.BuildFourColour);
         t.Add("TournamentSceneVS", Tournament.ScoreboardScene.BuildTwoTeams);
         return t;
