@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "RunSign"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "RunSign"];
 
     public static void Run()
     {
@@ -14,6 +14,10 @@ public static class GameSetup
         // tank shots fly over bonus drops, plane routes and rivers
         Physics2D.IgnoreLayerCollision(Layers.NameToLayer("Bullet"), Layers.NameToLayer("Bonus"));
         Physics2D.IgnoreLayerCollision(Layers.NameToLayer("Bullet"), Layers.NameToLayer("River"));
+        // a bumper-car ball leaving the hub passes through the balls already out
+        int fresh = Layers.NameToLayer("FreshBall");
+        Physics2D.IgnoreLayerCollision(fresh, Layers.Default);
+        Physics2D.IgnoreLayerCollision(fresh, fresh);
         SortingLayers.Define("Background", "Ground", "Default", "Players", "Foreground", "Effects", "Top");
     }
 }
