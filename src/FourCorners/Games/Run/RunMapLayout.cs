@@ -11,7 +11,7 @@ public readonly record struct Span(float From, float To)
 }
 
 /// <summary>A deadly barrier standing on a surface (tag "Track1"): bots see it from about four units.</summary>
-public readonly record struct Barrier(float X, Side Side, float Height = 1.3f, float Width = 0.5f);
+public readonly record struct BarrierSpot(float X, Side Side, float Height = 1.3f, float Width = 0.5f);
 
 /// <summary>A spinning saw (tag "Finish") at a point of the corridor; y 0 is its middle.</summary>
 public readonly record struct SawSpot(float X, float Y, float Radius, float Speed = -320f, float Travel = 0f, float Period = 3f);
@@ -50,7 +50,7 @@ public sealed class RunMapLayout
     public required float FinishX { get; init; }
     public required Span[] Floor { get; init; }
     public required Span[] Ceiling { get; init; }
-    public Barrier[] Barriers { get; init; } = [];
+    public BarrierSpot[] Barriers { get; init; } = [];
     public SawSpot[] Saws { get; init; } = [];
     public SpikeRow[] Spikes { get; init; } = [];
     public PadSpot[] Pads { get; init; } = [];
