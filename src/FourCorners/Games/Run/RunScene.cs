@@ -16,8 +16,8 @@ public static class RunScene
 {
     // --- runner tuning: a flip from floor to ceiling takes about 0.65 s and 2.9 units of run ---
     public const float RunnerHalfWidth = 0.18f, RunnerHalfHeight = 0.45f;
-    /// <summary>Heavy enough that a boost (1.6 a physics step for 0.35 s) carries about two units ahead of the pack.</summary>
-    public const float RunnerMass = 2.2f;
+    /// <summary>Light enough that a boost (1.6 a physics step for 0.35 s) carries about 2.5 units ahead of the pack.</summary>
+    public const float RunnerMass = 1.2f;
     public const float RunnerFriction = 0.4f;
     public const float Movespeed = 4.5f;
     public const float CameraSpeed = 4.5f;
