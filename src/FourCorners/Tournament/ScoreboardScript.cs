@@ -129,7 +129,7 @@ public abstract class ScoreboardScript : Component
     {
         Show(ButtonMenu);
         // Enter or the pad's south button takes the group back at once
-        if (ButtonMenu?.GetComponent<UIButton>() is { } b) UISystem.Focus(b);
+        if (ButtonMenu?.GetComponent<UIButton>() is { } b) UISystem.FocusShown(b);
     }
 
     public void MainMenuButton()
