@@ -37,8 +37,6 @@ public static class RunScene
     {
         // the bots' rays must not see the pads, the finish line or the kill zones
         Physics2D.QueriesHitTriggers = false;
-        int signLayer = Layers.Ensure("RunSign");
-        for (int l = 0; l < Layers.Count; l++) Physics2D.IgnoreLayerCollision(signLayer, l);
 
         var theme = map.Theme;
         var cam = MatchSceneKit.MainCamera(theme.SkyBottom);
