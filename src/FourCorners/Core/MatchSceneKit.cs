@@ -38,10 +38,10 @@ public static class MatchSceneKit
     }
 
     /// <summary>The four corners, Red to Yellow, hidden until <see cref="CornerControls.ShowRoster"/>.</summary>
-    public static CornerControls[] CornerButtons(Transform canvas)
+    public static CornerControls[] CornerButtons(Transform canvas, CornerKind kind = CornerKind.Button)
     {
         var corners = new CornerControls[4];
-        for (int i = 0; i < 4; i++) corners[i] = CornerControls.Build(canvas, i);
+        for (int i = 0; i < 4; i++) corners[i] = CornerControls.Build(canvas, i, kind);
         return corners;
     }
 
@@ -67,11 +67,11 @@ public static class MatchSceneKit
     /// the music, the game-over panel and its buttons, and the scoreboard the game hands off to. Give the
     /// result to the controller: <c>cam.AddComponent&lt;MyController&gt;(c =&gt; { c.Match = match; ... })</c>.
     /// </summary>
-    public static MatchLifeCycle Match(Transform canvas, GameDescriptor game, string hint, AudioClip music, float musicVolume = 0.35f)
+    public static MatchLifeCycle Match(Transform canvas, GameDescriptor game, string hint, AudioClip music, float musicVolume = 0.35f,
+        CornerKind corners = CornerKind.Button)
     {
         var life = new MatchLifeCycle { TournamentScene = game.TournamentScene ?? MatchFlow.TournamentScene };
-        var corners = CornerButtons(canvas);
-        life.Corners = corners;
+        life.Corners = CornerButtons(canvas, corners);
         life.TimerAnimation = StartBanner(canvas, hint);
         life.BGMusic = Music(music, musicVolume);
         var ui = GameOverPanel(canvas, life.MainMenu, life.Restart);
