@@ -281,7 +281,7 @@ public sealed class TournamentDevPanel : Component
             "teams" => m.TournamentVSButton,
             _ => null,
         };
-        if (open == null) { Log.Warn($"{Variable}='{want}' names no tournament panel"); return; }
+        if (open == null) { Log.Warn($"{Variable}='{Log.Printable(want)}' names no tournament panel"); return; }
         m.TournamentButton();
         m.Player4();
         open();

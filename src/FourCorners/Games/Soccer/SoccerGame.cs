@@ -12,7 +12,7 @@ public static class SoccerGame
     {
         Key = "Soccer",
         TextId = "GameSoccer",
-        Scenes = [new("Soccer")],
+        Scenes = [new("Soccer", SoccerScene.Build)],
         MenuButton = "SoccerGameButton",
         Tile = "#2e8b57",
         Gate = UnlockGameType.Soccer,
