@@ -12,7 +12,7 @@ public static class BumperGame
     {
         Key = "Bumpercar",
         TextId = "GameBumper",
-        Scenes = [new("Bumpercar")],
+        Scenes = [new("Bumpercar", BumperScene.Build)],
         MenuButton = "BumperGameButton",
         Tile = "#d35400",
         Icon = PaintIcon,
