@@ -21,6 +21,7 @@ public static class GameScenes
         t.Add("TankMap6", Games.Tanks.TankMap6.Build);
         t.Add("TankMap7", Games.Tanks.TankMap7.Build);
         t.Add("TankMap8", Games.Tanks.TankMap8.Build);
+        t.Add("RaceMap1", Games.Race.RaceMap1.Build);
         t.Add("TournamentScene", Tournament.ScoreboardScene.BuildFourColour);
         t.Add("TournamentSceneVS", Tournament.ScoreboardScene.BuildTwoTeams);
         return t;
