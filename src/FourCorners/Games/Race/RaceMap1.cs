@@ -10,7 +10,7 @@ public static class RaceMap1
         Name = "RaceMap1",
         Theme = RaceTheme.Meadow,
         Corners = [new(-7.2f, -3.3f, 3f), new(7.2f, -3.3f, 3f), new(7.2f, 3.2f, 3f), new(-7.2f, 3.2f, 3f)],
-        Boosts = [new(0.1f, 0.35f), new(0.58f, -0.35f)],
+        Boosts = [new(0.07f, 0.3f), new(0.44f, -0.3f)],
         Streets = [new(-2.6f, -8.6f, -2.6f, 8.6f, 2.4f, 3f, 6f)],
         Blocks = [new(2.2f, 0f, 3.6f, 2.2f, 1)],
         Seed = 11,

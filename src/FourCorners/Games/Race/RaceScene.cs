@@ -89,6 +89,7 @@ public static class RaceScene
             c.ButtonSound = MatchSounds.Click;
         });
         foreach (var corner in corners) corner.Controller = ctl;
+        foreach (var car in humanCars) car.RGC = ctl;
     }
 
     /// <summary>A bot's line drifts a little from race to race: a smooth random walk across its lane.</summary>
