@@ -8,7 +8,8 @@ namespace FourCorners.Engine.Hosting;
 /// <summary>The one JSON line printed at the end of a run.</summary>
 public static class RunReport
 {
-    public static string Build(double wallSeconds, long allocatedBytes, int framesMeasured, double? p50, double? p99)
+    public static string Build(double wallSeconds, long allocatedBytes, int framesMeasured, double? p50, double? p99,
+        FrameCost? cost = null)
     {
         var rt = GameRuntime.Current;
         var o = new JsonObject
@@ -33,6 +34,7 @@ public static class RunReport
         o["allocatedBytesPerFrame"] = framesMeasured > 0 ? Math.Round(allocatedBytes / (double)framesMeasured, 1) : 0;
         if (p50 != null) o["frameMsP50"] = Math.Round(p50.Value, 2);
         if (p99 != null) o["frameMsP99"] = Math.Round(p99.Value, 2);
+        cost?.AddTo(o);
         o["errors"] = rt.ErrorCount;
         return o.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
     }

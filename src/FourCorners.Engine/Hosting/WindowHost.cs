@@ -19,7 +19,9 @@ internal static unsafe class WindowHost
     {
         runtime.CatchComponentErrors = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!o.NoVsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, game.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -51,6 +53,7 @@ internal static unsafe class WindowHost
 
         var renderers = new List<Renderer2D>(512);
         var hist = new FrameHistogram();
+        var cost = new FrameCost();
         var wall = Stopwatch.StartNew();
         var frameClock = Stopwatch.StartNew();
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
@@ -106,7 +109,9 @@ internal static unsafe class WindowHost
 
             double ms = frameClock.Elapsed.TotalMilliseconds;
             frameClock.Restart();
-            if (wall.Elapsed.TotalSeconds > 1.0) hist.Add(ms);
+            if (wall.Elapsed.TotalSeconds > 1.0) { hist.Add(ms); cost.AddFrameTime(ms); }
+            cost.EndFrame();
+            cost.FirstFrameShown();
 
             if (shoot) break;
             if (o.QuitAfter is { } q && Time.GameTime >= q) break;
@@ -115,8 +120,8 @@ internal static unsafe class WindowHost
         }
 
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Prefs.Store.Save();
-        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99)));
+        GameHost.EndRun(runtime);
+        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost));
 
         draw.Unload();
         audio?.Unload();

@@ -76,6 +76,7 @@ internal static class GameOverPanelBuilder
         var again = Button(buttons.Transform, "RestartButton", MatchText.Get("Restart"), new Vector2(215, 0), new Color(60, 170, 95), ButtonIcon.Kind.Restart);
         menu.OnClick += mainMenu;
         again.OnClick += restart;
+        buttons.AddComponent<FocusOnShow>(f => f.Target = again);
         buttons.SetActive(false);
 
         panel.SetActive(false);
