@@ -23,12 +23,14 @@ public static class SoccerScene
     public const float GoalDepth = 0.9f;
     /// <summary>The boards stand just outside the painted lines.</summary>
     public const float Boards = 0.05f;
+    /// <summary>How much of each corner the boards cut off.</summary>
+    public const float CornerCut = 0.8f;
 
     // --- players and ball: a human runs at 4.2 units/s, the bot a little slower on average ---
     public const float BodyRadius = 0.36f;
     public const float PlayerMass = 1f;
     public const float MoveSpeed = 4.2f;
-    public const float BotSpeed = 4.6f;
+    public const float BotSpeed = 4.2f;
     /// <summary>A bump throws a player back at about 3 units/s (force × step / mass).</summary>
     public const float BumpForce = 150f;
     public const float BallRadius = 0.22f;
@@ -39,8 +41,8 @@ public static class SoccerScene
 
     /// <summary>Kick-off places: Red, Blue (and the bot), Green, Yellow, the ball.</summary>
     public static readonly Vector2[] KickOff = [new(-3f, 1.5f), new(3f, 1.5f), new(3f, -1.5f), new(-3f, -1.5f), Vector2.Zero];
-    /// <summary>The bot's half: it follows the ball from a little past the halfway line to its own goal.</summary>
-    public static readonly Boundary BotBox = new(HalfWidth - 0.4f, -HalfWidth + 0.4f, -2f, HalfLength - 0.3f);
+    /// <summary>The bot's area: the whole pitch, a little inside the boards.</summary>
+    public static readonly Boundary BotBox = new(HalfWidth - 0.3f, -HalfWidth + 0.3f, -HalfLength + 0.3f, HalfLength - 0.3f);
 
     public static void Build(Scene scene)
     {
@@ -70,6 +72,7 @@ public static class SoccerScene
         for (int slot = 0; slot < 4; slot++) players[slot] = Footballer(slot, bot: false).GameObject;
         var bot = Footballer(1, bot: true);
         bot.PlayerBoundaryHolder = BoundaryHolder(BotBox);
+        bot.AttackGoal = finish.Transform;
 
         var canvas = MatchSceneKit.Canvas().Transform;
         var (redTexts, blueTexts, timerTexts) = ScoreBoard(canvas);
@@ -124,14 +127,17 @@ public static class SoccerScene
         ball.SGC = controller;
     }
 
-    /// <summary>The boards round the pitch, open at the two goal mouths, and the goals' nets behind them.</summary>
+    /// <summary>
+    /// The boards round the pitch, open at the two goal mouths, and the goals' nets behind them. The four
+    /// corners are cut off, so the ball never settles in a corner where nobody can get behind it.
+    /// </summary>
     public static Vector2[] WallOutline()
     {
-        float x = HalfLength + Boards, y = HalfWidth + Boards, g = GoalHalfWidth, d = HalfLength + GoalDepth;
+        float x = HalfLength + Boards, y = HalfWidth + Boards, g = GoalHalfWidth, d = HalfLength + GoalDepth, c = CornerCut;
         return
         [
-            new(-x, y), new(x, y), new(x, g), new(d, g), new(d, -g), new(x, -g), new(x, -y),
-            new(-x, -y), new(-x, -g), new(-d, -g), new(-d, g), new(-x, g), new(-x, y),
+            new(-x + c, y), new(x - c, y), new(x, y - c), new(x, g), new(d, g), new(d, -g), new(x, -g), new(x, -y + c),
+            new(x - c, -y), new(-x + c, -y), new(-x, -y + c), new(-x, -g), new(-d, -g), new(-d, g), new(-x, g), new(-x, y - c), new(-x + c, y),
         ];
     }
 
@@ -167,7 +173,12 @@ public static class SoccerScene
         o.AddComponent<AudioSource>(s => s.Volume = 0.9f);
         o.AddComponent<SpriteRenderer>(r => { r.Sprite = SoccerArt.Ball; r.SortingLayerName = "Players"; r.SortingOrder = 20; });
         o.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.06f, -0.08f));
-        return o.AddComponent<BallScript>(b => b.force = KickForce);
+        return o.AddComponent<BallScript>(b =>
+        {
+            b.force = KickForce;
+            b.PitchHalfSize = new Vector2(HalfLength + Boards, HalfWidth + Boards);
+            b.GoalMouth = GoalHalfWidth;
+        });
     }
 
     /// <summary>A human footballer of a slot, or the bot (which plays Blue), hidden until the roster shows it.</summary>
