@@ -243,20 +243,23 @@ public class SumoMatchTests
         m.Throw(1);
         m.G.Run(2.5f);
         Assert.True(m.Controller.GameOverButtons!.ActiveSelf);
+        var restart = m.Controller.GameOverButtons.Transform.Find("RestartButton")!.GameObject.GetComponent<FourCorners.Engine.UI.UIButton>()!;
+        Assert.True(restart.IsFocused && FourCorners.Engine.UI.UISystem.ShowFocus, "the focus ring is on restart as the buttons appear");
         if (device == "keys")
         {
-            m.G.Press(Key.Tab); m.G.Release(Key.Tab);       // focus lands on the first button
+            m.G.Press(Key.Tab); m.G.Release(Key.Tab);       // over to the main-menu button
             m.G.Press(Key.Enter); m.G.Release(Key.Enter);
+            m.G.Frame();
+            Assert.Equal(1, m.G.Scene.BuildIndex);
         }
         else
         {
-            m.G.Input.SetPad(0, Vector2.Zero, south: true); m.G.Frame();
+            m.G.Input.SetPad(0, Vector2.Zero, south: true); m.G.Frame(); // the first press acts
             m.G.Input.SetPad(0, Vector2.Zero, south: false); m.G.Frame();
-            m.G.Input.SetPad(0, Vector2.Zero, south: true); m.G.Frame();
-            m.G.Input.SetPad(0, Vector2.Zero, south: false);
+            m.G.Frame();
+            Assert.Equal("Sumo", m.G.Scene.Name);
+            Assert.False(m.Controller.IsGameOver);
         }
-        m.G.Frame();
-        Assert.Equal(1, m.G.Scene.BuildIndex);
     }
 
     [Theory]
