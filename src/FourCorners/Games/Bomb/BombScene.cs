@@ -58,28 +58,19 @@ public static class BombScene
         for (int i = 0; i < layouts.Length; i++) layouts[i] = GroupPrefab(BombPatterns.Waves[i], floor, blasts);
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        var corners = MatchSceneKit.CornerButtons(canvas);
-        var sticks = new GameObject?[4];
-        for (int slot = 0; slot < 4; slot++) sticks[slot] = Stick(canvas, slot);
-        var banner = MatchSceneKit.StartBanner(canvas, BombText.Get("Hint"));
-        var music = MatchSceneKit.Music(BombSounds.Music, 0.3f);
-        BombGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
-
-        controller = cam.AddComponent<BombGameController>(c =>
+        var match = MatchSceneKit.Match(canvas, BombGame.Descriptor, BombText.Get("Hint"), BombSounds.Music, 0.3f, CornerKind.Stick);
+        for (int slot = 0; slot < 4; slot++)
         {
+            var human = players[slot]!.GetComponent<BombPlayer>()!;
+            human.HorizontalAxys = StickAxes.HorizontalOf(slot);
+            human.VertivcalAxys = StickAxes.VerticalOf(slot);
+        }
+
+        var controller = cam.AddComponent<BombGameController>(c =>
+        {
+            c.Match = match;
             c.Player = players;
             c.AIPlayer = bots;
-            c.Joystick = sticks;
-            c.Corners = corners;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
             c.hazard0 = GroupPrefab(BombPatterns.Cross, floor, blasts);
             c.Hazards = layouts;
             c.FinalHazard = GroupPrefab(BombPatterns.Everything, floor, blasts);
@@ -235,28 +226,12 @@ public static class BombScene
         o.AddComponent<BombPlayer>(p =>
         {
             p.IsAIPlayer = bot;
-            p.Slot = slot;
             p.MoveSpeed = HumanSpeed;
             p.speed = BotForce;
             p.Step1 = BombSounds.Step1;
             p.Step2 = BombSounds.Step2;
             p.DiePrefab = death;
         });
-        o.SetActive(false);
-        return o;
-    }
-
-    /// <summary>A human's on-screen stick beside their corner, on the screen edge away from the arena.</summary>
-    static GameObject Stick(Transform canvas, int slot)
-    {
-        var a = PlayerColors.CornerAnchors[slot];
-        var o = new GameObject("Joystick" + PlayerColors.Names[slot], canvas);
-        o.AddComponent<UIJoystick>(j =>
-        {
-            j.Slot = slot;
-            j.BaseColor = PlayerColors.Of(slot).WithAlpha(0.25f);
-            j.KnobColor = PlayerColors.Of(slot).Lighter(0.4f).WithAlpha(0.9f);
-        }).At(a, new Vector2(a.X == 0 ? 30 : -30, a.Y == 0 ? 300 : -300), new Vector2(220, 220));
         o.SetActive(false);
         return o;
     }
