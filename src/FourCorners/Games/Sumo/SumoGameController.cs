@@ -28,6 +28,8 @@ public sealed class SumoGameController : Component
     public bool IsGameOver;
     /// <summary>Object names of the wrestlers in the order they left the ring (cups mode).</summary>
     public List<string> Names = new();
+    /// <summary>The frame each of <see cref="Names"/> left in: wrestlers gone in the same frame share their place.</summary>
+    public List<int> NamesFrame = new();
     public GameObject? TimerAnimation;
     public AudioClip? SoundGo;
     public GameObject? BGMusic;
@@ -87,7 +89,11 @@ public sealed class SumoGameController : Component
         }
     }
 
-    public void AddName(string name) => Names.Add(name);
+    public void AddName(string name)
+    {
+        Names.Add(name);
+        NamesFrame.Add(Time.FrameCount);
+    }
 
     void IGameOver()
     {
@@ -99,7 +105,7 @@ public sealed class SumoGameController : Component
         if (cups && slot >= 0) SetWinnerFlag(slot);
         if (winner?.GetComponent<SumoPlayer>() is { } sp) sp.IsSMove = false;
         SA?.ShowInter();
-        if (cups) PlacementPoints.Award(Names, PlayerNumers, NeedBot, [IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue]);
+        if (cups) PlacementPoints.Award(Names, PlayerNumers, NeedBot, [IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue], NamesFrame);
     }
 
     void SetWinnerFlag(int slot)
