@@ -61,6 +61,8 @@ public sealed class PlayerScript : Component
     public int Flips { get; private set; }
 
     RunGameController? _controller;
+    EffectPool? _effects;
+    EffectPool Effects => _effects.IsAlive() ? _effects! : _effects = EffectPool.Of(GameObject.Scene);
 
     protected override void Start()
     {
@@ -146,7 +148,7 @@ public sealed class PlayerScript : Component
             {
                 if (SpeedPrefab != null && MySR != null)
                 {
-                    var ghost = SpeedPrefab.Spawn(MySR.Transform.Position);
+                    var ghost = Effects.Spawn(SpeedPrefab, MySR.Transform.Position);
                     ghost.Transform.LocalScale = MyScale?.LocalScale ?? Vector2.One;
                     if (ghost.GetComponent<RunnerGhost>() is { } g) g.Setup(_figure, MyColor);
                 }
@@ -297,7 +299,7 @@ public sealed class PlayerScript : Component
             Land();
             if (DustPrefab != null && collision.ContactCount > 0 && !IsOut)
             {
-                var dust = DustPrefab.Spawn(collision.GetContact(0).Point, Transform.Rotation);
+                var dust = Effects.Spawn(DustPrefab, collision.GetContact(0).Point, Transform.Rotation);
                 dust.Transform.LocalScale = MyScale?.LocalScale ?? Vector2.One;
             }
         }

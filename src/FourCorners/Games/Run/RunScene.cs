@@ -54,6 +54,9 @@ public static class RunScene
         var start = BuildStartAndFinish(map);
 
         var prefabs = new RunPrefabs(theme);
+        new GameObject("EffectPool").AddComponent<EffectPool>();
+        // the clips of the deaths and finishes are made now, not in the middle of play
+        _ = (RunSounds.Death, RunSounds.Finish);
         var order = StartOrder();
         var players = new GameObject?[4];
         var runners = new PlayerScript[4];
