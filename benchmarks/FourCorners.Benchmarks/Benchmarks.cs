@@ -15,7 +15,7 @@ public sealed class MatchConfig : ManualConfig
 {
     public MatchConfig()
     {
-        AddJob(Job.ShortRun.WithWarmupCount(2).WithIterationCount(5).WithLaunchCount(1).WithInvocationCount(1).WithUnrollFactor(1));
+        AddJob(Job.ShortRun.WithWarmupCount(8).WithIterationCount(8).WithLaunchCount(1).WithInvocationCount(1).WithUnrollFactor(1));
         AddDiagnoser(BenchmarkDotNet.Diagnosers.MemoryDiagnoser.Default);
         AddColumn(new PerGameSecondColumn(false), new PerGameSecondColumn(true));
     }

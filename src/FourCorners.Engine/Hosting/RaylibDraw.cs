@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Rendering;
@@ -10,7 +11,11 @@ namespace FourCorners.Engine.Hosting;
 
 /// <summary>
 /// Draws through raylib. World passes map world units (y up) to pixels by the main camera; the
-/// interface pass draws in pixels. Text is encoded into one reused buffer, so drawing makes no garbage.
+/// interface pass draws in pixels. Either pass may target a surface <see cref="Scale"/> times the
+/// screen (the layer caches draw at 2× and are filtered down, which smooths the edges of shapes).
+/// In a hashing pass nothing is drawn: every call is folded into <see cref="Hash"/> instead, so the
+/// caller can tell whether a renderer would draw the same pixels as last frame. Text is encoded into
+/// one reused buffer, so drawing makes no garbage.
 /// </summary>
 internal sealed unsafe class RaylibDraw : IDraw
 {
@@ -18,81 +23,106 @@ internal sealed unsafe class RaylibDraw : IDraw
     readonly bool _hasFont;
     readonly byte[] _utf8 = new byte[4096];
     readonly Vector2[] _fan = new Vector2[64];
-    readonly List<Texture2D> _textures = new();
+    readonly TextureStore _textures;
     Vector2 _camCenter;
     float _pxPerUnit = 1f;
+    float _scale = 1f;
     bool _world;
+    bool _hashing;
+    ulong _hash;
 
-    public RaylibDraw(Font font, bool hasFont)
+    public RaylibDraw(Font font, bool hasFont, TextureStore textures)
     {
         _font = font;
         _hasFont = hasFont;
+        _textures = textures;
     }
 
     public bool IsWorldPass => _world;
+    /// <summary>Pixels of the target per screen pixel.</summary>
+    public float Scale => _scale;
 
-    public void BeginWorld(Camera cam)
+    public void BeginWorld(Camera cam, float scale = 1f)
     {
         _world = true;
+        _scale = scale;
         _camCenter = cam.Transform.Position;
-        _pxPerUnit = Screen.Height / (cam.OrthographicSize * 2f);
+        _pxPerUnit = Screen.Height * scale / (cam.OrthographicSize * 2f);
     }
 
-    public void BeginScreen() { _world = false; _pxPerUnit = 1f; }
+    public void BeginScreen(float scale = 1f) { _world = false; _scale = scale; _pxPerUnit = scale; }
+
+    // ---------- hashing ----------
+
+    /// <summary>From now on calls are folded into the hash, not drawn.</summary>
+    public void BeginHash() { _hashing = true; _hash = 14695981039346656037UL; Calls = 0; Area = 0; }
+    /// <summary>Back to drawing; returns the hash of everything asked since <see cref="BeginHash"/>.</summary>
+    public ulong EndHash() { _hashing = false; return _hash; }
+    /// <summary>Draw calls and covered target pixels (roughly) counted by the last hashing pass.</summary>
+    public int Calls { get; private set; }
+    public float Area { get; private set; }
+
+    void Mix(ulong v) { _hash = (_hash ^ v) * 1099511628211UL; }
+    void Mix(float f) => Mix((ulong)BitConverter.SingleToUInt32Bits(f));
+    void Mix(Vector2 v) { Mix(v.X); Mix(v.Y); }
+    void Mix(Color c) => Mix((ulong)c.R | (ulong)c.G << 8 | (ulong)c.B << 16 | (ulong)c.A << 24);
+    void Op(int code, float area) { Mix((ulong)code); Calls++; Area += MathF.Abs(area); }
 
     Vector2 P(Vector2 p) => _world
-        ? new Vector2(Screen.Width / 2f + (p.X - _camCenter.X) * _pxPerUnit, Screen.Height / 2f - (p.Y - _camCenter.Y) * _pxPerUnit)
-        : p;
+        ? new Vector2(Screen.Width * _scale / 2f + (p.X - _camCenter.X) * _pxPerUnit, Screen.Height * _scale / 2f - (p.Y - _camCenter.Y) * _pxPerUnit)
+        : p * _scale;
 
     float L(float len) => len * _pxPerUnit;
     float R(float deg) => _world ? -deg : deg;
 
     static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
 
-    Texture2D TextureOf(Sprite s)
-    {
-        if (s.BackendTexture is Texture2D t) return t;
-        var pixels = s.Pixels;
-        var img = Raylib.GenImageColor(s.Width, s.Height, new RColor(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        fixed (byte* p = pixels) Raylib.UpdateTexture(tex, p);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        s.BackendTexture = tex;
-        _textures.Add(tex);
-        return tex;
-    }
-
     public void Sprite(Sprite sprite, Vector2 position, float rotationDegrees, Vector2 scale, Color tint)
     {
-        var tex = TextureOf(sprite);
         var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         float w = L(size.X), h = L(size.Y);
-        if (!_world) { w = size.X; h = size.Y; }
-        var src = new Rectangle(0, 0, scale.X < 0 ? -sprite.Width : sprite.Width, scale.Y < 0 ? -sprite.Height : sprite.Height);
         var p = P(position);
+        if (_hashing)
+        {
+            Op(1, w * h); Mix((ulong)RuntimeHelpers.GetHashCode(sprite)); Mix(p); Mix(new Vector2(w, h));
+            Mix(R(rotationDegrees)); Mix(scale); Mix(tint);
+            return;
+        }
+        var (tex, src) = _textures.Of(sprite);
+        if (scale.X < 0) { src.X += src.Width; src.Width = -src.Width; }
+        if (scale.Y < 0) { src.Y += src.Height; src.Height = -src.Height; }
         var origin = new Vector2(sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h);
         Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, p.Y, w, h), origin, R(rotationDegrees), C(tint));
     }
 
     public void SpriteRect(Sprite sprite, Vector2 topLeft, Vector2 size, Color tint)
     {
-        var tex = TextureOf(sprite);
         var p = P(topLeft);
-        float w = _world ? L(size.X) : size.X, h = _world ? L(size.Y) : size.Y;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.Width, sprite.Height), new Rectangle(p.X, p.Y, w, h), Vector2.Zero, 0, C(tint));
+        float w = L(size.X), h = L(size.Y);
+        if (_hashing) { Op(2, w * h); Mix((ulong)RuntimeHelpers.GetHashCode(sprite)); Mix(p); Mix(new Vector2(w, h)); Mix(tint); return; }
+        var (tex, src) = _textures.Of(sprite);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, p.Y, w, h), Vector2.Zero, 0, C(tint));
     }
 
-    public void Circle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(P(center), L(radius), C(color));
+    public void Circle(Vector2 center, float radius, Color color)
+    {
+        var p = P(center); float r = L(radius);
+        if (_hashing) { Op(3, MathF.PI * r * r); Mix(p); Mix(r); Mix(color); return; }
+        Raylib.DrawCircleV(p, r, C(color));
+    }
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, Color color)
-        => Raylib.DrawRing(P(center), L(innerRadius), L(outerRadius), 0, 360, 64, C(color));
+    {
+        var p = P(center); float r0 = L(innerRadius), r1 = L(outerRadius);
+        if (_hashing) { Op(4, MathF.PI * (r1 * r1 - r0 * r0)); Mix(p); Mix(r0); Mix(r1); Mix(color); return; }
+        Raylib.DrawRing(p, r0, r1, 0, 360, 64, C(color));
+    }
 
     public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color)
     {
         var p = P(center);
         float w = L(size.X), h = L(size.Y);
+        if (_hashing) { Op(5, w * h); Mix(p); Mix(new Vector2(w, h)); Mix(R(rotationDegrees)); Mix(color); return; }
         Raylib.DrawRectanglePro(new Rectangle(p.X, p.Y, w, h), new Vector2(w / 2, h / 2), R(rotationDegrees), C(color));
     }
 
@@ -100,6 +130,7 @@ internal sealed unsafe class RaylibDraw : IDraw
     {
         var r = ToRect(topLeft, size);
         float roundness = Roundness(r, radius);
+        if (_hashing) { Op(6, r.Width * r.Height); Mix(new Vector2(r.X, r.Y)); Mix(new Vector2(r.Width, r.Height)); Mix(roundness); Mix(color); return; }
         if (roundness <= 0) Raylib.DrawRectangleRec(r, C(color));
         else Raylib.DrawRectangleRounded(r, roundness, 12, C(color));
     }
@@ -108,21 +139,21 @@ internal sealed unsafe class RaylibDraw : IDraw
     {
         var r = ToRect(topLeft, size);
         float roundness = Roundness(r, radius);
-        float t = _world ? L(thickness) : thickness;
+        float t = L(thickness);
+        if (_hashing) { Op(7, 2 * (r.Width + r.Height) * t); Mix(new Vector2(r.X, r.Y)); Mix(new Vector2(r.Width, r.Height)); Mix(roundness); Mix(t); Mix(color); return; }
         if (roundness <= 0) Raylib.DrawRectangleLinesEx(r, t, C(color));
         else Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, t, C(color));
     }
 
     Rectangle ToRect(Vector2 topLeft, Vector2 size)
     {
-        if (!_world) return new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
         var p = P(topLeft); // world top-left: y is the top edge
         return new Rectangle(p.X, p.Y, L(size.X), L(size.Y));
     }
 
     float Roundness(Rectangle r, float radius)
     {
-        float rad = _world ? L(radius) : radius;
+        float rad = L(radius);
         float m = MathF.Min(r.Width, r.Height);
         return m <= 0 ? 0 : Math.Clamp(rad * 2f / m, 0f, 1f);
     }
@@ -132,6 +163,7 @@ internal sealed unsafe class RaylibDraw : IDraw
         var pa = P(a); var pb = P(b); var pc = P(c);
         // raylib wants counter-clockwise on screen; with y down that is a negative cross product
         float cross = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
+        if (_hashing) { Op(8, cross / 2); Mix(pa); Mix(pb); Mix(pc); Mix(color); return; }
         if (cross < 0) Raylib.DrawTriangle(pa, pb, pc, C(color));
         else Raylib.DrawTriangle(pa, pc, pb, C(color));
     }
@@ -143,12 +175,17 @@ internal sealed unsafe class RaylibDraw : IDraw
         for (int i = 0; i < n; i++) _fan[i] = P(points[i]);
         float area = 0;
         for (int i = 0; i < n; i++) { var p = _fan[i]; var q = _fan[(i + 1) % n]; area += p.X * q.Y - q.X * p.Y; }
+        if (_hashing) { Op(9, area / 2); for (int i = 0; i < n; i++) Mix(_fan[i]); Mix(color); return; }
         if (area > 0) Array.Reverse(_fan, 0, n); // counter-clockwise on screen, as for triangles
         fixed (Vector2* f = _fan) Raylib.DrawTriangleFan(f, n, C(color));
     }
 
     public void Line(Vector2 a, Vector2 b, float width, Color color)
-        => Raylib.DrawLineEx(P(a), P(b), MathF.Max(1f, _world ? L(width) : width), C(color));
+    {
+        var pa = P(a); var pb = P(b); float w = MathF.Max(1f, L(width));
+        if (_hashing) { Op(10, Vector2.Distance(pa, pb) * w); Mix(pa); Mix(pb); Mix(w); Mix(color); return; }
+        Raylib.DrawLineEx(pa, pb, w, C(color));
+    }
 
     int Encode(string text)
     {
@@ -161,8 +198,14 @@ internal sealed unsafe class RaylibDraw : IDraw
     public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.Center, float rotationDegrees = 0f)
     {
         if (!_hasFont || string.IsNullOrEmpty(text)) return;
-        float px = _world ? L(size) : size;
+        float px = L(size);
         if (px < 1f) return;
+        if (_hashing)
+        {
+            Op(11, px * px * 0.5f * text.Length); Mix((ulong)(uint)text.GetHashCode()); Mix(P(anchor)); Mix(px); Mix(color);
+            Mix((ulong)align); Mix(R(rotationDegrees));
+            return;
+        }
         Encode(text);
         fixed (byte* s = _utf8)
         {
@@ -176,16 +219,10 @@ internal sealed unsafe class RaylibDraw : IDraw
     public Vector2 MeasureText(string text, float size)
     {
         if (!_hasFont || string.IsNullOrEmpty(text)) return Vector2.Zero;
-        float px = _world ? L(size) : size;
+        float px = L(size);
         Encode(text);
         Vector2 m;
         fixed (byte* s = _utf8) m = Raylib.MeasureTextEx(_font, (sbyte*)s, px, px * 0.02f);
-        return _world ? m / _pxPerUnit : m;
-    }
-
-    public void Unload()
-    {
-        foreach (var t in _textures) Raylib.UnloadTexture(t);
-        _textures.Clear();
+        return m / _pxPerUnit;
     }
 }

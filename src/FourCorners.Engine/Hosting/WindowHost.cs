@@ -19,7 +19,7 @@ internal static unsafe class WindowHost
     {
         runtime.CatchComponentErrors = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (!o.NoVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, game.Title);
@@ -48,10 +48,11 @@ internal static unsafe class WindowHost
         };
 
         var (font, hasFont) = LoadFont(game);
-        var draw = new RaylibDraw(font, hasFont);
+        var textures = new TextureStore();
+        var draw = new RaylibDraw(font, hasFont, textures);
+        var layers = new LayerCache(draw, runtime);
         Controls.UseSource(new RaylibInput());
 
-        var renderers = new List<Renderer2D>(512);
         var hist = new FrameHistogram();
         var cost = new FrameCost();
         var wall = Stopwatch.StartNew();
@@ -71,26 +72,15 @@ internal static unsafe class WindowHost
 
             runtime.BeginFrame(dt);
 
+            layers.Prepare();
             Raylib.BeginDrawing();
-            var cam = Camera.Main;
-            var bg = cam?.BackgroundColor ?? Rendering.Color.Black;
-            Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
-            if (cam != null)
+            layers.Draw();
+            if (DebugDraw.Enabled && Camera.Main is { } cam)
             {
                 draw.BeginWorld(cam);
-                renderers.Clear();
-                foreach (var r in runtime.Registry<Renderer2D>())
-                    if (r.Visible && r.IsActiveAndEnabled) renderers.Add(r);
-                renderers.Sort(Renderer2D.Comparer);
-                foreach (var r in renderers)
-                {
-                    try { r.Draw(draw); }
-                    catch (Exception e) { runtime.Report(e); r.Visible = false; }
-                }
-                if (DebugDraw.Enabled) DebugDraw.Draw(draw);
+                DebugDraw.Draw(draw);
             }
             draw.BeginScreen();
-            UISystem.Draw(draw);
             if (DebugDraw.Enabled)
                 draw.Text($"{hist.Percentile(0.5) ?? 0:0.0} ms", new Vector2(8, 8), 20, Rendering.Color.White, TextAlign.TopLeft);
 
@@ -123,7 +113,8 @@ internal static unsafe class WindowHost
         Prefs.Store.Save();
         Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost));
 
-        draw.Unload();
+        layers.Unload();
+        textures.Unload();
         audio?.Unload();
         if (hasFont) Raylib.UnloadFont(font);
         if (audio != null) Raylib.CloseAudioDevice();
