@@ -25,6 +25,13 @@ internal sealed unsafe class TextureStore
         if (s.BackendTexture == null) Upload(s);
     }
 
+    /// <summary>Uploads every sprite that is painted but has no texture yet.</summary>
+    public void UploadPainted()
+    {
+        foreach (var s in Sprite.AllMade())
+            if (s.IsPainted && s.BackendTexture == null) Upload(s);
+    }
+
     Texture2D Upload(Sprite s)
     {
         var pixels = s.Pixels;

@@ -22,6 +22,8 @@ internal static unsafe class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (!o.NoVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // the first scene is built: paint its pictures on all cores while the window and the font load
+        var painting = Task.Run(Sprite.PaintAllMade);
         Raylib.InitWindow(o.Width, o.Height, game.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -51,6 +53,10 @@ internal static unsafe class WindowHost
         var textures = new TextureStore();
         var draw = new RaylibDraw(font, hasFont, textures);
         var layers = new LayerCache(draw, runtime);
+        painting.Wait();
+        textures.UploadPainted();
+        bool newScene = false;
+        runtime.AddSceneLoadedHook((_, _) => newScene = true);
         Controls.UseSource(new RaylibInput());
 
         var hist = new FrameHistogram();
@@ -70,6 +76,13 @@ internal static unsafe class WindowHost
             float dt = first ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             first = false;
 
+            if (newScene)
+            {
+                // everything the new scene made is painted before its first frame, not in the middle of play
+                newScene = false;
+                Sprite.PaintAllMade();
+                textures.UploadPainted();
+            }
             runtime.BeginFrame(dt);
 
             layers.Prepare();
