@@ -8,21 +8,23 @@ using Color = Raylib_cs.Color;
 namespace FourCorners.Engine.Hosting;
 
 /// <summary>
-/// Draws a frame: world renderers back to front, then the interface. Runs of neighbours in that order
-/// that draw what they drew last frame (marked static, or unchanged for <see cref="SettleFrames"/>)
-/// are drawn once into a cached layer, at twice the screen's resolution so shapes get smooth edges
-/// when it is filtered down, and copied each frame. Each frame every item is first asked to draw into
-/// a hash; a layer is redrawn only when one of its items hashes differently, or the run changes.
+/// Draws a frame: world renderers back to front, then the interface. Everything that draws what it
+/// drew last frame (marked static, or unchanged for a while) is drawn once, in order, into a cached
+/// base picture, at twice the screen's resolution so shapes get smooth edges when it is filtered down,
+/// and each frame starts with a plain copy of it. Then the live items are drawn over it in order.
+/// Where a live item overlaps cached art that sorts above it, that patch of the screen is drawn again
+/// in full order under a scissor, so the picture is exactly what drawing everything would give.
+/// Each frame every item first draws into a hash; the base is redrawn only when its items change.
 /// </summary>
 internal sealed class LayerCache
 {
-    /// <summary>Frames an unmarked item must draw the same before it joins a cached layer.</summary>
+    /// <summary>Frames an unmarked item must draw the same before it joins the base; doubled each time it changed after joining.</summary>
     public const int SettleFrames = 45;
-    const int MaxLayers = 3;
-    /// <summary>A run is cached only when drawing it costs more than copying a layer over the screen.</summary>
-    const float WorthScreens = 1.25f;
-    const int WorthCalls = 40;
-    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    const int MaxBackoff = 6;
+    /// <summary>Patches covering more of the screen than this: the frame is drawn straight, without the base.</summary>
+    const float MaxPatchShare = 0.5f;
+    const int MaxPatches = 48;
+    const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
 
     struct Item
     {
@@ -31,20 +33,9 @@ internal sealed class LayerCache
         public ScreenRect Rect;
         public float UIScale;
         public bool Settled;
-        public int Calls;
-        public float Area;
         public ulong Hash;
-    }
-
-    sealed class Layer
-    {
-        public RenderTexture2D Target;
-        public bool Loaded;
-        public int W, H;
-        public ulong Key;
-        public bool Opaque;
-        public int UsedFrame = -1;
-        public int LastUsed;
+        public float X0, Y0, X1, Y1;
+        public readonly bool Overlaps(float x0, float y0, float x1, float y1) => X0 < x1 && x0 < X1 && Y0 < y1 && y0 < Y1;
     }
 
     readonly RaylibDraw _draw;
@@ -52,33 +43,54 @@ internal sealed class LayerCache
     readonly List<Renderer2D> _renderers = new(512);
     Item[] _items = new Item[512];
     int _count;
-    readonly Layer[] _layers = [new(), new(), new()];
-    // the run that each layer draws this frame: first item, end (exclusive), or -1
-    readonly int[] _runStart = new int[MaxLayers], _runEnd = new int[MaxLayers];
-    readonly Layer?[] _runLayer = new Layer?[MaxLayers];
-    int _runs;
-    int _frame;
+    // each item's cells of the coverage grid, CoverWords a piece
+    ulong[] _covers = new ulong[512 * 32];
+    ulong[] _liveSoFar = new ulong[32], _patchCells = new ulong[32];
+    int _words, _cols, _rows;
+    // what the base holds: its items as of the frame it was last brought up to date
+    readonly Dictionary<object, int> _baseIndex = new(512);
+    ulong[] _baseHashes = new ulong[512];
+    bool[] _baseSeen = new bool[512];
+    ulong[] _baseCovers = new ulong[512 * 32];
+    int _baseCount;
+    ulong[] _dirty = new ulong[32];
+    readonly (float x0, float y0, float x1, float y1)[] _dirtyRects = new (float, float, float, float)[64];
+    /// <summary>Changed cells beyond this share of the screen: the base is redrawn whole.</summary>
+    const float MaxDirtyShare = 0.4f;
+    readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
+    int _patchCount;
+    bool _direct;
     Rendering.Color _background;
     Camera? _camera;
+
+    RenderTexture2D _big, _base;
+    bool _loaded;
+    Rendering.Color _baseBackground;
+    int _baseWords;
 
     public LayerCache(RaylibDraw draw, GameRuntime runtime) { _draw = draw; _runtime = runtime; }
 
     /// <summary>Off: everything is drawn straight to the screen every frame (for comparison).</summary>
     public bool Enabled { get; set; } = true;
-    /// <summary>Layers redrawn since the start (a steady scene stops adding to it).</summary>
+    /// <summary>Times the base was redrawn since the start (a steady scene stops adding to it).</summary>
     public int Redraws { get; private set; }
+    /// <summary>Times parts of the base were drawn again.</summary>
+    public int PartRedraws { get; private set; }
+    /// <summary>Frames drawn straight, without the base.</summary>
+    public int DirectFrames { get; private set; }
 
-    float CacheScale => Screen.Width * Screen.Height <= 1920 * 1080 ? 2f : 1f;
+    static float CacheScale => Screen.Width * Screen.Height <= 1920 * 1080 ? 2f : 1f;
 
-    /// <summary>Collects and hashes this frame's items and brings the cached layers up to date; call before BeginDrawing.</summary>
+    /// <summary>Collects and hashes this frame's items and brings the base up to date; call before BeginDrawing.</summary>
     public void Prepare()
     {
-        _frame++;
         _camera = Camera.Main;
         _background = _camera?.BackgroundColor ?? Rendering.Color.Black;
         _count = 0;
-        _runs = 0;
         float scale = CacheScale;
+        _cols = (Screen.Width + RaylibDraw.Cell - 1) / RaylibDraw.Cell;
+        _rows = (Screen.Height + RaylibDraw.Cell - 1) / RaylibDraw.Cell;
+        _words = (_cols * _rows + 63) / 64;
         if (_camera != null)
         {
             _renderers.Clear();
@@ -90,12 +102,11 @@ internal sealed class LayerCache
             {
                 ref var it = ref Next();
                 it.Renderer = r;
-                if (!Enabled) continue;
                 _draw.BeginHash();
                 try { r.Draw(_draw); }
                 catch (Exception e) { _runtime.Report(e); r.Visible = false; }
                 it.Hash = _draw.EndHash();
-                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameFrames);
+                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameFrames, ref r.Changes);
             }
         }
         _draw.BeginScreen(scale);
@@ -108,13 +119,14 @@ internal sealed class LayerCache
             it.Element = e;
             it.Rect = e.GetScreenRect();
             it.UIScale = e.UIScale;
-            if (!Enabled) continue;
             _draw.BeginHash();
             e.DrawUI(_draw, it.Rect, it.UIScale);
             it.Hash = _draw.EndHash();
-            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameFrames);
+            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameFrames, ref e.Changes);
         }
-        if (Enabled) FindRuns(scale);
+        _direct = !Enabled || !FindPatches();
+        if (_direct) { DirectFrames++; return; }
+        UpdateBase(scale);
     }
 
     ref Item Next()
@@ -125,144 +137,267 @@ internal sealed class LayerCache
         return ref it;
     }
 
-    void Settle(ref Item it, bool marked, ref ulong lastHash, ref int same)
+    void Settle(ref Item it, bool marked, ref ulong lastHash, ref int same, ref int changes)
     {
-        it.Calls = _draw.Calls;
-        it.Area = _draw.Area;
+        var cover = _draw.Cover;
+        int at = (_count - 1) * _words;
+        if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
+        cover.CopyTo(_covers.AsSpan(at, _words));
+        var (x0, y0, x1, y1) = _draw.Bounds;
+        // a pixel of margin for smoothing and filtering
+        it.X0 = x0 - 2; it.Y0 = y0 - 2; it.X1 = x1 + 2; it.Y1 = y1 + 2;
+        int settleAfter = SettleFrames << Math.Min(changes, MaxBackoff);
         if (it.Hash == lastHash) { if (same < int.MaxValue) same++; }
-        else { lastHash = it.Hash; same = 0; }
-        it.Settled = marked || same >= SettleFrames;
-    }
-
-    void FindRuns(float scale)
-    {
-        float screen = Screen.Width * Screen.Height * scale * scale;
-        int i = 0;
-        while (i < _count && _runs < MaxLayers)
-        {
-            if (!_items[i].Settled) { i++; continue; }
-            int start = i;
-            int calls = 0; float area = 0;
-            ulong key = 14695981039346656037UL;
-            for (; i < _count && _items[i].Settled; i++)
-            {
-                ref var it = ref _items[i];
-                calls += it.Calls; area += it.Area;
-                object who = (object?)it.Renderer ?? it.Element!;
-                key = (key ^ (ulong)RuntimeHelpers.GetHashCode(who)) * 1099511628211UL;
-                key = (key ^ it.Hash) * 1099511628211UL;
-            }
-            if (calls < WorthCalls && area < WorthScreens * screen) continue;
-            bool opaque = start == 0;
-            if (opaque) key = (key ^ (ulong)_background.GetHashCode()) * 1099511628211UL;
-            key = (key ^ (ulong)Screen.Width << 20 ^ (ulong)Screen.Height) * 1099511628211UL;
-            _runStart[_runs] = start;
-            _runEnd[_runs] = i;
-            _runLayer[_runs] = Claim(key, opaque, start, i, scale);
-            _runs++;
-        }
-    }
-
-    /// <summary>The layer holding this run: the one that drew it last, or a free one redrawn now.</summary>
-    Layer? Claim(ulong key, bool opaque, int start, int end, float scale)
-    {
-        foreach (var l in _layers)
-            if (l.Loaded && l.Key == key && l.UsedFrame != _frame) { l.UsedFrame = _frame; l.LastUsed = _frame; return l; }
-        Layer? free = null;
-        foreach (var l in _layers)
-            if (l.UsedFrame != _frame && (free == null || l.LastUsed < free.LastUsed)) free = l;
-        if (free == null) return null;
-        int w = (int)(Screen.Width * scale), h = (int)(Screen.Height * scale);
-        if (free.Loaded && (free.W != w || free.H != h)) { Raylib.UnloadRenderTexture(free.Target); free.Loaded = false; }
-        if (!free.Loaded)
-        {
-            free.Target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(free.Target.Texture, TextureFilter.Bilinear);
-            free.W = w; free.H = h; free.Loaded = true;
-        }
-        free.Key = key; free.Opaque = opaque; free.UsedFrame = _frame; free.LastUsed = _frame;
-        Redraw(free, start, end, scale);
-        return free;
-    }
-
-    void Redraw(Layer layer, int start, int end, float scale)
-    {
-        Redraws++;
-        Raylib.BeginTextureMode(layer.Target);
-        if (layer.Opaque) Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
         else
         {
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            // premultiplied: colour weighted by its alpha, alpha accumulated, so the copy blends as one picture
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            if (same >= settleAfter) changes++; // it had joined the base: wait longer before it joins again
+            lastHash = it.Hash; same = 0;
         }
-        DrawItems(start, end, scale);
-        if (!layer.Opaque) Raylib.EndBlendMode();
+        it.Settled = marked || same >= SettleFrames << Math.Min(changes, MaxBackoff);
+    }
+
+    /// <summary>
+    /// Finds the cells where a live item lies under cached art that sorts above it, as a few rectangles;
+    /// false when the base is not worth it this frame (nothing cached, or patches over much of the screen).
+    /// </summary>
+    bool FindPatches()
+    {
+        _patchCount = 0;
+        int settled = 0;
+        for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
+        if (settled == 0) return false;
+        if (_liveSoFar.Length < _words) { _liveSoFar = new ulong[_words]; _patchCells = new ulong[_words]; }
+        var live = _liveSoFar.AsSpan(0, _words);
+        var patch = _patchCells.AsSpan(0, _words);
+        live.Clear(); patch.Clear();
+        bool anyLive = false, anyPatch = false;
+        for (int i = 0; i < _count; i++)
+        {
+            var cover = _covers.AsSpan(i * _words, _words);
+            if (!_items[i].Settled)
+            {
+                for (int w = 0; w < _words; w++) live[w] |= cover[w];
+                anyLive = true;
+            }
+            else if (anyLive)
+                for (int w = 0; w < _words; w++)
+                {
+                    ulong both = live[w] & cover[w];
+                    if (both != 0) { patch[w] |= both; anyPatch = true; }
+                }
+        }
+        if (!anyPatch) return true;
+        if (Count(patch) > MaxPatchShare * _cols * _rows) return false;
+        _patchCount = ToRects(patch, _patches);
+        return _patchCount >= 0;
+    }
+
+    static int Count(Span<ulong> m) { int n = 0; foreach (var w in m) n += System.Numerics.BitOperations.PopCount(w); return n; }
+
+    /// <summary>The set cells as rectangles in screen pixels (consumes the mask); -1 when they need more than the list holds.</summary>
+    int ToRects(Span<ulong> cells, (float x0, float y0, float x1, float y1)[] into)
+    {
+        int n = 0, cols = _cols, rows = _rows;
+        // each row's runs of cells, grown downwards while the next row has the same run
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                if (!Bit(cells, r * cols + c)) continue;
+                int c1 = c;
+                while (c1 + 1 < cols && Bit(cells, r * cols + c1 + 1)) c1++;
+                int r1 = r;
+                while (r1 + 1 < rows && RowRun(cells, cols, r1 + 1, c, c1)) r1++;
+                for (int rr = r; rr <= r1; rr++) for (int cc = c; cc <= c1; cc++) Clear(cells, rr * cols + cc);
+                if (n == into.Length) return -1;
+                float s = RaylibDraw.Cell;
+                into[n++] = (c * s, r * s, MathF.Min(Screen.Width, (c1 + 1) * s), MathF.Min(Screen.Height, (r1 + 1) * s));
+                c = c1;
+            }
+        return n;
+    }
+
+    static bool Bit(Span<ulong> m, int i) => (m[i >> 6] & (1UL << (i & 63))) != 0;
+    static void Clear(Span<ulong> m, int i) => m[i >> 6] &= ~(1UL << (i & 63));
+    static bool RowRun(Span<ulong> m, int cols, int r, int c0, int c1)
+    {
+        for (int c = c0; c <= c1; c++) if (!Bit(m, r * cols + c)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Brings the base up to date: the cells of every cached item that came, went or changed since the
+    /// base was drawn are drawn again (under a scissor), or the whole base when much changed.
+    /// </summary>
+    void UpdateBase(float scale)
+    {
+        if (_dirty.Length < _words) _dirty = new ulong[_words];
+        var dirty = _dirty.AsSpan(0, _words);
+        dirty.Clear();
+        bool whole = !_loaded || _big.Texture.Width != (int)(Screen.Width * scale) || _big.Texture.Height != (int)(Screen.Height * scale)
+            || _background != _baseBackground || _baseWords != _words;
+        if (_baseSeen.Length < _baseCount) Array.Resize(ref _baseSeen, _baseCount);
+        Array.Clear(_baseSeen, 0, _baseCount);
+        bool any = false;
+        for (int i = 0; i < _count && !whole; i++)
+        {
+            ref var it = ref _items[i];
+            if (!it.Settled) continue;
+            object who = (object?)it.Renderer ?? it.Element!;
+            var cover = _covers.AsSpan(i * _words, _words);
+            if (_baseIndex.TryGetValue(who, out int k))
+            {
+                _baseSeen[k] = true;
+                if (_baseHashes[k] == it.Hash) continue;
+                Or(dirty, _baseCovers.AsSpan(k * _words, _words));
+            }
+            Or(dirty, cover);
+            any = true;
+        }
+        for (int k = 0; k < _baseCount && !whole; k++)
+            if (!_baseSeen[k]) { Or(dirty, _baseCovers.AsSpan(k * _words, _words)); any = true; }
+        if (!whole && !any) return;
+
+        // remember what the base holds from now on
+        _baseIndex.Clear();
+        _baseCount = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            if (!it.Settled) continue;
+            int k = _baseCount++;
+            if (_baseHashes.Length <= k) { Array.Resize(ref _baseHashes, k * 2); Array.Resize(ref _baseSeen, k * 2); }
+            if (_baseCovers.Length < (k + 1) * _words) Array.Resize(ref _baseCovers, Math.Max(_baseCovers.Length * 2, (k + 1) * _words));
+            _baseHashes[k] = it.Hash;
+            _covers.AsSpan(i * _words, _words).CopyTo(_baseCovers.AsSpan(k * _words, _words));
+            _baseIndex[(object?)it.Renderer ?? it.Element!] = k;
+        }
+        _baseBackground = _background;
+        _baseWords = _words;
+
+        int rects = whole || Count(dirty) > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
+        if (rects < 0) { RedrawBase(scale); return; }
+        PartRedraws++;
+        for (int k = 0; k < rects; k++)
+        {
+            var (x0, y0, x1, y1) = _dirtyRects[k];
+            int px = (int)x0, py = (int)y0, pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
+            Raylib.BeginTextureMode(_big);
+            Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(settled: true, scale, x0, y0, x1, y1);
+            Raylib.EndScissorMode();
+            Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(_base);
+            Raylib.BeginScissorMode(px, py, pw, ph);
+            Resolve();
+            Raylib.EndScissorMode();
+            Raylib.EndTextureMode();
+        }
+    }
+
+    static void Or(Span<ulong> into, ReadOnlySpan<ulong> m) { for (int w = 0; w < into.Length; w++) into[w] |= m[w]; }
+
+    void Resolve() => Raylib.DrawTexturePro(_big.Texture, new Rectangle(0, 0, _big.Texture.Width, -_big.Texture.Height),
+        new Rectangle(0, 0, Screen.Width, Screen.Height), System.Numerics.Vector2.Zero, 0, Color.White);
+
+    void RedrawBase(float scale)
+    {
+        int w = (int)(Screen.Width * scale), h = (int)(Screen.Height * scale);
+        if (_loaded && (_big.Texture.Width != w || _big.Texture.Height != h || _base.Texture.Width != Screen.Width || _base.Texture.Height != Screen.Height))
+        {
+            Raylib.UnloadRenderTexture(_big);
+            Raylib.UnloadRenderTexture(_base);
+            _loaded = false;
+        }
+        if (!_loaded)
+        {
+            _big = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_big.Texture, TextureFilter.Bilinear);
+            _base = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+            _loaded = true;
+        }
+        Redraws++;
+        Raylib.BeginTextureMode(_big);
+        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+        DrawItems(settled: true, scale);
+        Raylib.EndTextureMode();
+        // filtered down once; each frame then copies it with a plain blit
+        Raylib.BeginTextureMode(_base);
+        Resolve();
         Raylib.EndTextureMode();
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-        int i = 0;
-        for (int r = 0; r <= _runs; r++)
+        if (_direct)
         {
-            int end = r < _runs ? _runStart[r] : _count;
-            DrawItems(i, end, 1f);
-            if (r == _runs) break;
-            var layer = _runLayer[r];
-            if (layer == null) DrawItems(_runStart[r], _runEnd[r], 1f);
-            else Copy(layer);
-            i = _runEnd[r];
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(settled: null, 1f);
+            return;
+        }
+        // a framebuffer blit: the same pixels, without running a shader over the screen
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _base.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, Screen.Width, Screen.Height, 0, 0, Screen.Width, Screen.Height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        DrawItems(settled: false, 1f);
+        for (int k = 0; k < _patchCount; k++)
+        {
+            var (x0, y0, x1, y1) = _patches[k];
+            int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
+            int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
+            Raylib.BeginScissorMode(px, py, pw, ph);
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(settled: null, 1f, x0, y0, x1, y1);
+            Raylib.EndScissorMode();
         }
     }
 
-    void Copy(Layer l)
-    {
-        var src = new Rectangle(0, 0, l.W, -l.H); // render textures are upside down
-        var dst = new Rectangle(0, 0, Screen.Width, Screen.Height);
-        if (l.Opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(l.Target.Texture, src, dst, System.Numerics.Vector2.Zero, 0, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
-        else
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.DrawTexturePro(l.Target.Texture, src, dst, System.Numerics.Vector2.Zero, 0, Color.White);
-            Raylib.EndBlendMode();
-        }
-    }
-
-    void DrawItems(int start, int end, float scale)
+    /// <summary>Draws the items in order: the settled ones, the live ones, or all; only those reaching into the box.</summary>
+    void DrawItems(bool? settled, float scale, float x0 = float.MinValue, float y0 = float.MinValue, float x1 = float.MaxValue, float y1 = float.MaxValue)
     {
         bool? world = null;
-        for (int i = start; i < end; i++)
+        bool clip = x0 > float.MinValue;
+        for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
+            if (settled is { } want && it.Settled != want) continue;
+            if (!it.Overlaps(x0, y0, x1, y1)) continue;
             if (it.Renderer is { } r)
             {
-                if (world != true) { _draw.BeginWorld(_camera!, scale); world = true; }
+                if (world != true) { _draw.BeginWorld(_camera!, scale); world = true; if (clip) _draw.BeginClip(x0, y0, x1, y1); }
                 if (!r.Visible) continue;
                 try { r.Draw(_draw); }
                 catch (Exception e) { _runtime.Report(e); r.Visible = false; }
             }
             else if (it.Element is { } e)
             {
-                if (world != false) { _draw.BeginScreen(scale); world = false; }
+                if (world != false) { _draw.BeginScreen(scale); world = false; if (clip) _draw.BeginClip(x0, y0, x1, y1); }
                 e.DrawUI(_draw, it.Rect, it.UIScale);
             }
         }
+        _draw.EndClip();
     }
+
+    /// <summary>One line for the developer overlay.</summary>
+    public string Describe()
+    {
+        int settled = 0;
+        for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
+        return $"{settled}/{_count} cached, {_patchCount} patches, base {Redraws}+{PartRedraws}";
+    }
+
+    // the binding's own declaration of this call takes no arguments
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public void Unload()
     {
-        foreach (var l in _layers)
-            if (l.Loaded) { Raylib.UnloadRenderTexture(l.Target); l.Loaded = false; }
+        if (!_loaded) return;
+        Raylib.UnloadRenderTexture(_big);
+        Raylib.UnloadRenderTexture(_base);
+        _loaded = false;
     }
 }

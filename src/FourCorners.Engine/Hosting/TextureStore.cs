@@ -40,7 +40,7 @@ internal sealed unsafe class TextureStore
         Raylib.UnloadImage(img);
         fixed (byte* p = pixels) Raylib.UpdateTexture(tex, p);
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         s.BackendTexture = tex;
         _textures.Add(tex);
         return tex;

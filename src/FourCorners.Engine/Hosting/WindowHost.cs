@@ -95,7 +95,7 @@ internal static unsafe class WindowHost
             }
             draw.BeginScreen();
             if (DebugDraw.Enabled)
-                draw.Text($"{hist.Percentile(0.5) ?? 0:0.0} ms", new Vector2(8, 8), 20, Rendering.Color.White, TextAlign.TopLeft);
+                draw.Text($"{hist.Percentile(0.5) ?? 0:0.0} ms, {layers.Describe()}", new Vector2(8, 8), 20, Rendering.Color.White, TextAlign.TopLeft);
 
             bool shoot = o.Screenshot != null && Time.GameTime >= shotAt - 1e-4f;
             if (shoot)

@@ -28,7 +28,7 @@ public abstract class Renderer2D : Component
     public bool Static { get; set; }
     /// <summary>What the layer cache saw this renderer draw, and for how many frames in a row.</summary>
     internal ulong DrawHash;
-    internal int SameFrames;
+    internal int SameFrames, Changes;
 
     internal override void EngineEnable() => GameRuntime.Current.Registry<Renderer2D>().Add(this);
     internal override void EngineDisable() => GameRuntime.Current.Registry<Renderer2D>().Remove(this);

@@ -50,7 +50,7 @@ public abstract class UIElement : Component
     public bool Static { get; set; }
     /// <summary>What the layer cache saw this element draw, and for how many frames in a row.</summary>
     internal ulong DrawHash;
-    internal int SameFrames;
+    internal int SameFrames, Changes;
 
     /// <summary>Anchors at one point of the parent (e.g. (0,0) top-left, (1,1) bottom-right); pivot at the same point.</summary>
     public UIElement At(Vector2 anchor, Vector2 position, Vector2 size)
