@@ -327,6 +327,13 @@ internal sealed class LayerCache
         Raylib.EndTextureMode();
     }
 
+    /// <summary>Draws this frame's items straight to the screen, as without the cache (to compare against).</summary>
+    public void DrawStraight()
+    {
+        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+        DrawItems(settled: null, 1f);
+    }
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {

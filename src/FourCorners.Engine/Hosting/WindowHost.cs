@@ -14,6 +14,8 @@ namespace FourCorners.Engine.Hosting;
 internal static unsafe class WindowHost
 {
     const float MaxFrameDelta = 0.1f;
+    /// <summary>Set to 1, a screenshot also saves the same frame drawn without the layer cache, as NAME.straight.png.</summary>
+    public const string StraightShotVariable = "FOURCORNERS_STRAIGHT_SHOT";
 
     public static int Run(GameRuntime runtime, RunOptions o, GameDefinition game)
     {
@@ -106,6 +108,15 @@ internal static unsafe class WindowHost
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (!Raylib.ExportImage(img, path)) { Console.Error.WriteLine($"four-corners: could not save the screenshot to '{path}'"); exit = GameHost.ExitError; }
                 Raylib.UnloadImage(img);
+                if (Environment.GetEnvironmentVariable(StraightShotVariable) == "1")
+                {
+                    // the same frame drawn again without the layer cache, to compare against
+                    layers.DrawStraight();
+                    Rlgl.DrawRenderBatchActive();
+                    var straight = Raylib.LoadImageFromScreen();
+                    Raylib.ExportImage(straight, Path.ChangeExtension(path, ".straight.png"));
+                    Raylib.UnloadImage(straight);
+                }
             }
             Raylib.EndDrawing();
             runtime.EndFrame();
