@@ -2,7 +2,7 @@ using System.Numerics;
 using FourCorners.Ai;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
-using FourCorners.Engine.Input;
+using FourCorners.Core;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
 
@@ -24,10 +24,9 @@ public sealed class SoccerPlayer : Component
     public float MoveSpeed = 4f;
     /// <summary>How hard a bump into another player throws this one back.</summary>
     public float force = 3f;
-    /// <summary>The stick's slot (Red 0 … Yellow 3) and its two axes.</summary>
-    public int Slot;
-    public string HorizontalAxys = "Horizontal";
-    public string VertivcalAxys = "Vertical";
+    /// <summary>The names of the two stick axes this player reads ("Horizontal1", "Vertical1" for Red…).</summary>
+    public string HorizontalAxys = "";
+    public string VertivcalAxys = "";
     public bool IsSMove;
     public float LastRotation;
     public float RotationAngle;
@@ -75,7 +74,7 @@ public sealed class SoccerPlayer : Component
         }
     }
 
-    Vector2 Stick => new(Controls.GetAxis(Slot, HorizontalAxys), Controls.GetAxis(Slot, VertivcalAxys));
+    Vector2 Stick => new(StickAxes.Read(HorizontalAxys), StickAxes.Read(VertivcalAxys));
 
     protected override void FixedUpdate()
     {

@@ -91,35 +91,22 @@ public static class SoccerScene
             goalAnims[t] = o;
         }
 
-        var corners = MatchSceneKit.CornerButtons(canvas);
-        var sticks = new GameObject?[4];
-        for (int slot = 0; slot < 4; slot++) sticks[slot] = Stick(corners[slot], slot);
-        var banner = MatchSceneKit.StartBanner(canvas, SoccerText.Get("Hint"));
-        var music = MatchSceneKit.Music(SoccerSounds.Crowd, 0.45f);
-        SoccerGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
-        TeamResults(ui, Prefs.GetInt(HandoverKeys.PlayerNumers));
+        var match = MatchSceneKit.Match(canvas, SoccerGame.Descriptor, SoccerText.Get("Hint"), SoccerSounds.Crowd, 0.45f, CornerKind.Stick);
+        var roles = SoccerGameController.Roster(Prefs.GetInt(HandoverKeys.PlayerNumers));
+        if (match.GameOverTie?.GetComponent<TieDisplay>() is { } tie) tie.Roles = roles;
+        TeamResults(match.WinObject, roles);
 
-        controller = cam.AddComponent<SoccerGameController>(c =>
+        var controller = cam.AddComponent<SoccerGameController>(c =>
         {
+            c.Match = match;
             c.Player = players;
             c.AiPlayer = bot.GameObject;
-            c.Corners = corners;
-            c.JoystickObject = sticks;
             c.BallObject = ball.GameObject;
             c.Gametransform = places;
             c.GoalAnimation = goalAnims;
             c.RedGoalsText = redTexts;
             c.BlueGoalsText = blueTexts;
             c.TimerText = timerTexts;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
             c.GoalSound = SoccerSounds.Goal;
             c.ReferiSound = SoccerSounds.Whistle;
             c.TimerSound = MatchSounds.TimerWarning;
@@ -216,7 +203,8 @@ public static class SoccerScene
 
         var player = o.AddComponent<SoccerPlayer>(p =>
         {
-            p.Slot = slot;
+            p.HorizontalAxys = StickAxes.HorizontalOf(slot);
+            p.VertivcalAxys = StickAxes.VerticalOf(slot);
             p.IsAIPlayer = bot;
             p.MoveSpeed = bot ? BotSpeed : MoveSpeed;
             p.force = BumpForce;
@@ -243,24 +231,6 @@ public static class SoccerScene
         string[] names = ["Up", "Down", "Left", "Right"];
         for (int i = 0; i < 4; i++) new GameObject(names[i], holder.Transform).Transform.Position = at[i];
         return holder.Transform;
-    }
-
-    /// <summary>The keys of each slot's stick, as its corner names them.</summary>
-    public static readonly string[] StickKeys = ["W A S D", "↑ ← ↓ →", "I J K L", "8 4 5 6"];
-
-    /// <summary>A human's stick over its corner, hidden until the roster shows it.</summary>
-    static GameObject Stick(CornerControls corner, int slot)
-    {
-        var a = PlayerColors.CornerAnchors[slot];
-        var o = new GameObject("Joystick" + PlayerColors.Names[slot], corner.Transform);
-        var colour = PlayerColors.Of(slot);
-        o.AddComponent<UIJoystick>(j => { j.Slot = slot; j.BaseColor = colour.WithAlpha(0.35f); j.KnobColor = colour.Lighter(0.35f).WithAlpha(0.9f); })
-            .At(new Vector2(a.X, 0), Vector2.Zero, new Vector2(200, 200));
-        string keys = StickKeys[slot];
-        var hint = new GameObject("Hint", o.Transform).AddComponent<UIText>(t => { t.Text = keys; t.FontSize = 30; t.Color = Color.White; });
-        hint.At(new Vector2(0.5f, 1f), new Vector2(0, 26), new Vector2(240, 40));
-        o.SetActive(false);
-        return o;
     }
 
     /// <summary>The score board at the top: the red team's marks and goals, the clock, the blue team's goals and marks.</summary>
@@ -300,16 +270,17 @@ public static class SoccerScene
     /// The game-over card names a team: with a team-mate in play the two winners stand side by side under
     /// one crown and one line ("RED & YELLOW WIN!"); alone a winner keeps the usual card.
     /// </summary>
-    static void TeamResults(GameOverUI ui, int playerNumers)
+    static void TeamResults(GameObject?[] wins, SlotRole[] roles)
     {
-        if (playerNumers >= 4) Pair(ui, 0, 3);
-        if (playerNumers >= 3) Pair(ui, 1, 2);
+        if (roles[3] != SlotRole.Empty) Pair(wins, 0, 3);
+        if (roles[2] != SlotRole.Empty) Pair(wins, 1, 2);
     }
 
-    static void Pair(GameOverUI ui, int slot, int mate)
+    static void Pair(GameObject?[] wins, int slot, int mate)
     {
-        var lead = ui.WinObject[slot].Transform;
-        var second = ui.WinObject[mate].Transform;
+        if (wins[slot] is not { } leadObj || wins[mate] is not { } mateObj) return;
+        var lead = leadObj.Transform;
+        var second = mateObj.Transform;
         if (lead.Find("Disc")?.GameObject.GetComponent<UIImage>() is { } d1) d1.Position = new Vector2(-100, d1.Position.Y);
         if (second.Find("Disc")?.GameObject.GetComponent<UIImage>() is { } d2) d2.Position = new Vector2(100, d2.Position.Y);
         if (lead.Find("Text")?.GameObject.GetComponent<UIText>() is { } text) text.Text = SoccerText.TeamWins(slot, mate);
