@@ -28,7 +28,7 @@ public sealed class GameRuntime
     readonly List<Action> _afterLateUpdate = new();
     readonly List<Action<Scene?, Scene>> _sceneLoaded = new();
     int _buildDepth;
-    float _fixedTime;
+    double _fixedTime;
     object? _pendingLoad;
     Scene? _buildingScene;
     bool _listsDirty;
@@ -80,8 +80,8 @@ public sealed class GameRuntime
         if (unscaledDelta < 0) unscaledDelta = 0;
         Time.UnscaledFrameDelta = unscaledDelta;
         Time.FrameDelta = unscaledDelta * MathF.Max(0f, Time.TimeScale);
-        Time.GameTime += Time.FrameDelta;
-        Time.UnscaledTime += unscaledDelta;
+        Time.GameTimeExact += Time.FrameDelta;
+        Time.UnscaledTimeExact += unscaledDelta;
         Time.FrameCount++;
 
         RunStarts();
@@ -126,7 +126,7 @@ public sealed class GameRuntime
         float step = Time.FixedDeltaTime;
         if (step <= 0) return;
         int steps = 0;
-        while (_fixedTime + step <= Time.GameTime + 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        while (_fixedTime + step <= Time.GameTimeExact + 1e-6 && steps < MaxPhysicsStepsPerFrame)
         {
             _fixedTime += step;
             steps++;
@@ -141,7 +141,7 @@ public sealed class GameRuntime
             RunStarts();
         }
         // too far behind: drop the backlog rather than spiral
-        if (_fixedTime + step <= Time.GameTime) _fixedTime = Time.GameTime;
+        if (_fixedTime + step <= Time.GameTimeExact) _fixedTime = Time.GameTimeExact;
     }
 
     void GuardPhysics(PhysicsWorld2D world, float step)
@@ -179,6 +179,19 @@ public sealed class GameRuntime
     {
         if (!CatchComponentErrors) { a(); return; }
         try { a(); } catch (Exception e) { Report(e); }
+    }
+
+    // showing and hiding objects runs these for every component: called directly, they make no delegate
+    void GuardEnable(Component c)
+    {
+        if (!CatchComponentErrors) { c.OnEnable(); return; }
+        try { c.OnEnable(); } catch (Exception e) { Report(e); }
+    }
+
+    void GuardDisable(Component c)
+    {
+        if (!CatchComponentErrors) { c.OnDisable(); return; }
+        try { c.OnDisable(); } catch (Exception e) { Report(e); }
     }
 
     internal void Report(Exception e)
@@ -253,7 +266,7 @@ public sealed class GameRuntime
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
             c.EnabledCalled = true;
-            c.EngineEnable(); Guard(c.OnEnable);
+            c.EngineEnable(); GuardEnable(c);
             QueueStart(c);
         }
     }
@@ -271,13 +284,13 @@ public sealed class GameRuntime
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            c.EngineEnable(); Guard(c.OnEnable);
+            c.EngineEnable(); GuardEnable(c);
             QueueStart(c);
         }
         else if (!c.Enabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c.OnDisable); c.EngineDisable();
+            GuardDisable(c); c.EngineDisable();
         }
     }
 
@@ -300,7 +313,7 @@ public sealed class GameRuntime
             else if (c.EnabledCalled)
             {
                 c.EnabledCalled = false;
-                Guard(c.OnDisable); c.EngineDisable();
+                GuardDisable(c); c.EngineDisable();
             }
         }
         var children = obj.Transform.Children;
@@ -356,7 +369,7 @@ public sealed class GameRuntime
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); c.EngineDisable(); }
+        if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
         if (c.Awoken) Guard(c.OnDestroy);
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
@@ -373,7 +386,7 @@ public sealed class GameRuntime
         foreach (var c in obj.Components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); c.EngineDisable(); }
+            if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
             if (c.Awoken) Guard(c.OnDestroy);
             c.IsDestroyed = true;
         }
@@ -421,7 +434,7 @@ public sealed class GameRuntime
         SceneDefinition? def = request is int i ? Scenes.Find(i) : Scenes.Find((string)request);
         if (def == null)
         {
-            string what = request is int idx ? $"build index {idx}" : $"'{request}'";
+            string what = request is int idx ? $"build index {idx}" : $"'{Log.Printable((string)request)}'";
             LoadProblem = $"scene {what} is not in the game";
             def = Scenes.Find(SceneManager.MainMenuIndex) ?? Scenes.Find(SceneManager.StartupIndex);
             Log.Warn($"{LoadProblem}; opening {(def == null ? "nothing" : "'" + def.Name + "'")} instead");
@@ -436,7 +449,7 @@ public sealed class GameRuntime
         _buildingScene = scene;
         Time.LevelLoadTime = Time.GameTime;
         Physics2D.Physics2D.ResetSettings(); // gravity and query settings belong to the scene that sets them
-        _fixedTime = Time.GameTime;
+        _fixedTime = Time.GameTimeExact;
         try
         {
             using (BeginBuild()) def.Build(scene);
@@ -444,6 +457,13 @@ public sealed class GameRuntime
         finally { _buildingScene = null; }
         foreach (var hook in _sceneLoaded) Guard(() => hook(previous.BuildIndex < 0 && previous.ObjectCount == 0 ? null : previous, scene));
         SceneManager.RaiseChanged(previous, scene);
+    }
+
+    /// <summary>Ends the run: every object of the scene and every kept one is disabled and removed, as at a scene change.</summary>
+    public void Shutdown()
+    {
+        UnloadScene(ActiveScene);
+        UnloadScene(Persistent);
     }
 
     void UnloadScene(Scene scene)

@@ -25,7 +25,7 @@ public static class SceneManager
     /// </summary>
     public static void ReportMissingScene(string? name, string whatInstead)
     {
-        var problem = $"scene '{name}' is not in the game";
+        var problem = $"scene '{Log.Printable(name)}' is not in the game";
         GameRuntime.Current.LoadProblem = problem;
         Log.Warn($"{problem}; {whatInstead}");
     }

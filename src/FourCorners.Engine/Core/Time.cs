@@ -15,8 +15,10 @@ public static class Time
     public static float UnscaledDeltaTime => UnscaledFrameDelta;
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     /// <summary>Game seconds since the run began.</summary>
-    public static float GameTime { get; internal set; }
-    public static float UnscaledTime { get; internal set; }
+    public static float GameTime { get => (float)GameTimeExact; internal set => GameTimeExact = value; }
+    public static float UnscaledTime { get => (float)UnscaledTimeExact; internal set => UnscaledTimeExact = value; }
+    /// <summary>The clocks are summed in double precision: a float sum stops moving once a frame is below half its step (2^19 s at 60 frames a second).</summary>
+    internal static double GameTimeExact, UnscaledTimeExact;
     /// <summary>Wall-clock seconds since start-up.</summary>
     public static float RealtimeSinceStartup => (float)Clock.Elapsed.TotalSeconds;
     public static float TimeScale { get; set; } = 1f;

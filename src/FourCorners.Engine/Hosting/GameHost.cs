@@ -16,11 +16,14 @@ public static class GameHost
 
     public static int Run(string[] args, GameDefinition game)
     {
+        // numbers read and print the same under every locale (a German "4.5" is not 45); the interface
+        // language is the UI culture's business and stays as it is
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var options = RunOptions.Parse(args, out var error, out bool help);
         if (help) return ExitOk;
         if (options == null)
         {
-            Console.Error.WriteLine($"four-corners: {error}. See --help.");
+            Console.Error.WriteLine(UsageLine(error));
             return ExitUsage;
         }
         if (!options.Headless)
@@ -31,10 +34,25 @@ public static class GameHost
                 Console.Error.WriteLine($"four-corners: {problem}. Run with --headless, or start a virtual screen (xvfb-run -a ...).");
                 return ExitUsage;
             }
+            FitToScreen(options, DisplayCheck.ScreenSize());
         }
 
         var runtime = CreateRuntime(game, options);
         return options.Headless ? HeadlessHost.Run(runtime, options) : WindowHost.Run(runtime, options, game);
+    }
+
+    /// <summary>The one line a refused command line gets: the reason as one sentence, pointing at the help.</summary>
+    public static string UsageLine(string? error)
+        => $"four-corners: {Log.Printable((error ?? "the command line is not understood").TrimEnd('.', ' '), 300)} (see --help).";
+
+    /// <summary>A window larger than the screen cannot be shown (and the window system may fall over making it).</summary>
+    public static void FitToScreen(RunOptions o, (int Width, int Height)? screen)
+    {
+        if (screen is not var (w, h) || (o.Width <= w && o.Height <= h)) return;
+        int fw = Math.Max(RunOptions.MinWidth, Math.Min(o.Width, w)), fh = Math.Max(RunOptions.MinHeight, Math.Min(o.Height, h));
+        Log.Info($"--size {o.Width}x{o.Height} is larger than the screen ({w}x{h}); opening {fw}x{fh}");
+        o.Width = fw;
+        o.Height = fh;
     }
 
     /// <summary>Builds the runtime with the store, the launch keys and the frame hooks; loads the first scene.</summary>
@@ -61,6 +79,17 @@ public static class GameHost
         if (options.Scene != null) runtime.LoadImmediately(options.Scene);
         else runtime.LoadImmediately(SceneManager.StartupIndex);
         return runtime;
+    }
+
+    /// <summary>
+    /// The end of a run in either host: objects are disabled and removed as at a scene change (so their
+    /// clean-up runs, the haptics are released), then the store is written.
+    /// </summary>
+    public static void EndRun(GameRuntime runtime)
+    {
+        try { runtime.Shutdown(); }
+        catch (Exception e) { runtime.Report(e); }
+        Prefs.Store.Save();
     }
 
     /// <summary>The engine's per-frame systems: devices → interface → merged controls; sounds; saving on scene change.</summary>
@@ -91,20 +120,20 @@ internal static class HeadlessHost
         var wall = Stopwatch.StartNew();
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
         int frames0 = Time.FrameCount;
-        float limit = o.Seconds ?? float.MaxValue;
-        float lastGameTime = Time.GameTime, stillSince = Time.UnscaledTime;
+        double limit = o.Seconds ?? double.MaxValue;
+        double lastGameTime = Time.GameTimeExact, stillSince = Time.UnscaledTimeExact;
         var cost = new FrameCost();
         try
         {
-            while (Time.GameTime < limit - 1e-4f)
+            while (Time.GameTimeExact < limit - 1e-4)
             {
                 runtime.BeginFrame(FrameDelta);
                 runtime.EndFrame();
                 cost.EndFrame();
                 if (o.StopAtGameOver is { } after && MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after - 1e-4f) break;
                 if (Application.QuitRequested) break;
-                if (Time.GameTime > lastGameTime) { lastGameTime = Time.GameTime; stillSince = Time.UnscaledTime; }
-                else if (Time.UnscaledTime - stillSince >= PausedLimit)
+                if (Time.GameTimeExact > lastGameTime) { lastGameTime = Time.GameTimeExact; stillSince = Time.UnscaledTimeExact; }
+                else if (Time.UnscaledTimeExact - stillSince >= PausedLimit)
                 {
                     Log.Warn($"the game clock stood still for {PausedLimit:0} s (time scale {Time.TimeScale}); ending the run");
                     break;
@@ -114,12 +143,12 @@ internal static class HeadlessHost
         catch (Exception e)
         {
             Console.Error.WriteLine(e);
-            Prefs.Store.Save();
+            GameHost.EndRun(runtime);
             Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - alloc0, Time.FrameCount - frames0, null, null, cost));
             return GameHost.ExitError;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Prefs.Store.Save();
+        GameHost.EndRun(runtime);
         Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, null, null, cost));
         return GameHost.ExitOk;
     }

@@ -134,7 +134,7 @@ internal static unsafe class WindowHost
         }
 
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Prefs.Store.Save();
+        GameHost.EndRun(runtime);
         Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost));
 
         layers.Unload();

@@ -52,18 +52,7 @@ public static class PlovikAdapter
     }
 
     /// <summary>A name as it may appear in a log line: control characters escaped, length capped.</summary>
-    internal static string Printable(string? s)
-    {
-        if (s == null) return "(null)";
-        var b = new StringBuilder(Math.Min(s.Length, 64));
-        foreach (char c in s)
-        {
-            if (b.Length >= 64) { b.Append('…'); break; }
-            if (char.IsControl(c)) b.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            else b.Append(c);
-        }
-        return b.ToString();
-    }
+    internal static string Printable(string? s) => Log.Printable(s, 64);
 
     /// <summary>The arguments of a call as the stand-in service logs them.</summary>
     internal static string FormatArgs(object[] args)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using FourCorners.Engine.UI;
 
 namespace FourCorners.Core;
@@ -24,7 +25,7 @@ public static class CountdownClock
         return Format(total);
     }
 
-    static string Format(int total) => (total / 60).ToString("00") + ":" + (total % 60).ToString("00");
+    static string Format(int total) => (total / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (total % 60).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Writes the text into every display that exists.</summary>
     public static void Show(IReadOnlyList<UIText?>? displays, string text)

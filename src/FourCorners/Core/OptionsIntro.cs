@@ -64,27 +64,34 @@ public sealed class OptionsIntro : Component
     {
         AudioCheck = 1;
         AudioSystem.MasterVolume = 0f;
-        Prefs.SetInt(HandoverKeys.AudioCheck, 1);
+        Store(HandoverKeys.AudioCheck, 1);
     }
 
     public void OnAllSound()
     {
         AudioCheck = 0;
         AudioSystem.MasterVolume = 1f;
-        Prefs.SetInt(HandoverKeys.AudioCheck, 0);
+        Store(HandoverKeys.AudioCheck, 0);
     }
 
     public void OffVibration()
     {
         VibrationCheck = 1;
-        Prefs.SetInt(HandoverKeys.VibrationCheck, 1);
+        Store(HandoverKeys.VibrationCheck, 1);
     }
 
     public void OnVibration()
     {
         VibrationCheck = 0;
         TriggerSelection(); // so the player feels the switch
-        Prefs.SetInt(HandoverKeys.VibrationCheck, 0);
+        Store(HandoverKeys.VibrationCheck, 0);
+    }
+
+    /// <summary>A switch is saved the moment it changes, so a crash in the menu keeps it.</summary>
+    static void Store(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Save();
     }
 
     public void TriggerVibrate()

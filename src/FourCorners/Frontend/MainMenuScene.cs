@@ -13,27 +13,8 @@ namespace FourCorners.Frontend;
 /// <summary>The main menu scene: the game list and every panel after it, options, rating prompt and unlock dialog.</summary>
 public static class MainMenuScene
 {
-    /// <summary>One game of the game list: its wording, its gate, its tile colour and its button.</summary>
-    public sealed record GameEntry(string TextId, UnlockGameType? Gate, string Tile, Action<MenuController> Press);
-
-    public static readonly GameEntry[] Games =
-    [
-        new("GameRun", null, "#3b6fd1", m => m.StickmanRun()),
-        new("GameTank", null, "#4d7a3a", m => m.TankGameButton()),
-        new("GameRace", UnlockGameType.Race, "#c0392b", m => m.RaceGameButton()),
-        new("GameSoccer", UnlockGameType.Soccer, "#2e8b57", m => m.SoccerGameButton()),
-        new("GameSumo", UnlockGameType.Sumo, "#b5651d", m => m.SumoGameButton()),
-        new("GameSeaBattle", UnlockGameType.SeaBattle, "#1f6f9f", m => m.SeaBattleGameButton()),
-        new("GameGhost", null, "#6a4c9c", m => m.GhostGameButton()),
-        new("GameBumper", null, "#d35400", m => m.BumperGameButton()),
-        new("GameColor", null, "#8e44ad", m => m.ColorGameButton()),
-        new("GameBox", UnlockGameType.Box, "#a0522d", m => m.BoxGameButton()),
-        new("GameNinja", null, "#34495e", m => m.NinjaGameButton()),
-        new("GameChicken", UnlockGameType.Chicken, "#c49a1c", m => m.ChickenGameButton()),
-        new("GameBank", null, "#16866f", m => m.BankGameButton()),
-        new("GameBomb", null, "#7b2d3b", m => m.BombGameButton()),
-        new("GameTournament", null, "#b8860b", m => m.TournamentButton()),
-    ];
+    /// <summary>The tiles of the game list: every game with a tile of its own, in list order, then the tournament.</summary>
+    public static GameDescriptor[] Tiles => Array.FindAll(GameList.All, g => g.MenuButton != null);
 
     static Color Dark => Color.Hex("#1d2233");
 
@@ -67,18 +48,23 @@ public static class MainMenuScene
         var gameList = BuildGameList(stage, m, gate, options);
         var players = BuildPlayerCount(stage, m);
         var bots = BuildBotQuestion(stage, m);
-        var run = BuildRunMaps(stage, m);
-        var tank = BuildTankPanel(stage, m);
-        var race = BuildRacePanel(stage, m);
+        var panels = new List<GameObject> { gameList, players };
+        foreach (var owner in Array.FindAll(GameList.All, g => g.Panel != null).OrderBy(g => g.Panel!.Index))
+        {
+            while (panels.Count < owner.Panel!.Index) panels.Add(new GameObject("EmptyPanel" + panels.Count, stage));
+            panels.Add(BuildMapPanel(stage, m, owner));
+        }
         var tournament = BuildTournamentKinds(stage, m);
-        m.Cam = [gameList, players, run, tank, race, tournament];
+        while (panels.Count < MenuController.TournamentPanel) panels.Add(new GameObject("EmptyPanel" + panels.Count, stage));
+        panels.Add(tournament);
+        m.Cam = [.. panels];
         m.BotsCam = bots;
 
-        var panels = TournamentPanels.Build(stage);
-        m.RandomCamera = panels.RandomCamera;
-        m.RandomTanksCamera = panels.RandomTanksCamera;
-        m.BigTournamentCamera = panels.BigTournamentCamera;
-        m.VSTournamentCamera = panels.VSTournamentCamera;
+        var draws = TournamentPanels.Build(stage);
+        m.RandomCamera = draws.RandomCamera;
+        m.RandomTanksCamera = draws.RandomTanksCamera;
+        m.BigTournamentCamera = draws.BigTournamentCamera;
+        m.VSTournamentCamera = draws.VSTournamentCamera;
 
         BuildOptionsPanel(canvas.Transform, options);
         BuildRatePrompt(canvas.Transform);
@@ -106,14 +92,17 @@ public static class MainMenuScene
 
         var grid = new GameObject("Games", t);
         grid.AddComponent<UIGroup>().At(TopCenter, new Vector2(0, 176), new Vector2(5 * 330 + 4 * 24, 3 * 250 + 2 * 24));
-        for (int i = 0; i < Games.Length; i++)
+        var tiles = Tiles;
+        for (int i = 0; i <= tiles.Length; i++)
         {
-            var g = Games[i];
+            var g = i < tiles.Length ? tiles[i] : null;
             var pos = new Vector2(i % 5 * (330 + 24), i / 5 * (250 + 24));
-            var b = Button(grid.Transform, g.TextId, TopLeft, pos, new Vector2(330, 250), Color.Hex(g.Tile), () => g.Press(m), 28);
-            Picture(b.Transform, "Icon", MenuArt.ForGame(g.TextId), TopCenter, new Vector2(0, 12), new Vector2(256, 160));
-            Label(b.Transform, g.TextId, BottomCenter, new Vector2(0, -12), new Vector2(306, 62), 42);
-            if (g.Gate is { } type)
+            string textId = g?.TextId ?? "GameTournament";
+            Action press = g != null ? () => m.GameButton(g) : m.TournamentButton;
+            var b = Button(grid.Transform, textId, TopLeft, pos, new Vector2(330, 250), Color.Hex(g?.Tile ?? "#b8860b"), press, 28);
+            Picture(b.Transform, "Icon", g?.IconSprite ?? MenuArt.Trophy, TopCenter, new Vector2(0, 12), new Vector2(256, 160));
+            Label(b.Transform, textId, BottomCenter, new Vector2(0, -12), new Vector2(306, 62), 42);
+            if (g?.Gate is { } type)
             {
                 var padlock = Picture(b.Transform, "LockGame", MenuArt.Padlock, TopRight, new Vector2(-10, 10), new Vector2(66, 77));
                 gate.lockGameType.Add(padlock.GameObject.AddComponent<LockGame>(l => l.gameType = type));
@@ -180,53 +169,41 @@ public static class MainMenuScene
 
     // ---------------- map and mode panels ----------------
 
-    static GameObject BuildRunMaps(Transform stage, MenuController m)
+    /// <summary>
+    /// A map panel as the game owning it describes it: title, optional mode row, and one grid of map buttons per
+    /// game placed on it (the first grid shown, the others hidden until their mode is chosen).
+    /// </summary>
+    static GameObject BuildMapPanel(Transform stage, MenuController m, GameDescriptor owner)
     {
-        var panel = Panel(stage, "RunMaps");
+        var spec = owner.Panel!;
+        var panel = Panel(stage, spec.Name);
         var t = panel.Transform;
-        Title(t, "ChooseTrack");
-        MapGrid(t, "RunMapButtons", "Run", [m.RunMap1, m.RunMap2, m.RunMap3, m.RunMap4], 4, new Vector2(400, 330), 280);
+        Title(t, spec.Title);
+        (GameObject?[] No, GameObject?[] Yes) modes = ([], []);
+        if (spec.Modes is { Length: > 0 } list)
+            modes = ModeRow(t, spec.ModeRow, [.. list.Select(x => x.TextId)], [.. list.Select(x => MenuOperation(m, x.Operation))]);
+        var grids = GameList.All.Where(g => g.Grid?.Panel == spec.Index).OrderBy(g => g.Grid!.Group).ToArray();
+        var groups = new GameObject?[grids.Length];
+        foreach (var g in grids)
+        {
+            var grid = g.Grid!;
+            var buttons = new (string Scene, Sprite Preview)[g.Scenes.Length];
+            for (int i = 0; i < buttons.Length; i++)
+                buttons[i] = (g.Scenes[i].Name, g.MapPreview?.Invoke(i + 1) ?? Sprite.Circle);
+            var o = MapGrid(t, grid.Name, buttons, m, grid.Columns, new Vector2(grid.Width, grid.Height), grid.Top);
+            o.SetActive(grid.Group == 0);
+            groups[grid.Group] = o;
+        }
+        m.TakePanelParts(spec.Index, modes.No, modes.Yes, groups);
         BackButton(t, m.BackToPlayers);
         KeyHints(t);
         return panel;
     }
 
-    static GameObject BuildTankPanel(Transform stage, MenuController m)
-    {
-        var panel = Panel(stage, "TankPanel");
-        var t = panel.Transform;
-        Title(t, "TankTitle");
-        var modes = ModeRow(t, "TankMode", ["TankDuel", "TankDeathmatch", "TankFlag"], [m.GameMode1Tank, m.GameMode2Tank, m.GameMode3Tank]);
-        m.GameModeTankNo = modes.No;
-        m.GameModeTankYes = modes.Yes;
-        var size = new Vector2(380, 250);
-        var duel = MapGrid(t, "DuelMaps", "TankDuel",
-            [m.TankButton1, m.TankButton2, m.TankButton3, m.TankButton4, m.TankButton5, m.TankButton6, m.TankButton7, m.TankButton8], 4, size, 330);
-        var flag = MapGrid(t, "FlagMaps", "TankFlag", [m.TankButtonFlag1, m.TankButtonFlag2, m.TankButtonFlag3], 3, size, 330);
-        var death = MapGrid(t, "DeathmatchMaps", "TankDeath", [m.TankButtonDeath1, m.TankButtonDeath2], 2, size, 330);
-        flag.SetActive(false);
-        death.SetActive(false);
-        // mode 1 shows group 0, mode 2 group 2, mode 3 group 1
-        m.TankMaps = [duel, flag, death];
-        BackButton(t, m.BackToPlayers);
-        KeyHints(t);
-        return panel;
-    }
-
-    static GameObject BuildRacePanel(Transform stage, MenuController m)
-    {
-        var panel = Panel(stage, "RacePanel");
-        var t = panel.Transform;
-        Title(t, "RaceTitle");
-        var modes = ModeRow(t, "RaceMode", ["RaceLaps", "RaceElimination"], [m.GameMode1Race, m.GameMode2Race]);
-        m.GameModeRaceNo = modes.No;
-        m.GameModeRaceYes = modes.Yes;
-        MapGrid(t, "RaceMaps", "Race", [m.RaceButton1, m.RaceButton2, m.RaceButton3, m.RaceButton4, m.RaceButton5, m.RaceButton6],
-            3, new Vector2(420, 260), 320);
-        BackButton(t, m.BackToPlayers);
-        KeyHints(t);
-        return panel;
-    }
+    /// <summary>A menu operation named in a descriptor (the spec's mode buttons), bound to this menu.</summary>
+    static Action MenuOperation(MenuController m, string name)
+        => typeof(MenuController).GetMethod(name, Type.EmptyTypes)?.CreateDelegate<Action>(m)
+           ?? throw new InvalidOperationException($"the menu has no operation '{name}'");
 
     /// <summary>A row of mode buttons, each with an unselected and a selected look; the first starts selected.</summary>
     static (GameObject?[] No, GameObject?[] Yes) ModeRow(Transform panel, string name, string[] textIds, Action[] press)
@@ -259,20 +236,21 @@ public static class MainMenuScene
     }
 
     /// <summary>Map buttons with a picture and a number, in rows of <paramref name="columns"/>.</summary>
-    static GameObject MapGrid(Transform panel, string name, string previewKind, Action[] press, int columns, Vector2 size, float top)
+    static GameObject MapGrid(Transform panel, string name, (string Scene, Sprite Preview)[] maps, MenuController m, int columns, Vector2 size, float top)
     {
         const float gap = 28;
-        int rows = (press.Length + columns - 1) / columns;
-        int cols = Math.Min(columns, press.Length);
+        int rows = (maps.Length + columns - 1) / columns;
+        int cols = Math.Min(columns, maps.Length);
         var grid = new GameObject(name, panel);
         grid.AddComponent<UIGroup>().At(TopCenter, new Vector2(0, top), new Vector2(cols * size.X + (cols - 1) * gap, rows * size.Y + (rows - 1) * gap));
         var previewSize = new Vector2(size.X - 40, (size.X - 40) * 150f / 240f);
         if (previewSize.Y > size.Y - 70) previewSize = new Vector2((size.Y - 70) * 240f / 150f, size.Y - 70);
-        for (int i = 0; i < press.Length; i++)
+        for (int i = 0; i < maps.Length; i++)
         {
             var pos = new Vector2(i % columns * (size.X + gap), i / columns * (size.Y + gap));
-            var b = Button(grid.Transform, name + (i + 1), TopLeft, pos, size, ButtonColor, press[i], 24);
-            Picture(b.Transform, "Preview", MenuArt.MapPreview(previewKind, i + 1), TopCenter, new Vector2(0, 14), previewSize);
+            string scene = maps[i].Scene;
+            var b = Button(grid.Transform, name + (i + 1), TopLeft, pos, size, ButtonColor, () => m.LoadMap(scene), 24);
+            Picture(b.Transform, "Preview", maps[i].Preview, TopCenter, new Vector2(0, 14), previewSize);
             Plain(b.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), BottomCenter, new Vector2(0, -8), new Vector2(200, 52), 44);
         }
         return grid;
@@ -290,7 +268,8 @@ public static class MainMenuScene
         grid.AddComponent<UIGroup>().At(TopCenter, new Vector2(0, 196), new Vector2(2 * size.X + 36, 2 * size.Y + 36));
         Vector2 At(int i) => new(i % 2 * (size.X + 36), i / 2 * (size.Y + 36));
         Kind(grid.Transform, "TournamentRandom", MenuArt.Trophy, At(0), size, "#b8860b", m.TournamentRandom);
-        Kind(grid.Transform, "TournamentTanks", MenuArt.Tank, At(1), size, "#4d7a3a", m.TournamentTanksRandom);
+        var maps = Array.Find(GameList.All, g => g.MapTournament);
+        Kind(grid.Transform, "TournamentTanks", maps?.IconSprite ?? MenuArt.Trophy, At(1), size, maps?.Tile ?? "#4d7a3a", m.TournamentTanksRandom);
         Kind(grid.Transform, "TournamentBig", MenuArt.Cup, At(2), size, "#8e44ad", m.TournamentBigButton);
         var teams = Kind(grid.Transform, "TournamentTeams", MenuArt.People, At(3), size, "#1f6f9f", m.TournamentVSButton);
         teams.GameObject.SetActive(false);
@@ -368,7 +347,8 @@ public static class MainMenuScene
         var row = new GameObject("Answers", box);
         row.AddComponent<UIGroup>().At(BottomCenter, new Vector2(0, -44), new Vector2(3 * 340 + 2 * 26, 104));
         TextButton(row.Transform, "RateNow", "RateNow", TopLeft, Vector2.Zero, new Vector2(340, 104), Color.Hex("#2e8b57"), rate.RateNow);
-        TextButton(row.Transform, "Later", "RateLater", TopLeft, new Vector2(366, 0), new Vector2(340, 104), ButtonColor, rate.Later);
+        var later = TextButton(row.Transform, "Later", "RateLater", TopLeft, new Vector2(366, 0), new Vector2(340, 104), ButtonColor, rate.Later);
+        root.GetComponent<MenuModal>()!.Default = later; // a reflexive Enter must not open the browser and answer for good
         TextButton(row.Transform, "NoThanks", "RateNoThanks", TopLeft, new Vector2(732, 0), new Vector2(340, 104), ButtonColor, rate.NoThanks);
         if (RateScript.ShouldShow())
         {
@@ -395,6 +375,7 @@ public static class MainMenuScene
         var no = TextButton(row.Transform, "UnlockNo", "UnlockNo", TopLeft, new Vector2(440, 0), new Vector2(400, 110), ButtonColor, null);
         gate.yesBtn = yes;
         gate.noBtn = no;
+        root.GetComponent<MenuModal>()!.Default = yes; // a pad player confirms the video, not the way out with an ad
     }
 
     static void TwoLineLabel(Transform box, string textId, float top, float width, float fontSize, Color color)

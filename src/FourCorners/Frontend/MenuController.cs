@@ -13,6 +13,7 @@ namespace FourCorners.Frontend;
 public sealed class MenuController : Component
 {
     // Cam: 0 game list, 1 player count, 2 run maps, 3 tank modes and maps, 4 race modes and maps, 5 tournament kinds
+    public const int RunPanel = 2, TankPanel = 3, RacePanel = 4, TournamentPanel = 5;
     public GameObject[] Cam = [];
     public GameObject? BotsCam;
     public int GameNum;
@@ -45,30 +46,37 @@ public sealed class MenuController : Component
 
     // ---------------- game list ----------------
 
-    public void StickmanRun() => GameButton(null, true, 2, null);
-    public void TankGameButton() => GameButton(null, true, 3, null);
-    public void RaceGameButton() => GameButton(UnlockGameType.Race, true, 4, null);
-    public void SoccerGameButton() => GameButton(UnlockGameType.Soccer, false, 0, "Soccer", soccer: true);
-    public void SumoGameButton() => GameButton(UnlockGameType.Sumo, false, 0, "Sumo");
-    public void SeaBattleGameButton() => GameButton(UnlockGameType.SeaBattle, false, 0, "SeaBattle");
-    public void GhostGameButton() => GameButton(null, false, 0, "Ghost");
-    public void BumperGameButton() => GameButton(null, false, 0, "Bumpercar");
-    public void ColorGameButton() => GameButton(null, false, 0, "ColorDash");
-    public void BoxGameButton() => GameButton(UnlockGameType.Box, false, 0, "BoxGame");
-    public void NinjaGameButton() => GameButton(null, false, 0, "Ninja");
-    public void ChickenGameButton() => GameButton(UnlockGameType.Chicken, false, 0, "ChikkenGame");
-    public void BankGameButton() => GameButton(null, false, 0, "BankGame");
-    public void BombGameButton() => GameButton(null, false, 0, "BomberGame");
+    // the spec's operations, one per tile; what each does is in the game's descriptor
+    public void StickmanRun() => GameButton(nameof(StickmanRun));
+    public void TankGameButton() => GameButton(nameof(TankGameButton));
+    public void RaceGameButton() => GameButton(nameof(RaceGameButton));
+    public void SoccerGameButton() => GameButton(nameof(SoccerGameButton));
+    public void SumoGameButton() => GameButton(nameof(SumoGameButton));
+    public void SeaBattleGameButton() => GameButton(nameof(SeaBattleGameButton));
+    public void GhostGameButton() => GameButton(nameof(GhostGameButton));
+    public void BumperGameButton() => GameButton(nameof(BumperGameButton));
+    public void ColorGameButton() => GameButton(nameof(ColorGameButton));
+    public void BoxGameButton() => GameButton(nameof(BoxGameButton));
+    public void NinjaGameButton() => GameButton(nameof(NinjaGameButton));
+    public void ChickenGameButton() => GameButton(nameof(ChickenGameButton));
+    public void BankGameButton() => GameButton(nameof(BankGameButton));
+    public void BombGameButton() => GameButton(nameof(BombGameButton));
 
-    void GameButton(UnlockGameType? gate, bool map, int gameNum, string? levelName, bool soccer = false)
+    void GameButton(string operation)
     {
-        if (gate is { } g && UnclokGame(g) == 0) return;
+        if (GameList.OfMenuButton(operation) is { } game) GameButton(game);
+    }
+
+    /// <summary>A game tile: the gate, the ad request, the click, then the player count (its map panel or scene follows).</summary>
+    public void GameButton(GameDescriptor game)
+    {
+        if (game.Gate is { } g && UnclokGame(g) == 0) return;
         OrvaneManager.ShowNative(NativeType.Inter, 7);
         Click(ButtonSound);
-        needMap = map;
-        if (map) GameNum = gameNum;
-        else LevelName = levelName ?? "";
-        if (soccer) IsSoccer = true;
+        needMap = game.Panel != null;
+        if (game.Panel is { } panel) GameNum = panel.Index;
+        else LevelName = game.Scenes[0].Name;
+        if (!game.AsksBots) IsSoccer = true;
         if (Cam.Length > 1) { Hide(Cam[0]); Show(Cam[1]); }
         OptionsIntro.HapticTick();
     }
@@ -76,7 +84,7 @@ public sealed class MenuController : Component
     public void TournamentButton()
     {
         needMap = true;
-        GameNum = 5;
+        GameNum = TournamentPanel;
         Click(ButtonSound);
         if (Cam.Length > 1) { Hide(Cam[0]); Show(Cam[1]); }
         OptionsIntro.HapticTick();
@@ -165,12 +173,12 @@ public sealed class MenuController : Component
         }
     }
 
-    public void RaceButton1() => LoadMap("RaceMap1");
-    public void RaceButton2() => LoadMap("RaceMap2");
-    public void RaceButton3() => LoadMap("RaceMap3");
-    public void RaceButton4() => LoadMap("RaceMap4");
-    public void RaceButton5() => LoadMap("RaceMap5");
-    public void RaceButton6() => LoadMap("RaceMap6");
+    public void RaceButton1() => MapButton(nameof(RaceButton1));
+    public void RaceButton2() => MapButton(nameof(RaceButton2));
+    public void RaceButton3() => MapButton(nameof(RaceButton3));
+    public void RaceButton4() => MapButton(nameof(RaceButton4));
+    public void RaceButton5() => MapButton(nameof(RaceButton5));
+    public void RaceButton6() => MapButton(nameof(RaceButton6));
 
     // ---------------- tank panel ----------------
 
@@ -189,28 +197,41 @@ public sealed class MenuController : Component
         for (int i = 0; i < TankMaps.Length; i++) TankMaps[i]?.SetActive(i == mapGroup);
     }
 
-    public void TankButton1() => LoadMap("TankMap1");
-    public void TankButton2() => LoadMap("TankMap2");
-    public void TankButton3() => LoadMap("TankMap3");
-    public void TankButton4() => LoadMap("TankMap4");
-    public void TankButton5() => LoadMap("TankMap5");
-    public void TankButton6() => LoadMap("TankMap6");
-    public void TankButton7() => LoadMap("TankMap7");
-    public void TankButton8() => LoadMap("TankMap8");
-    public void TankButtonDeath1() => LoadMap("TankDeathmatch1");
-    public void TankButtonDeath2() => LoadMap("TankDeathmatch2");
-    public void TankButtonFlag1() => LoadMap("TankFlag1");
-    public void TankButtonFlag2() => LoadMap("TankFlag2");
-    public void TankButtonFlag3() => LoadMap("TankFlag3");
+    /// <summary>The menu scene hands over the mode looks and map groups it built for a map panel.</summary>
+    public void TakePanelParts(int panel, GameObject?[] modesNo, GameObject?[] modesYes, GameObject?[] mapGroups)
+    {
+        if (panel == TankPanel) { GameModeTankNo = modesNo; GameModeTankYes = modesYes; TankMaps = mapGroups; }
+        else if (panel == RacePanel) { GameModeRaceNo = modesNo; GameModeRaceYes = modesYes; }
+    }
+
+    public void TankButton1() => MapButton(nameof(TankButton1));
+    public void TankButton2() => MapButton(nameof(TankButton2));
+    public void TankButton3() => MapButton(nameof(TankButton3));
+    public void TankButton4() => MapButton(nameof(TankButton4));
+    public void TankButton5() => MapButton(nameof(TankButton5));
+    public void TankButton6() => MapButton(nameof(TankButton6));
+    public void TankButton7() => MapButton(nameof(TankButton7));
+    public void TankButton8() => MapButton(nameof(TankButton8));
+    public void TankButtonDeath1() => MapButton(nameof(TankButtonDeath1));
+    public void TankButtonDeath2() => MapButton(nameof(TankButtonDeath2));
+    public void TankButtonFlag1() => MapButton(nameof(TankButtonFlag1));
+    public void TankButtonFlag2() => MapButton(nameof(TankButtonFlag2));
+    public void TankButtonFlag3() => MapButton(nameof(TankButtonFlag3));
 
     // ---------------- run maps ----------------
 
-    public void RunMap1() => LoadMap("SampleScene");
-    public void RunMap2() => LoadMap("RunMap2");
-    public void RunMap3() => LoadMap("RunMap3");
-    public void RunMap4() => LoadMap("RunMap4");
+    public void RunMap1() => MapButton(nameof(RunMap1));
+    public void RunMap2() => MapButton(nameof(RunMap2));
+    public void RunMap3() => MapButton(nameof(RunMap3));
+    public void RunMap4() => MapButton(nameof(RunMap4));
 
-    void LoadMap(string scene)
+    void MapButton(string operation)
+    {
+        if (GameList.SceneOfMapButton(operation) is { } scene) LoadMap(scene);
+    }
+
+    /// <summary>A map button: the click, the scene, the tick.</summary>
+    public void LoadMap(string scene)
     {
         Click(ButtonSound);
         SceneManager.LoadScene(scene);
@@ -227,7 +248,7 @@ public sealed class MenuController : Component
     void OpenTournament(GameObject? panel)
     {
         Click(ButtonSound);
-        Hide(CamAt(5));
+        Hide(CamAt(TournamentPanel));
         Show(panel);
         OptionsIntro.HapticTick();
     }
@@ -238,7 +259,7 @@ public sealed class MenuController : Component
     void BackFromTournament(GameObject? panel)
     {
         Click(ButtonBack);
-        Show(CamAt(5));
+        Show(CamAt(TournamentPanel));
         Hide(panel);
         OptionsIntro.HapticTick();
     }

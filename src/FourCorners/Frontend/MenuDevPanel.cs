@@ -37,7 +37,7 @@ public sealed class MenuDevPanel : Component
             case "options": GameObject.FindObjectOfType<Options>()?.OpenOption(); break;
             case "rate": GameObject.FindObjectOfType<RateScript>()?.RatePanel?.SetActive(true); break;
             case "unlock": m.SoccerGameButton(); break;
-            default: Log.Warn($"{Variable}='{want}' names no menu panel"); break;
+            default: Log.Warn($"{Variable}='{Log.Printable(want)}' names no menu panel"); break;
         }
     }
 }

@@ -2,6 +2,7 @@ using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Storage;
 using FourCorners.Engine.UI;
+using FourCorners.Frontend;
 
 namespace FourCorners.Tournament;
 
@@ -49,9 +50,21 @@ public sealed class ChoseButtonScript : Component
         if (owner != null && owner.GameCount == 0 && Mytext != null && Mytext.Text.Length > 0) Mytext.Text = "";
     }
 
-    /// <summary>The maps a button of this kind draws from by default: race 1–6, run 1–4, tanks 1–8.</summary>
+    /// <summary>The maps a button of this kind draws from by default: every map of the game behind that map panel of the menu.</summary>
     public static string[] DefaultMaps(bool race, bool run, bool tanks)
-        => race ? GameCatalog.Race.Scenes : run ? GameCatalog.Run.Scenes : tanks ? GameCatalog.Tanks.Scenes : [];
+    {
+        int panel = race ? MenuController.RacePanel : run ? MenuController.RunPanel : tanks ? MenuController.TankPanel : -1;
+        return Array.Find(GameList.All, g => g.Panel?.Index == panel)?.SceneNames ?? [];
+    }
+
+    /// <summary>Sets the map-draw flag of a pick button from the map panel its game's tile opens.</summary>
+    public void DrawsMapsOf(GameDescriptor game)
+    {
+        int panel = game.Panel?.Index ?? -1;
+        IsRace = panel == MenuController.RacePanel;
+        IsRun = panel == MenuController.RunPanel;
+        IsTanks = panel == MenuController.TankPanel;
+    }
 
     protected override void Awake()
     {

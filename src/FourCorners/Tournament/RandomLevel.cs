@@ -1,3 +1,4 @@
+using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Rendering;
 using FourCorners.Engine.UI;
@@ -5,7 +6,7 @@ using FourCorners.Engine.UI;
 namespace FourCorners.Tournament;
 
 /// <summary>One entry of a draw table: a game and its scenes (several for a game with maps, drawn again).</summary>
-public sealed record DrawEntry(TournamentGame Game, string[] Scenes);
+public sealed record DrawEntry(GameDescriptor Game, string[] Scenes);
 
 /// <summary>
 /// One window of the slot-machine draw. Window 1 takes its game at once; windows 2 and 3 draw again after
@@ -115,30 +116,19 @@ public abstract class LevelWindow : Component
     }
 }
 
-/// <summary>A window of the random tournament: the four-colour games (maps drawn again for run, tanks and race).</summary>
+/// <summary>A window of the random tournament: the four-colour games in their draw places (maps drawn again for map games).</summary>
 public sealed class RandomLevel : LevelWindow
 {
     public static readonly DrawEntry[] DrawTable =
     [
-        new(GameCatalog.Bumpercar, ["Bumpercar"]),
-        new(GameCatalog.BoxGame, ["BoxGame"]),
-        new(GameCatalog.ColorDash, ["ColorDash"]),
-        new(GameCatalog.Run, ["SampleScene", "RunMap2", "RunMap3", "RunMap4"]),
-        new(GameCatalog.Tanks, ["TankMap1", "TankMap2", "TankMap3", "TankMap4", "TankMap5", "TankMap6"]),
-        new(GameCatalog.Race, ["RaceMap1", "RaceMap2", "RaceMap3", "RaceMap4", "RaceMap5", "RaceMap6"]),
-        new(GameCatalog.Sumo, ["Sumo"]),
-        new(GameCatalog.SeaBattle, ["SeaBattle"]),
-        new(GameCatalog.Ghost, ["Ghost"]),
-        new(GameCatalog.Ninja, ["Ninja"]),
-        new(GameCatalog.Chicken, ["ChikkenGame"]),
-        new(GameCatalog.Bank, ["BankGame"]),
-        new(GameCatalog.Bomb, ["BomberGame"]),
+        .. GameCatalog.FourColour.Where(g => g.DrawIndex >= 0).OrderBy(g => g.DrawIndex)
+            .Select(g => new DrawEntry(g, g.DrawScenes ?? g.SceneNames)),
     ];
 }
 
-/// <summary>A window of the random tank tournament: the eight tank duel maps.</summary>
+/// <summary>A window of the random map tournament: one entry per map of the game whose maps make it.</summary>
 public sealed class RandomLevelTanks : LevelWindow
 {
     public static readonly DrawEntry[] DrawTable =
-        [.. GameCatalog.Tanks.Scenes.Select(s => new DrawEntry(GameCatalog.Tanks, [s]))];
+        [.. GameCatalog.FourColour.Where(g => g.MapTournament).SelectMany(g => g.SceneNames.Select(s => new DrawEntry(g, [s])))];
 }

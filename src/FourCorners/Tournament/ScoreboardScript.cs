@@ -1,3 +1,4 @@
+using System.Globalization;
 using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
@@ -50,7 +51,7 @@ public abstract class ScoreboardScript : Component
 
     protected void ShowTotal(int corner, int total)
     {
-        if (CountText[corner] is { } t) t.Text = total.ToString();
+        if (CountText[corner] is { } t) t.Text = total.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Start()
@@ -67,6 +68,9 @@ public abstract class ScoreboardScript : Component
     {
         if (clip != null) Source?.PlayOneShot(clip);
     }
+
+    /// <summary>A total plus a match's points, held at the largest total rather than wrapping round to a negative one.</summary>
+    public static int AddPoints(int total, int points) => (int)Math.Clamp((long)total + points, int.MinValue, int.MaxValue);
 
     protected static void Show(GameObject? o, bool on = true) => o?.SetActive(on);
 
@@ -87,6 +91,31 @@ public abstract class ScoreboardScript : Component
 
     protected void Sulk(int corner)
         => Anim[corner]?.Play(ScoreboardMotion.Sulks[GameRandom.Range(0, ScoreboardMotion.Sulks.Length)]);
+
+    /// <summary>Corners whose points were added in this visit (the colours that played).</summary>
+    protected readonly bool[] Visited = new bool[4];
+
+    /// <summary>
+    /// After the crowning, the other corners that played show where they stand rather than how the last
+    /// match went: the last place sulks, the places between settle down.
+    /// </summary>
+    protected void ShowStandings(Func<int, int> totalOf)
+    {
+        int top = int.MinValue, bottom = int.MaxValue;
+        for (int c = 0; c < 4; c++)
+        {
+            if (!Visited[c]) continue;
+            top = Math.Max(top, totalOf(c));
+            bottom = Math.Min(bottom, totalOf(c));
+        }
+        for (int c = 0; c < 4; c++)
+        {
+            int total = totalOf(c);
+            if (!Visited[c] || total == top) continue;
+            if (total == bottom) Sulk(c);
+            else Anim[c]?.Play(ScoreboardMotion.Idle);
+        }
+    }
 
     protected void CrownCorner(int corner)
     {
@@ -125,7 +154,7 @@ public abstract class ScoreboardScript : Component
     {
         Show(ButtonMenu);
         // Enter or the pad's south button takes the group back at once
-        if (ButtonMenu?.GetComponent<UIButton>() is { } b) UISystem.Focus(b);
+        if (ButtonMenu?.GetComponent<UIButton>() is { } b) UISystem.FocusShown(b);
     }
 
     public void MainMenuButton()

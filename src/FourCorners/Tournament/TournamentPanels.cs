@@ -42,7 +42,7 @@ public static class TournamentPanels
         Words(t, tanks ? "TankDrawSubtitle" : "DrawSubtitle", TopCenter, new Vector2(0, 150), new Vector2(1500, 60), 40, Muted);
 
         var table = LevelWindow.Built(tanks ? RandomLevelTanks.DrawTable : RandomLevel.DrawTable);
-        var pictures = table.Select(e => tanks ? GamePictures.For(e.Game, GameCatalog.MapNumber(e.Scenes[0])) : GamePictures.For(e.Game)).ToArray();
+        var pictures = table.Select(e => GamePictures.For(e.Game, tanks ? e.Game.MapNumber(e.Scenes[0]) : 0)).ToArray();
 
         var cabinet = new GameObject("Cabinet", t);
         cabinet.AddComponent<UIImage>(i => { i.Color = Color.Hex(tanks ? "#24401f" : "#3a1d4f"); i.CornerRadius = 48; i.OutlineColor = Gold; i.OutlineWidth = 8; })
@@ -139,13 +139,11 @@ public static class TournamentPanels
             {
                 b.BT = bt;
                 b.MyLevelName = built[0];
-                b.IsRace = game == GameCatalog.Race;
-                b.IsRun = game == GameCatalog.Run;
-                b.IsTanks = game == GameCatalog.Tanks;
+                b.DrawsMapsOf(game);
                 if (game.HasMaps) b.MapChoices = built;
             });
             grid.Cells.Add((button, label));
-            if (LockOf(game) is { } type)
+            if (game.Gate is { } type)
                 locks.bigTournamentLockGameList.Add(button.GameObject.AddComponent<BigTournamentLockGame>(l => { l.gameType = type; l.gameTypeText = label.GameObject; }));
         }
         if (grid.Cells.Count == 0) Words(t, "NoGames", Center, new Vector2(0, -40), new Vector2(1200, 90), 48);
@@ -167,9 +165,10 @@ public static class TournamentPanels
         var gridObj = new GameObject("Games", t);
         gridObj.AddComponent<UIGroup>().At(TopCenter, new Vector2(0, 330), new Vector2(1600, 400));
         var grid = gridObj.AddComponent<PickGrid>(g => { g.Columns = 4; g.Cell = new Vector2(390, 320); g.LabelOffset = 230; });
-        // soccer, and each capture-the-flag map as a game of its own
-        var picks = new List<(TournamentGame game, string scene)> { (GameCatalog.Soccer, "Soccer") };
-        foreach (var s in GameCatalog.Flag.Scenes) picks.Add((GameCatalog.Flag, s));
+        // every map of a two-team game is a pick of its own
+        var picks = new List<(GameDescriptor game, string scene)>();
+        foreach (var g in GameCatalog.TwoTeams)
+            foreach (var s in g.SceneNames) picks.Add((g, s));
         foreach (var (game, scene) in picks)
         {
             if (!SceneManager.Exists(scene)) continue;
@@ -189,16 +188,8 @@ public static class TournamentPanels
 
     static MenuController? Menu() => GameObject.FindObjectOfType<MenuController>(true);
 
-    static UnlockGameType? LockOf(TournamentGame g)
-        => g == GameCatalog.Race ? UnlockGameType.Race
-        : g == GameCatalog.SeaBattle ? UnlockGameType.SeaBattle
-        : g == GameCatalog.Chicken ? UnlockGameType.Chicken
-        : g == GameCatalog.BoxGame ? UnlockGameType.Box
-        : g == GameCatalog.Sumo ? UnlockGameType.Sumo
-        : null;
-
     /// <summary>A pick button: the game's picture with the pick-number badge, and its name as a separate label below.</summary>
-    static (UIButton button, UIText label) GameButton(Transform grid, TournamentGame game, Vector2 size, float fontSize, Action<ChoseButtonScript> setup, int map = 0)
+    static (UIButton button, UIText label) GameButton(Transform grid, GameDescriptor game, Vector2 size, float fontSize, Action<ChoseButtonScript> setup, int map = 0)
     {
         var b = Button(grid, "Pick" + game.Key + (map > 0 ? map.ToString() : ""), TopCenter, Vector2.Zero, size, new Color(44, 52, 88), null, 22);
         Picture(b.Transform, "Picture", GamePictures.For(game, map), Center, Vector2.Zero, size - new Vector2(16, 16)).PreserveAspect = false;
@@ -221,7 +212,7 @@ public static class TournamentPanels
     }
 
     /// <summary>"Capture the flag · map 2" in every language.</summary>
-    static string[] GameMapRow(TournamentGame game, int map)
+    static string[] GameMapRow(GameDescriptor game, int map)
     {
         var names = MenuText.Row(game.TextId);
         var maps = TournamentText.FormatRow("MapN", map);
@@ -290,7 +281,7 @@ public sealed class TournamentDevPanel : Component
             "teams" => m.TournamentVSButton,
             _ => null,
         };
-        if (open == null) { Log.Warn($"{Variable}='{want}' names no tournament panel"); return; }
+        if (open == null) { Log.Warn($"{Variable}='{Log.Printable(want)}' names no tournament panel"); return; }
         m.TournamentButton();
         m.Player4();
         open();

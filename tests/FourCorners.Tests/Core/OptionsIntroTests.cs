@@ -1,6 +1,7 @@
 using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
+using FourCorners.Engine.Hosting;
 using FourCorners.Engine.Input;
 using FourCorners.Engine.Storage;
 
@@ -58,7 +59,7 @@ public class OptionsIntroTests
     }
 
     [Fact]
-    public void The_settings_are_kept_across_runs()
+    public void The_settings_are_on_disk_the_moment_they_change_and_kept_across_runs()
     {
         var path = Path.Combine(Path.GetTempPath(), "fc-options-" + Guid.NewGuid() + ".json");
         try
@@ -66,8 +67,9 @@ public class OptionsIntroTests
             using (var g = TwoScenes(path))
             {
                 OptionsIntro.Instance!.OffAllSound();
+                Assert.Equal(1, PreferencesStore.Load(path).GetInt(HandoverKeys.AudioCheck)); // no scene change, no quit: a crash now keeps it
                 OptionsIntro.Instance!.OffVibration();
-                g.Store.Save();
+                Assert.Equal(1, PreferencesStore.Load(path).GetInt(HandoverKeys.VibrationCheck));
             }
             using (var g = TwoScenes(path))
             {
@@ -94,5 +96,19 @@ public class OptionsIntroTests
             Assert.Null(OptionsIntro.Instance);
             Assert.NotSame(first, OptionsIntro.EnsureExists());
         }
+    }
+
+    [Fact]
+    public void The_end_of_a_run_releases_the_haptics()
+    {
+        using var g = TwoScenes();
+        var options = RunOptions.Parse(["--headless", "--seconds", "0.5"], out _, out _)!;
+        var stdout = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try { Assert.Equal(GameHost.ExitOk, HeadlessHost.Run(g.Runtime, options)); }
+        finally { Console.SetOut(stdout); }
+
+        Assert.False(Haptics.Initialized);
+        Assert.Null(OptionsIntro.Instance);
     }
 }

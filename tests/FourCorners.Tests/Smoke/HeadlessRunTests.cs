@@ -67,10 +67,45 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("de_DE.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void Numbers_mean_the_same_under_a_german_or_russian_locale(string locale)
+    {
+        void Locale(IDictionary<string, string?> env) { env["LC_ALL"] = locale; env["LANG"] = locale; }
+        var r = GameProcess.RunGame(["--headless", "--scene", "TestCard", "--seconds", "4.5", "--prefs", Prefs], Locale);
+        Assert.True(r.ExitCode == 0, r.Describe());
+        var report = r.Report();
+        Assert.Equal(4.5, report.GetProperty("gameTime").GetDouble(), 2);
+        Assert.Equal(270, report.GetProperty("frames").GetInt32());
+        var line = r.StdoutLines.Single();
+        Assert.Contains("\"gameTime\":4.5", line);
+
+        var comma = GameProcess.RunGame(["--headless", "--scene", "TestCard", "--seconds", "1,5", "--prefs", Prefs], Locale);
+        Assert.Equal(2, comma.ExitCode);
+        Assert.Contains("--seconds", Assert.Single(comma.StderrLines));
+    }
+
+    [Fact]
+    public void Outside_names_reach_the_log_with_their_control_characters_escaped()
+    {
+        var r = GameProcess.RunGame(["--headless", "--scene", "No\u001b[2J\u001b]0;owned\u0007Game", "--seconds", "0.5", "--prefs", Prefs]);
+        Assert.True(r.ExitCode == 0, r.Describe());
+        var line = Assert.Single(r.StderrLines, l => l.Contains("is not in the game"));
+        Assert.Contains("No\\u001b[2J\\u001b]0;owned\\u0007Game", line);
+        Assert.DoesNotContain(r.Stderr, c => c < ' ' && c != '\n' && c != '\r');
+    }
+
+    [Theory]
+    [InlineData("--sise", "1024x768")]
     [InlineData("--players", "9")]
     [InlineData("--players", "many")]
     [InlineData("--set", "nokey")]
     [InlineData("--bogus", "1")]
+    [InlineData("--seconds", "1e39")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--seconds", "530000")]
+    [InlineData("--stop-at-game-over", "NaN")]
+    [InlineData("--size", "32767x32767")]
     public void A_bad_command_line_gets_one_line_and_exit_code_2(string option, string value)
     {
         var r = GameProcess.RunGame([option, value, "--headless", "--prefs", Prefs]);

@@ -10,7 +10,7 @@ namespace FourCorners.Tests.Tournament;
 
 public class TournamentPanelTests
 {
-    static readonly string[] AllGameScenes = GameCatalog.All.SelectMany(g => g.Scenes).ToArray();
+    static readonly string[] AllGameScenes = GameCatalog.All.SelectMany(g => g.SceneNames).ToArray();
 
     /// <summary>A start-up scene, a menu that holds only the tournament panels, and an empty scene for each game given.</summary>
     static TestGame Game(IEnumerable<string>? built = null, int seed = 1)

@@ -31,4 +31,24 @@ public class HeadlessHostTests
         Assert.Contains("stood still", line);
         Assert.InRange(Time.UnscaledTime, HeadlessHost.PausedLimit, HeadlessHost.PausedLimit + 2f);
     }
+
+    sealed class Stepper : Component
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void The_game_clock_keeps_counting_past_where_a_float_sum_would_stop()
+    {
+        using var g = TestGame.WithScene(_ => new GameObject("Stepper").AddComponent<Stepper>());
+        Time.GameTime = 1 << 20; // a float sum of sixtieths stands still from 2^19 s on
+        g.Frames(5);
+        var stepper = g.FindComponent<Stepper>()!;
+        stepper.Steps = 0;
+        float from = Time.GameTime;
+        g.Frames(600);
+        Assert.InRange(Time.GameTime - from, 9.9f, 10.1f);
+        Assert.InRange(stepper.Steps, 495, 505); // physics steps on at its fixed 0.02 s
+    }
 }

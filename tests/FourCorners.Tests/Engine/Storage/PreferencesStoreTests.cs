@@ -107,15 +107,24 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_save_replaces_a_stale_temporary_file_from_a_crash()
+    public void A_save_never_writes_through_a_file_or_link_left_at_a_temporary_name()
     {
         var path = PathOf();
-        File.WriteAllText(path + ".tmp", "half a file from last ti");
+        var victim = PathOf("victim.txt");
+        File.WriteAllText(victim, "not yours");
+        File.CreateSymbolicLink(path + ".tmp", victim); // planted where an older build put its temporary file
+        File.WriteAllText(PathOf("prefs.json.1-0.tmp"), "half a file from last ti"); // left by a crash
         var store = new PreferencesStore(path);
         store.SetInt("A", 1);
         store.Save();
-        Assert.Equal(1, PreferencesStore.Load(path).GetInt("A"));
-        Assert.False(File.Exists(path + ".tmp"));
+        store.SetInt("A", 2);
+        store.Save();
+
+        Assert.Equal(2, PreferencesStore.Load(path).GetInt("A"));
+        Assert.Equal("not yours", File.ReadAllText(victim));
+        Assert.Equal(["prefs.json", "prefs.json.1-0.tmp", "prefs.json.tmp", "victim.txt"],
+            Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -142,6 +151,9 @@ public sealed class PreferencesStoreTests : IDisposable
         { "null", Encoding.UTF8.GetBytes("null") },
         { "binary", [0x00, 0xFF, 0xFE, 0x7B, 0x01, 0x80] },
         { "two objects", Encoding.UTF8.GetBytes("{\"A\": 1}{\"B\": 2}") },
+        { "a repeated key", Encoding.UTF8.GetBytes("{\"A\": 1, \"A\": 2}") },
+        { "a repeated key of another kind", Encoding.UTF8.GetBytes("{\"Unlock\": 1, \"B\": \"x\", \"Unlock\": \"1\"}") },
+        { "bad UTF-8 in a text", [.. Encoding.UTF8.GetBytes("{\"A\": \""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}")] },
     };
 
     [Theory]
@@ -172,17 +184,109 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void Entries_of_other_kinds_are_skipped_without_losing_the_rest()
+    public void Entries_of_other_kinds_are_kept_as_found_and_written_back_untouched()
     {
         var path = PathOf();
-        File.WriteAllText(path, """{"A": 1, "Half": 2.5, "Flag": true, "Nested": {"x": 1}, "List": [1], "Nothing": null, "B": "two", "Big": 9999999999}""");
+        var foreign = new Dictionary<string, string>
+        {
+            ["Flag"] = "true", ["Half"] = "2.5", ["One"] = "1.0", ["Hundred"] = "1e2", ["Nothing"] = "null",
+            ["List"] = "[1, \"two\"]", ["Nested"] = "{\"x\": 1}", ["Big"] = "9999999999", ["Small"] = "-2147483649",
+            ["Lone"] = "\"\\uD800\"",
+        };
+        File.WriteAllText(path, "{\"A\": 1, \"B\": \"two\", " + string.Join(", ", foreign.Select(kv => $"\"{kv.Key}\": {kv.Value}")) + "}");
+
         var store = PreferencesStore.Load(path);
         Assert.Equal(1, store.GetInt("A"));
         Assert.Equal("two", store.GetString("B"));
-        Assert.Equal(int.MaxValue, store.GetInt("Big"));
-        Assert.False(store.HasKey("Half"));
-        Assert.False(store.HasKey("Nested"));
+        Assert.Equal(["A", "B"], store.Values.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(0, store.GetInt("Big")); // not clamped into something it never was
+        Assert.Equal("", store.GetString("Lone"));
+        var warning = Assert.Single(_log);
+        Assert.StartsWith("warning:", warning);
+        Assert.All(foreign.Keys, k => Assert.Contains($"'{k}'", warning));
         Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
+
+        store.SetInt("A", 2);
+        store.SetString("Flag", "yes"); // the game's own write replaces what it could not use
+        store.Save();
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(2, doc.RootElement.GetProperty("A").GetInt32());
+        Assert.Equal("yes", doc.RootElement.GetProperty("Flag").GetString());
+        foreach (var (key, raw) in foreign.Where(kv => kv.Key != "Flag"))
+            Assert.Equal(raw, doc.RootElement.GetProperty(key).GetRawText());
+        _log.Clear();
+        var again = PreferencesStore.Load(path);
+        Assert.Equal(foreign.Count - 1, again.KeptAsFound.Count);
+        Assert.Single(_log); // warned again on the next start, as long as they are there
+    }
+
+    [Fact]
+    public void Two_damaged_starts_in_the_same_second_keep_both_copies()
+    {
+        var path = PathOf();
+        File.WriteAllText(path, "first {");
+        PreferencesStore.Load(path);
+        File.WriteAllText(path, "second {");
+        PreferencesStore.Load(path);
+        File.WriteAllText(path, "third {");
+        PreferencesStore.Load(path);
+
+        var copies = Directory.GetFiles(_dir, "prefs.json.damaged-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(["first {", "second {", "third {"], copies);
+        Assert.Equal(3, _log.Count);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // a user without read access; root reads everything, so there a file whose reads fail stands in
+        bool root = Environment.UserName == "root";
+        var path = root ? "/proc/self/mem" : PathOf();
+        if (!root)
+        {
+            File.WriteAllText(path, """{"UnlockAll": 1}""");
+            File.SetUnixFileMode(path, UnixFileMode.UserWrite);
+        }
+        try
+        {
+            var store = PreferencesStore.Load(path);
+            Assert.Empty(store.Values);
+            Assert.NotNull(store.SavingOff);
+            var line = Assert.Single(_log);
+            Assert.Contains("cannot be read", line);
+
+            store.SetInt("AudioCheck", 1);
+            store.Save();
+            store.Save(force: true);
+            Assert.Equal(0, store.SaveCount);
+            Assert.Single(_log); // said once
+        }
+        finally { if (!root) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
+        if (!root) Assert.Equal("""{"UnlockAll": 1}""", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public async Task A_path_that_is_not_a_plain_file_is_left_alone_without_blocking()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var fifo = PathOf("fifo");
+        var mk = System.Diagnostics.Process.Start("mkfifo", [fifo]);
+        await mk.WaitForExitAsync();
+        Assert.Equal(0, mk.ExitCode);
+
+        foreach (var path in new[] { fifo, _dir, "/dev/zero" })
+        {
+            _log.Clear();
+            var store = await Task.Run(() => PreferencesStore.Load(path)).WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Empty(store.Values);
+            Assert.Contains("not a plain file", Assert.Single(_log));
+            store.SetInt("A", 1);
+            store.Save();
+            Assert.Equal(0, store.SaveCount);
+        }
+        Assert.True(File.Exists(fifo));
     }
 
     [Fact]

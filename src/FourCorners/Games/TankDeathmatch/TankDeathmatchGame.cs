@@ -1,0 +1,18 @@
+using FourCorners.Core;
+using FourCorners.Games.Tanks;
+
+namespace FourCorners.Games.TankDeathmatch;
+
+/// <summary>The tank deathmatch: its maps sit on the tank panel; it is never part of a tournament.</summary>
+public static class TankDeathmatchGame
+{
+    public static readonly GameDescriptor Descriptor = new()
+    {
+        Key = "TankDeathmatch",
+        TextId = "TankDeathmatch",
+        Scenes = [new("TankDeathmatch1"), new("TankDeathmatch2")],
+        Grid = new(3, "DeathmatchMaps", "TankButtonDeath", Group: 2, Columns: 2, Width: 380, Height: 250, Top: 330),
+        MapPreview = n => Sketch.Cached("PreviewTankDeath" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => TanksGame.SketchArena(c, "TankDeath", n)),
+        Scoreboard = ScoreboardKind.None,
+    };
+}

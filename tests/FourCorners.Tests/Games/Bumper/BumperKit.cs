@@ -1,0 +1,50 @@
+using System.Numerics;
+using FourCorners.Core;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Games.Bumper;
+
+namespace FourCorners.Tests.Games.Bumper;
+
+/// <summary>The bumper-car scene with given keys, and short-hands for its objects.</summary>
+sealed class BumperMatch : IDisposable
+{
+    public readonly TestGame G;
+
+    public BumperMatch(int players, int needBot = 0, bool cups = false, int seed = 1, Action<TestGame>? before = null)
+    {
+        G = new TestGame(seed: seed);
+        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
+        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
+        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
+        before?.Invoke(G);
+        G.Load(BumperScene.Name);
+        G.Frame();
+    }
+
+    public BumperCarGameController Controller => G.FindComponent<BumperCarGameController>()!;
+    public GameObject Car(int slot) => G.FindAny(PlayerColors.ObjectNames[slot])!;
+    public BallPlayerscript Driver(int slot) => Car(slot).GetComponent<BallPlayerscript>()!;
+    public Rigidbody2D CarBody(int slot) => Car(slot).GetComponent<Rigidbody2D>()!;
+
+    /// <summary>Runs past the intro (play starts at 1.2 s).</summary>
+    public void Play() => G.Run(1.3f);
+
+    /// <summary>No more balls from the hub: the test places its own.</summary>
+    public void StopLauncher() => Controller.timer = -1e6f;
+
+    /// <summary>A ball launched from <paramref name="at"/> towards <paramref name="heading"/> (degrees, 0 = up), counted in play.</summary>
+    public MetalBallScript Ball(Vector2 at, float heading, float? speed = null)
+    {
+        var o = Controller.MetalBallPrefab!.Spawn(at, heading);
+        var ball = o.GetComponent<MetalBallScript>()!;
+        if (speed is { } s) ball.Speed = s;
+        Controller.BallCount++;
+        return ball;
+    }
+
+    /// <summary>The heading (degrees, 0 = up) of a direction.</summary>
+    public static float Heading(Vector2 dir) => MathF.Atan2(-dir.X, dir.Y) * 180f / MathF.PI;
+
+    public void Dispose() => G.Dispose();
+}
