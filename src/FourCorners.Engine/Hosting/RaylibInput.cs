@@ -7,6 +7,9 @@ namespace FourCorners.Engine.Hosting;
 /// <summary>Keyboard, gamepads 1–4, mouse and touches from the raylib window.</summary>
 internal sealed class RaylibInput : IInputSource
 {
+    // the process's own X connection: it lives as long as the window
+    readonly X11RawClicks? _rawClicks = X11RawClicks.TryOpen();
+
     public const int MouseId = 1_000_000;
     static readonly int[] KeyCodes = Enum.GetValues<Key>().Select(k => (int)k).Where(k => k > 0 && k < InputState.MaxKeys).ToArray();
     static readonly (PadButton ours, GamepadButton theirs)[] PadMap =
@@ -31,6 +34,7 @@ internal sealed class RaylibInput : IInputSource
         }
         s.Pointers.Clear();
         bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool quick = QuickClick();
         int touches = Raylib.GetTouchPointCount();
         // the desktop reports the mouse as touch 0 too; take real touches only when there are several or no mouse button
         if (touches > 1 || (touches == 1 && !mouse))
@@ -38,6 +42,19 @@ internal sealed class RaylibInput : IInputSource
             for (int i = 0; i < touches && s.Pointers.Count < 10; i++)
                 s.Pointers.Add(new Pointer { Id = Raylib.GetTouchPointId(i), Position = Raylib.GetTouchPosition(i), Down = true });
         }
-        else if (mouse) s.Pointers.Add(new Pointer { Id = MouseId, Position = Raylib.GetMousePosition(), Down = true });
+        else if (mouse || quick) s.Pointers.Add(new Pointer { Id = MouseId, Position = Raylib.GetMousePosition(), Down = true });
+    }
+
+    /// <summary>
+    /// A press that was already released when the frame read the button: held for this one frame, so it
+    /// clicks on the next like any short press. Presses while the button reads down are that same press.
+    /// </summary>
+    bool QuickClick()
+    {
+        if (_rawClicks == null) return false;
+        int presses = _rawClicks.TakePresses();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || presses == 0 || !Raylib.IsWindowFocused()) return false;
+        var m = Raylib.GetMousePosition();
+        return m.X >= 0 && m.Y >= 0 && m.X < Raylib.GetScreenWidth() && m.Y < Raylib.GetScreenHeight();
     }
 }

@@ -193,3 +193,11 @@ public sealed class UIBackHandler : Component
     internal override void EngineEnable() => GameRuntime.Current.Registry<UIBackHandler>().Add(this);
     internal override void EngineDisable() => GameRuntime.Current.Registry<UIBackHandler>().Remove(this);
 }
+
+/// <summary>Focuses a button, ring shown, whenever this object appears (a card's default button).</summary>
+public sealed class FocusOnShow : Component
+{
+    public UIButton? Target;
+
+    protected internal override void OnEnable() => UISystem.FocusShown(Target);
+}

@@ -13,7 +13,8 @@ public static class UISystem
 {
     static readonly List<UIElement> Ordered = new(256);
     static readonly List<UICanvas> Canvases = new(8);
-    static readonly Dictionary<int, (UIElement el, Vector2 last)> Captures = new();
+    // a pointer that went down on empty background is held with no element, so it cannot press what it later slides onto
+    static readonly Dictionary<int, (UIElement? el, Vector2 last)> Captures = new();
     static readonly List<int> Gone = new();
     static readonly HashSet<int> Seen = new();
     static readonly List<UIButton> Buttons = new();
@@ -22,6 +23,13 @@ public static class UISystem
 
     /// <summary>Moves keyboard and gamepad focus to a button (a panel that opens focuses its first one).</summary>
     public static void Focus(UIButton? button) => Focused = button;
+
+    /// <summary>Focuses a button and shows the ring at once: the first key press then acts instead of only showing where the focus is.</summary>
+    public static void FocusShown(UIButton? button)
+    {
+        Focused = button;
+        if (button != null) ShowFocus = true;
+    }
     /// <summary>The focus ring shows once keyboard or gamepad navigation was used.</summary>
     public static bool ShowFocus { get; private set; }
 
@@ -80,7 +88,7 @@ public static class UISystem
             Seen.Add(p.Id);
             if (Captures.TryGetValue(p.Id, out var cap))
             {
-                if (cap.el.IsActiveAndEnabled) cap.el.PointerMove(p.Id, p.Position);
+                if (cap.el != null && cap.el.IsActiveAndEnabled) cap.el.PointerMove(p.Id, p.Position);
                 Captures[p.Id] = (cap.el, p.Position);
                 continue;
             }
@@ -91,7 +99,7 @@ public static class UISystem
                 hit.PointerDown(p.Id, p.Position);
                 ShowFocus = false;
             }
-            else Captures[p.Id] = (null!, p.Position);
+            else Captures[p.Id] = (null, p.Position);
         }
         Gone.Clear();
         foreach (var kv in Captures) if (!Seen.Contains(kv.Key)) Gone.Add(kv.Key);

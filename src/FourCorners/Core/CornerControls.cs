@@ -6,27 +6,38 @@ using FourCorners.Engine.UI;
 
 namespace FourCorners.Core;
 
+/// <summary>What a player's corner offers a human: the one button, a stick, or both.</summary>
+public enum CornerKind { Button, Stick, StickAndButton }
+
 /// <summary>
-/// One player's corner: whose it is (colour, mark, "P1"… or "BOT") and what drives it (the on-screen
-/// button, which also answers the player's key and gamepad, with the key named under it).
+/// One player's corner: whose it is (colour, mark, "P1"… or "BOT") and what drives it: the on-screen
+/// button, which also answers the player's key and gamepad (the key named under it), and in joystick
+/// games an on-screen stick merged with the player's stick keys and gamepad stick.
 /// </summary>
 public sealed class CornerControls : Component
 {
     public int Slot;
     public UIHoldButton Button = null!;
+    /// <summary>The corner's stick in joystick games, else null.</summary>
+    public UIJoystick? Stick;
+    public bool HasButton = true;
     public GameObject BotBadge = null!;
     public UIText RoleTag = null!;
     public SlotRole Role { get; private set; } = SlotRole.Empty;
 
-    /// <summary>Shows the corner for a human (button) or a bot (badge); an empty slot hides it.</summary>
+    /// <summary>Shows the corner for a human (button and/or stick) or a bot (badge); an empty slot hides it.</summary>
     public void Show(SlotRole role)
     {
         Role = role;
         GameObject.SetActive(role != SlotRole.Empty);
-        Button.GameObject.SetActive(role == SlotRole.Human);
+        Button.GameObject.SetActive(role == SlotRole.Human && HasButton);
+        Stick?.GameObject.SetActive(role == SlotRole.Human);
         BotBadge.SetActive(role == SlotRole.Bot);
         RoleTag.Text = role == SlotRole.Bot ? "BOT" : "P" + (Slot + 1);
     }
+
+    /// <summary>The stick's value for "Horizontal" or "Vertical" (also keys and pad), 0 while the corner has no human.</summary>
+    public float GetAxis(string axis) => Role == SlotRole.Human ? Controls.GetAxis(Slot, axis) : 0f;
 
     /// <summary>Applies the roster to the four corners.</summary>
     public static void ShowRoster(IReadOnlyList<CornerControls?>? corners, int playerNumers, int needBot)
@@ -40,23 +51,52 @@ public sealed class CornerControls : Component
     public static string HintFor(int slot)
         => Controls.KeyName(Controls.Bindings[slot].Button) + " · Pad " + (Controls.Bindings[slot].Gamepad + 1);
 
-    internal static CornerControls Build(Transform canvas, int slot)
+    /// <summary>What a stick's hint says: the four stick keys.</summary>
+    public static string StickHintFor(int slot)
+    {
+        var b = Controls.Bindings[slot];
+        return string.Join(" ", StickKey(b.Up), StickKey(b.Left), StickKey(b.Down), StickKey(b.Right));
+    }
+
+    static string StickKey(Key k) => k switch
+    {
+        Key.Up => "↑", Key.Down => "↓", Key.Left => "←", Key.Right => "→",
+        _ => Controls.KeyName(k).Replace("Kp", "", StringComparison.Ordinal),
+    };
+
+    internal static CornerControls Build(Transform canvas, int slot, CornerKind kind = CornerKind.Button)
     {
         var a = PlayerColors.CornerAnchors[slot];
         var colour = PlayerColors.Of(slot);
+        bool stick = kind != CornerKind.Button, both = kind == CornerKind.StickAndButton;
         var root = new GameObject("Corner" + PlayerColors.Names[slot], canvas);
         var group = root.AddComponent<UIGroup>();
-        group.At(a, new Vector2(a.X == 0 ? 28 : -28, a.Y == 0 ? 24 : -24), new Vector2(250, 250));
+        group.At(a, new Vector2(a.X == 0 ? 28 : -28, a.Y == 0 ? 24 : -24), new Vector2(both ? 500 : 250, 250));
 
-        // the button sits on the screen edge side, the role tag towards the middle
+        // the stick (or the button) sits on the screen edge side, a second control and the role tag towards the middle
         var buttonObj = new GameObject("Button" + PlayerColors.Names[slot], root.Transform);
         var button = buttonObj.AddComponent<UIHoldButton>(b =>
         {
             b.Color = colour; b.CornerRadius = 100; b.OutlineColor = Color.White; b.OutlineWidth = 6;
             b.Slot = slot; b.Hint = HintFor(slot);
         });
-        button.At(new Vector2(a.X, 0), new Vector2(0, 0), new Vector2(200, 200));
-        Label(buttonObj.Transform, "Mark", PlayerColors.Marks[slot], 96, Color.White).Fill();
+        float inward = a.X == 0 ? 1 : -1;
+        if (both) button.At(new Vector2(a.X, 0), new Vector2(inward * 225, 20), new Vector2(170, 170));
+        else button.At(new Vector2(a.X, 0), new Vector2(0, 0), new Vector2(200, 200));
+        Label(buttonObj.Transform, "Mark", PlayerColors.Marks[slot], both ? 80 : 96, Color.White).Fill();
+
+        UIJoystick? joystick = null;
+        if (stick)
+        {
+            var stickObj = new GameObject("Joystick" + PlayerColors.Names[slot], root.Transform);
+            joystick = stickObj.AddComponent<UIJoystick>(j =>
+            {
+                j.Slot = slot; j.BaseColor = colour.WithAlpha(0.35f); j.KnobColor = colour.Lighter(0.35f);
+            });
+            joystick.At(new Vector2(a.X, 0), Vector2.Zero, new Vector2(210, 210));
+            Label(stickObj.Transform, "Hint", StickHintFor(slot), 26, new Color(255, 255, 255, 200))
+                .At(new Vector2(0.5f, 1), new Vector2(0, 4), new Vector2(240, 34));
+        }
 
         var badge = new GameObject("BotBadge" + PlayerColors.Names[slot], root.Transform);
         var disc = badge.AddComponent<UIImage>(i => { i.Color = colour.Darker(0.55f).WithAlpha(0.85f); i.CornerRadius = 70; i.OutlineColor = colour; i.OutlineWidth = 5; });
@@ -71,7 +111,11 @@ public sealed class CornerControls : Component
         var tag = Label(tagObj.Transform, "Text", "P" + (slot + 1), 30, colour.Lighter(0.4f));
         tag.Fill();
 
-        var c = root.AddComponent<CornerControls>(cc => { cc.Slot = slot; cc.Button = button; cc.BotBadge = badge; cc.RoleTag = tag; });
+        var c = root.AddComponent<CornerControls>(cc =>
+        {
+            cc.Slot = slot; cc.Button = button; cc.Stick = joystick; cc.HasButton = kind != CornerKind.Stick;
+            cc.BotBadge = badge; cc.RoleTag = tag;
+        });
         root.SetActive(false);
         return c;
     }

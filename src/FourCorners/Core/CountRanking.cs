@@ -11,8 +11,9 @@ public sealed class CountRankingResult
 }
 
 /// <summary>
-/// Winner and cups points of the score games from one count per colour. The highest count wins (several
-/// colours may share it); a highest count of 0 is a draw. The others are scored by place among the
+/// Winner and cups points of the score games from one count per colour. The highest count among the
+/// colours taking part wins (several colours may share it), also when every count is below zero; a
+/// highest count of exactly 0 is a draw. The others are scored by place among the
 /// colours taking part (slots 1..n): four give 3, 2, 1, 0; three give 3, 2, 0; two give 3, 0.
 /// Colours with equal counts share the better place's points, so every colour taking part gets a key.
 /// </summary>
@@ -34,8 +35,11 @@ public static class CountRanking
     /// <param name="activePlayers">How many players took part; they are slots 0..n-1.</param>
     public static CountRankingResult Decide(ReadOnlySpan<int> colorCount, int activePlayers)
     {
-        int max = 0;
-        for (int i = 0; i < 4 && i < colorCount.Length; i++) max = Math.Max(max, colorCount[i]);
+        int n = Math.Clamp(activePlayers, 0, 4);
+        // only the colours taking part compete: an empty colour's 0 must not top a field of negative counts
+        int take = n > 0 ? Math.Min(n, colorCount.Length) : Math.Min(4, colorCount.Length);
+        int max = take > 0 ? int.MinValue : 0;
+        for (int i = 0; i < take; i++) max = Math.Max(max, colorCount[i]);
         if (max == 0)
         {
             var tie = new CountRankingResult { IsTie = true };
@@ -43,9 +47,8 @@ public static class CountRanking
             return tie;
         }
         var r = new CountRankingResult();
-        int n = Math.Clamp(activePlayers, 0, 4);
         var table = PlaceTable(n);
-        for (int i = 0; i < 4 && i < colorCount.Length; i++)
+        for (int i = 0; i < take; i++)
             if (colorCount[i] == max) { r.Winners[i] = true; r.Points[i] = 3; }
         for (int i = 0; i < n && i < colorCount.Length; i++)
         {

@@ -23,6 +23,10 @@ public static class LastOneStanding
     /// controller sets its own winner flag and stops the survivor.
     /// </summary>
     public static GameObject? ShowResult(List<GameObject> players, int listNumber, GameObject?[] winObject, GameObject? gameOverTie, out int winnerSlot)
+        => ShowResult(players, listNumber, winObject, gameOverTie, MatchFlow.IsCups, out winnerSlot);
+
+    /// <summary>As above, with "IsCups" as the game over read it.</summary>
+    public static GameObject? ShowResult(List<GameObject> players, int listNumber, GameObject?[] winObject, GameObject? gameOverTie, bool cups, out int winnerSlot)
     {
         winnerSlot = -1;
         if (listNumber == 0)
@@ -38,7 +42,7 @@ public static class LastOneStanding
         if (winnerSlot >= 0)
         {
             if (winnerSlot < winObject.Length) winObject[winnerSlot]?.SetActive(true);
-            if (MatchFlow.IsCups) PlacementPoints.WriteWinner(winnerSlot);
+            if (cups) PlacementPoints.WriteWinner(winnerSlot);
             MatchFlow.ReportWinners(winnerSlot);
         }
         else MatchResults.ReportGameOver([]); // no colour of ours: no display, no points

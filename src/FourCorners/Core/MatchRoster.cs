@@ -57,6 +57,30 @@ public static class MatchRoster
         }
     }
 
+    /// <summary>
+    /// The roster of a game whose bots are separate objects: a human slot shows <paramref name="humans"/>[slot],
+    /// a bot slot (Blue, Green, Yellow) shows <paramref name="bots"/>[slot - 1]; every other object of the slot
+    /// is hidden. A shown object carries its colour's object name ("PlayerBlue") and the "Player" tag, so the
+    /// controller finds it among the active players and names it in the results.
+    /// </summary>
+    public static void ApplySeparateBots(IReadOnlyList<GameObject?> humans, IReadOnlyList<GameObject?> bots, int playerNumers, int needBot, Action<int, GameObject, SlotRole>? mark = null)
+    {
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var role = RoleOf(slot, playerNumers, needBot);
+            var human = slot < humans.Count ? humans[slot] : null;
+            var bot = slot >= 1 && slot - 1 < bots.Count ? bots[slot - 1] : null;
+            var shown = role == SlotRole.Human ? human : role == SlotRole.Bot ? bot : null;
+            if (human != null && human != shown) human.SetActive(false);
+            if (bot != null && bot != shown) bot.SetActive(false);
+            if (shown == null) continue;
+            shown.Name = PlayerColors.ObjectNames[slot];
+            shown.Tag = "Player";
+            shown.SetActive(true);
+            mark?.Invoke(slot, shown, role);
+        }
+    }
+
     /// <summary>Every visible object tagged "Player", in slot order where they are player objects.</summary>
     public static GameObject[] CollectActivePlayers()
     {

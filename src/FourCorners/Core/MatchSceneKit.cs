@@ -38,10 +38,10 @@ public static class MatchSceneKit
     }
 
     /// <summary>The four corners, Red to Yellow, hidden until <see cref="CornerControls.ShowRoster"/>.</summary>
-    public static CornerControls[] CornerButtons(Transform canvas)
+    public static CornerControls[] CornerButtons(Transform canvas, CornerKind kind = CornerKind.Button)
     {
         var corners = new CornerControls[4];
-        for (int i = 0; i < 4; i++) corners[i] = CornerControls.Build(canvas, i);
+        for (int i = 0; i < 4; i++) corners[i] = CornerControls.Build(canvas, i, kind);
         return corners;
     }
 
@@ -60,6 +60,27 @@ public static class MatchSceneKit
     /// </summary>
     public static GameOverUI GameOverPanel(Transform canvas, Action mainMenu, Action restart, AudioClip? fanfare = null)
         => GameOverPanelBuilder.Build(canvas, mainMenu, restart, fanfare ?? MatchSounds.Fanfare);
+
+    /// <summary>
+    /// Everything a match scene shows around the game, wired to one <see cref="MatchLifeCycle"/>: the four
+    /// corners (bind your players to <c>Corners[slot].Button</c>), the start banner with the game's hint,
+    /// the music, the game-over panel and its buttons, and the scoreboard the game hands off to. Give the
+    /// result to the controller: <c>cam.AddComponent&lt;MyController&gt;(c =&gt; { c.Match = match; ... })</c>.
+    /// </summary>
+    public static MatchLifeCycle Match(Transform canvas, GameDescriptor game, string hint, AudioClip music, float musicVolume = 0.35f,
+        CornerKind corners = CornerKind.Button)
+    {
+        var life = new MatchLifeCycle { TournamentScene = game.TournamentScene ?? MatchFlow.TournamentScene };
+        life.Corners = CornerButtons(canvas, corners);
+        life.TimerAnimation = StartBanner(canvas, hint);
+        life.BGMusic = Music(music, musicVolume);
+        var ui = GameOverPanel(canvas, life.MainMenu, life.Restart);
+        life.GameOverPanel = ui.Panel;
+        life.WinObject = ui.WinObject;
+        life.GameOverTie = ui.Tie;
+        life.GameOverButtons = ui.Buttons;
+        return life;
+    }
 
     /// <summary>The background music (the controller's <c>BGMusic</c>), looping while the object is shown.</summary>
     public static GameObject Music(AudioClip clip, float volume = 0.35f)

@@ -347,7 +347,8 @@ public static class MainMenuScene
         var row = new GameObject("Answers", box);
         row.AddComponent<UIGroup>().At(BottomCenter, new Vector2(0, -44), new Vector2(3 * 340 + 2 * 26, 104));
         TextButton(row.Transform, "RateNow", "RateNow", TopLeft, Vector2.Zero, new Vector2(340, 104), Color.Hex("#2e8b57"), rate.RateNow);
-        TextButton(row.Transform, "Later", "RateLater", TopLeft, new Vector2(366, 0), new Vector2(340, 104), ButtonColor, rate.Later);
+        var later = TextButton(row.Transform, "Later", "RateLater", TopLeft, new Vector2(366, 0), new Vector2(340, 104), ButtonColor, rate.Later);
+        root.GetComponent<MenuModal>()!.Default = later; // a reflexive Enter must not open the browser and answer for good
         TextButton(row.Transform, "NoThanks", "RateNoThanks", TopLeft, new Vector2(732, 0), new Vector2(340, 104), ButtonColor, rate.NoThanks);
         if (RateScript.ShouldShow())
         {
@@ -374,6 +375,7 @@ public static class MainMenuScene
         var no = TextButton(row.Transform, "UnlockNo", "UnlockNo", TopLeft, new Vector2(440, 0), new Vector2(400, 110), ButtonColor, null);
         gate.yesBtn = yes;
         gate.noBtn = no;
+        root.GetComponent<MenuModal>()!.Default = yes; // a pad player confirms the video, not the way out with an ad
     }
 
     static void TwoLineLabel(Transform box, string textId, float top, float width, float fontSize, Color color)

@@ -34,6 +34,8 @@ public sealed class MenuModal : Component
     readonly List<UIButton> _blocked = new();
     static readonly List<UIButton> Scratch = new(128);
     UIButton? _before;
+    /// <summary>The button focused when the dialog opens: the safe answer, not the first in reading order.</summary>
+    public UIButton? Default;
 
     protected override void OnEnable()
     {
@@ -48,7 +50,8 @@ public sealed class MenuModal : Component
                 if (b.Navigable) { b.Navigable = false; _blocked.Add(b); }
         }
         Scratch.Clear();
-        MenuFocus.FocusFirst(GameObject);
+        if (Default != null && Default.IsAlive()) UISystem.Focus(Default);
+        else MenuFocus.FocusFirst(GameObject);
     }
 
     protected override void OnDisable()

@@ -17,7 +17,7 @@ public interface IUrlOpener
 /// The system's opener: xdg-open on Linux and the BSDs, open on macOS, the shell on Windows. The
 /// address is one argument of the opener, never a command line, so nothing in it is interpreted.
 /// </summary>
-public sealed class SystemUrlOpener : IUrlOpener
+public sealed partial class SystemUrlOpener : IUrlOpener
 {
     public static readonly SystemUrlOpener Instance = new();
 
@@ -32,7 +32,15 @@ public sealed class SystemUrlOpener : IUrlOpener
         if (_program == null && OperatingSystem.IsWindows()) info = new ProcessStartInfo(url) { UseShellExecute = true };
         else
         {
-            info = new ProcessStartInfo(_program ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open")) { UseShellExecute = false };
+            // by full path: a bare name would be looked up in the current folder before PATH
+            var name = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var program = _program ?? Locate(name, Environment.GetEnvironmentVariable("PATH"));
+            if (program == null)
+            {
+                Log.Warn($"the store page could not be opened: no {name} on PATH");
+                return;
+            }
+            info = new ProcessStartInfo(program) { UseShellExecute = false };
             info.ArgumentList.Add(url);
         }
         try
@@ -51,6 +59,32 @@ public sealed class SystemUrlOpener : IUrlOpener
         {
             Log.Warn($"the store page could not be opened with {info.FileName}: {e.Message}");
         }
+    }
+}
+
+public sealed partial class SystemUrlOpener
+{
+    /// <summary>
+    /// The first executable file of that name in the absolute folders of <paramref name="pathVariable"/>,
+    /// else in the system's own folder; never in the current folder or a folder named relative to it.
+    /// </summary>
+    public static string? Locate(string name, string? pathVariable)
+    {
+        var dirs = (pathVariable ?? "").Split(Path.PathSeparator).Where(Path.IsPathFullyQualified).Append("/usr/bin");
+        foreach (var dir in dirs)
+        {
+            var candidate = Path.Combine(dir, name);
+            if (IsExecutableFile(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    static bool IsExecutableFile(string path)
+    {
+        if (!File.Exists(path)) return false;
+        if (OperatingSystem.IsWindows()) return true;
+        const UnixFileMode anyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        return (File.GetUnixFileMode(path) & anyExecute) != 0;
     }
 }
 

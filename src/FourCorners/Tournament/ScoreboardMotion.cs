@@ -26,18 +26,20 @@ static class ScoreboardMotion
             float squash = s < 0.15f ? (0.15f - s) / 0.15f : s > 0.85f ? (s - 0.85f) / 0.15f : 0f;
             return Pose.Rest with { Offset = new Vector2(0, h * 0.55f), Scale = new Vector2(1 + squash * 0.18f, 1 - squash * 0.2f + h * 0.06f) };
         }),
-        // a jump with a full turn
+        // a jump with a full turn about the middle of the body (turning about the feet would swing the
+        // head below the card and off the screen)
         new(WinDances[1], 1.1f, true, t =>
         {
             float air = Math.Clamp((t - 0.2f) / 0.7f, 0f, 1f);
             float h = MathF.Sin(air * MathF.PI);
-            return Pose.Rest with { Offset = new Vector2(0, h * 0.9f), Rotation = -360f * Smooth(air), Scale = new Vector2(1, 1 + h * 0.05f) };
+            float turn = -360f * Smooth(air);
+            return Pose.Rest with { Offset = new Vector2(0, h * 0.5f) + AboutMiddle(turn), Rotation = turn, Scale = new Vector2(1, 1 + h * 0.05f) };
         }),
         // wiggle from side to side
         new(WinDances[2], 0.6f, true, t =>
         {
             float w = MathF.Sin(t / 0.6f * MathF.PI * 2);
-            return Pose.Rest with { Offset = new Vector2(w * 0.18f, MathF.Abs(w) * 0.12f), Rotation = -w * 16f };
+            return Pose.Rest with { Offset = new Vector2(w * 0.18f, MathF.Abs(w) * 0.12f), Rotation = -w * 12f };
         }),
         // side steps with little hops
         new(WinDances[3], 1.0f, true, t =>
@@ -71,14 +73,21 @@ static class ScoreboardMotion
             float w = Wave(t, 2.6f);
             return Pose.Rest with { Offset = new Vector2(MathF.Sin(t / 2.6f * MathF.PI * 2) * 0.08f, -0.03f), Scale = new Vector2(1 + 0.04f * w, 0.9f - 0.05f * w), Tint = Gloom };
         }),
-        // the champion: high jumps with a wobble and a proud swell
+        // the champion: jumps with a wobble and a proud swell, crown and all inside the card
         new(Winner, 0.9f, true, t =>
         {
             float s = t / 0.9f;
             float h = MathF.Sin(s * MathF.PI);
-            return Pose.Rest with { Offset = new Vector2(0, h * 0.8f), Rotation = MathF.Sin(s * MathF.PI * 2) * 9f, Scale = new Vector2(1.12f, 1.12f + h * 0.06f) };
+            return Pose.Rest with { Offset = new Vector2(0, h * 0.35f), Rotation = MathF.Sin(s * MathF.PI * 2) * 5f, Scale = new Vector2(1.06f, 1.06f + h * 0.04f) };
         }),
     ];
+
+    /// <summary>The shift that makes a turn of <paramref name="degrees"/> about the feet one about the body's middle.</summary>
+    static Vector2 AboutMiddle(float degrees)
+    {
+        float r = degrees * MathF.PI / 180f, c = ScoreboardArt.HeadTop * 0.5f;
+        return new Vector2(c * MathF.Sin(r), c - c * MathF.Cos(r));
+    }
 
     static float Wave(float t, float period) => MathF.Sin(t / period * MathF.PI * 2);
     static float Smooth(float x) => x * x * (3 - 2 * x);

@@ -92,6 +92,31 @@ public abstract class ScoreboardScript : Component
     protected void Sulk(int corner)
         => Anim[corner]?.Play(ScoreboardMotion.Sulks[GameRandom.Range(0, ScoreboardMotion.Sulks.Length)]);
 
+    /// <summary>Corners whose points were added in this visit (the colours that played).</summary>
+    protected readonly bool[] Visited = new bool[4];
+
+    /// <summary>
+    /// After the crowning, the other corners that played show where they stand rather than how the last
+    /// match went: the last place sulks, the places between settle down.
+    /// </summary>
+    protected void ShowStandings(Func<int, int> totalOf)
+    {
+        int top = int.MinValue, bottom = int.MaxValue;
+        for (int c = 0; c < 4; c++)
+        {
+            if (!Visited[c]) continue;
+            top = Math.Max(top, totalOf(c));
+            bottom = Math.Min(bottom, totalOf(c));
+        }
+        for (int c = 0; c < 4; c++)
+        {
+            int total = totalOf(c);
+            if (!Visited[c] || total == top) continue;
+            if (total == bottom) Sulk(c);
+            else Anim[c]?.Play(ScoreboardMotion.Idle);
+        }
+    }
+
     protected void CrownCorner(int corner)
     {
         Anim[corner]?.Play(ScoreboardMotion.Winner);
@@ -129,7 +154,7 @@ public abstract class ScoreboardScript : Component
     {
         Show(ButtonMenu);
         // Enter or the pad's south button takes the group back at once
-        if (ButtonMenu?.GetComponent<UIButton>() is { } b) UISystem.Focus(b);
+        if (ButtonMenu?.GetComponent<UIButton>() is { } b) UISystem.FocusShown(b);
     }
 
     public void MainMenuButton()

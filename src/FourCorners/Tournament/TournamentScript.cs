@@ -37,6 +37,7 @@ public sealed class TournamentScript : ScoreboardScript
     void Turn(int slot)
     {
         Show(BlackLight[slot], false);
+        Visited[slot] = true;
         int p = Prefs.GetInt(HandoverKeys.NewCount[slot]);
         if (p > 0)
         {
@@ -98,6 +99,7 @@ public sealed class TournamentScript : ScoreboardScript
             names.Add(TournamentText.ColourName(i));
             Invoke(nameof(GetButtons), 2f);
         }
+        ShowStandings(c => ColorCount[c]);
         AnnounceChampions(names.Count == 4 ? TournamentText.Get("Everyone")
             : names.Count == 1 ? TournamentText.Format("WinsOne", names[0])
             : TournamentText.Format("WinsMany", string.Join(" & ", names)), names.Count > 1);

@@ -39,7 +39,7 @@ public sealed class TournamentScriptVS : ScoreboardScript
     void Turn(int team)
     {
         var corners = TeamCorners[team];
-        foreach (int c in corners) Show(BlackLight[c], false);
+        foreach (int c in corners) { Show(BlackLight[c], false); Visited[c] = true; }
         int p = Prefs.GetInt(HandoverKeys.NewCount[team]);
         if (p > 0)
         {
@@ -84,6 +84,7 @@ public sealed class TournamentScriptVS : ScoreboardScript
             foreach (int c in TeamCorners[team]) CrownCorner(c);
             Invoke(nameof(GetButtons), 2f);
         }
+        ShowStandings(c => ColorCount[c is 0 or 3 ? 0 : 1]);
         AnnounceChampions(TournamentText.Get(red && blue ? "Draw" : red ? "RedTeamWins" : "BlueTeamWins"), red && blue);
     }
 

@@ -14,6 +14,9 @@ public class CountRankingTests
     [InlineData("2,7,4,0", 3, "B", "0,3,2,-1")]      // three players: 3, 2, 0; Yellow takes no part
     [InlineData("3,3,1,0", 3, "RB", "3,3,0,-1")]
     [InlineData("6,2,0,0", 2, "R", "3,0,-1,-1")]     // two players: 3 and 0
+    [InlineData("-1,-3,-2,-5", 4, "R", "3,1,2,0")]   // every count below zero: the highest still wins
+    [InlineData("-4,-4,-9,-6", 4, "RB", "3,3,0,1")]
+    [InlineData("-2,-1,-5,0", 3, "B", "2,3,0,-1")]   // the empty colour's 0 is no count of a player
     public void Winners_and_points(string counts, int players, string winners, string points)
     {
         var c = counts.Split(',').Select(int.Parse).ToArray();

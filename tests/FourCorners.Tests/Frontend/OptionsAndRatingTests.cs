@@ -207,6 +207,50 @@ public class RatingPromptTests
         if (used != setting) Assert.Contains(k.G.LogLines, l => l.Contains("PackageId setting is not a package identifier"));
     }
 
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("pad")]
+    public void A_reflexive_enter_or_pad_press_answers_later_and_opens_nothing(string device)
+    {
+        using var k = WithPrompt();
+        Assert.Equal("Later", FourCorners.Engine.UI.UISystem.Focused?.Name);
+        if (device == "enter") { k.G.Press(Key.Enter); k.G.Release(Key.Enter); }
+        else
+        {
+            k.G.Input.SetPad(0, System.Numerics.Vector2.Zero, south: true); k.G.Frame();
+            k.G.Input.SetPad(0, System.Numerics.Vector2.Zero, south: false); k.G.Frame();
+        }
+        Assert.False(k.Shown("RatePanel"));
+        Assert.Equal(1, k.G.Store.GetInt("RateCount")); // asked again another day, not "rated" for good
+        Assert.Empty(k.Opener.Opened);
+    }
+
+    [Fact]
+    public void The_opener_is_found_on_PATH_by_full_path_and_never_in_the_current_folder()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var root = Directory.CreateTempSubdirectory("fc-opener-").FullName;
+        try
+        {
+            string Make(string dir, bool executable)
+            {
+                Directory.CreateDirectory(Path.Combine(root, dir));
+                var file = Path.Combine(root, dir, "xdg-open");
+                File.WriteAllText(file, "#!/bin/sh\n");
+                File.SetUnixFileMode(file, executable ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
+                return file;
+            }
+            Make("planted", true);             // what a download folder might hold
+            Make(Path.Combine("abs", "plain"), false);
+            var real = Make(Path.Combine("abs", "bin"), true);
+            var path = string.Join(Path.PathSeparator, "", ".", "planted", Path.Combine(root, "abs", "plain"), Path.Combine(root, "abs", "bin"));
+            Assert.Equal(real, SystemUrlOpener.Locate("xdg-open", path));
+            Assert.Equal(File.Exists("/usr/bin/xdg-open") ? "/usr/bin/xdg-open" : null, SystemUrlOpener.Locate("xdg-open", "planted:."));
+            Assert.Null(SystemUrlOpener.Locate("no-such-opener-anywhere", path));
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
     [Fact]
     public void A_missing_opener_program_is_logged_and_the_game_goes_on()
     {

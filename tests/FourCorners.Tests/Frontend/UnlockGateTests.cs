@@ -105,6 +105,15 @@ public class UnlockGateTests
     }
 
     [Fact]
+    public void The_dialog_opens_with_the_video_button_focused()
+    {
+        using var k = new MenuTestKit().Open();
+        k.Click("GameSoccer");
+        Assert.True(k.Shown("CanvasUnlockGame"));
+        Assert.Equal("UnlockYes", FourCorners.Engine.UI.UISystem.Focused?.Name);
+    }
+
+    [Fact]
     public void While_the_dialog_is_open_the_keyboard_stays_inside_it()
     {
         using var k = new MenuTestKit().Open();

@@ -110,4 +110,31 @@ public sealed class WindowTests : IDisposable
         Assert.True(report.GetProperty("prefs").TryGetProperty(FourCorners.TestCard.PressedKey, out var pressed), "no corner button went down\n" + r.Describe());
         Assert.Equal(1, pressed.GetInt32()); // Red's, and only Red's
     }
+
+    [SkippableFact]
+    public void A_quick_click_that_ends_within_one_frame_still_presses_the_button()
+    {
+        NeedVirtualScreen();
+        Skip.If(GameProcess.Which("xdotool") == null, "xdotool is not installed, so no real mouse events can be sent (apt-get install xdotool)");
+
+        // xdotool's click is a press and a release a few milliseconds apart: inside one frame
+        const string script = """
+            "$1" "$2" --scene TestCard --quit-after 5 --prefs "$3" &
+            game=$!
+            win=$(timeout 60 xdotool search --sync --pid "$game" | head -n 1)
+            if [ -z "$win" ]; then echo "no game window appeared" >&2; kill "$game"; wait "$game"; exit 3; fi
+            xdotool windowfocus --sync "$win"
+            sleep 1.5
+            xdotool mousemove --window "$win" 83 83
+            for i in 1 2 3 4 5; do xdotool click 1; sleep 0.3; done
+            wait "$game"
+            """;
+        var r = GameProcess.RunOnVirtualScreen(["sh", "-c", script, "sh", GameProcess.Dotnet, GameProcess.GameDll, Path.Combine(_dir, "prefs.json")]);
+
+        Assert.True(r.ExitCode == 0, r.Describe());
+        var report = r.Report();
+        Assert.True(report.GetProperty("prefs").TryGetProperty(FourCorners.TestCard.PressedKey, out var pressed), "the clicks on Red's button were lost\n" + r.Describe());
+        Assert.Equal(1, pressed.GetInt32());
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+    }
 }

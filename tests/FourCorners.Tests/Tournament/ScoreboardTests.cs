@@ -137,6 +137,55 @@ public class ScoreboardTests
         Assert.Contains(crowned.Length == 4 ? "EVERYONE" : PlayerColors.Names[crowned[0]].ToUpperInvariant(), s.Hub.Ribbon);
     }
 
+    [Theory]
+    // totals before the last visit, its points, then each corner's mood once the champion is crowned
+    [InlineData(new[] { 0, 7, 3, 6 }, new[] { 1, 0, 2, 3 }, new[] { "Sad", "Idle", "Idle", "Winner" })]
+    [InlineData(new[] { 9, 2, 2, 1 }, new[] { 0, 3, 1, 2 }, new[] { "Winner", "Idle", "Sad", "Sad" })]
+    [InlineData(new[] { 4, 4, 4, 4 }, new[] { 1, 1, 1, 1 }, new[] { "Winner", "Winner", "Winner", "Winner" })]
+    public void At_the_crowning_the_others_show_their_standing_not_the_last_match(int[] totals, int[] points, string[] moods)
+    {
+        using var g = Game();
+        Keys(g, 4, 0, points, totals, storedLevel: 2);
+        g.Load("TournamentScene");
+        var s = g.FindComponent<TournamentScript>()!;
+        Assert.True(g.RunUntil(() => s.Hub!.Crowned, 12f));
+        g.Frame();
+        for (int i = 0; i < 4; i++)
+            Assert.StartsWith(moods[i], s.Anim[i]!.CurrentClip);
+    }
+
+    [Fact]
+    public void Every_clip_keeps_each_character_and_its_crown_inside_its_card()
+    {
+        using var g = Game();
+        Keys(g, 4, 0, [0, 0, 0, 0], storedLevel: 9); // a visit that ends without loading anything
+        g.Load("TournamentScene");
+        var s = g.FindComponent<TournamentScript>()!;
+        Assert.True(g.RunUntil(() => s.ButtonMenu!.ActiveSelf, 15f)); // the board has played its own clips
+        float head = ScoreboardArt.HeadTop, crownTop = head - 0.12f + 1.08f;
+        System.Numerics.Vector2[] body = [new(-1.1f, 0), new(1.1f, 0), new(-1.1f, head), new(1.1f, head)];
+        System.Numerics.Vector2[] crowned = [.. body, new(0, crownTop), new(-0.8f, crownTop), new(0.8f, crownTop)];
+        foreach (var clip in ScoreboardMotion.All)
+            for (int i = 0; i < 4; i++)
+            {
+                var corner = g.FindAny("Corner" + PlayerColors.Names[i])!.Transform;
+                var visual = corner.Find("Character/Visual")!;
+                var anim = visual.GameObject.GetComponent<AnimationPlayer>()!;
+                anim.Play(clip.Name);
+                for (float t = 0; t < clip.Length; t += TestGame.FrameDelta)
+                {
+                    g.Frame();
+                    foreach (var p in clip.Name == ScoreboardMotion.Winner ? crowned : body) // the crown is worn only by the champion
+                    {
+                        var w = visual.TransformPoint(p) - corner.Position;
+                        Assert.True(MathF.Abs(w.X) <= 4.55f && MathF.Abs(w.Y) <= 2.55f,
+                            $"{clip.Name}: {PlayerColors.Names[i]}'s character reaches {w} from its card's middle at {t:0.00} s");
+                    }
+                }
+                anim.Play(ScoreboardMotion.Idle);
+            }
+    }
+
     [Fact]
     public void The_menu_button_appears_two_seconds_after_the_crowning_and_leads_to_the_menu()
     {

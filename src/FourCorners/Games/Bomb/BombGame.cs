@@ -13,7 +13,7 @@ public static class BombGame
     {
         Key = "BomberGame",
         TextId = "GameBomb",
-        Scenes = [new("BomberGame")],
+        Scenes = [new(BombScene.SceneName, BombScene.Build)],
         MenuButton = "BombGameButton",
         Tile = "#7b2d3b",
         Icon = PaintIcon,

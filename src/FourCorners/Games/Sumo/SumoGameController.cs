@@ -1,78 +1,64 @@
-using FourCorners.Ads;
 using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
-using FourCorners.Engine.Rendering;
-using FourCorners.Engine.Storage;
 
 namespace FourCorners.Games.Sumo;
 
 /// <summary>
-/// The sumo match, on the main camera: the roster, the intro, the last wrestler on the ring wins, then
-/// the game-over buttons or, in a tournament, the placement points and the scoreboard.
+/// The sumo match, on the main camera: the last wrestler on the ring wins; in a tournament the others
+/// score by the order they fell in. The common match steps are the life cycle's.
 /// </summary>
 public sealed class SumoGameController : Component
 {
-    public int PlayerNumers;
-    public int NeedBot;
-    public ShowAds? SA;
-    public AudioSource? Source;
+    public MatchLifeCycle Match = new();
     /// <summary>The wrestler of each slot, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
-    /// <summary>Each slot's corner (button or bot badge), shown with the roster.</summary>
-    public CornerControls?[] Corners = new CornerControls?[4];
-    public GameObject[] ActivePlayers = [];
     public List<GameObject> Players = new();
     public int ListNumber;
     public bool IsStart;
     public bool IsGameOver;
-    /// <summary>Object names of the wrestlers in the order they left the ring (cups mode).</summary>
-    public List<string> Names = new();
-    public GameObject? TimerAnimation;
-    public AudioClip? SoundGo;
-    public GameObject? BGMusic;
-    public GameObject? GameOverPanel;
-    public GameObject?[] WinObject = new GameObject?[4];
-    public GameObject? GameOverTie;
-    public GameObject? GameOverButtons;
-    public AudioClip? ButtonSound;
-    public bool IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue;
 
+    public int PlayerNumers => Match.PlayerNumers;
+    public int NeedBot => Match.NeedBot;
+    public GameObject[] ActivePlayers => Match.ActivePlayers;
+    /// <summary>Object names of the wrestlers in the order they left the ring (cups mode).</summary>
+    public List<string> Names => Match.Names;
+    public CornerControls?[] Corners => Match.Corners;
+    public GameObject? TimerAnimation => Match.TimerAnimation;
+    public GameObject? BGMusic => Match.BGMusic;
+    public GameObject? GameOverPanel => Match.GameOverPanel;
+    public GameObject?[] WinObject => Match.WinObject;
+    public GameObject? GameOverTie => Match.GameOverTie;
+    public GameObject? GameOverButtons => Match.GameOverButtons;
+    public bool IsRedTrue => Match.WinnerFlags[0];
+    public bool IsBlueTrue => Match.WinnerFlags[1];
+    public bool IsGreenTrue => Match.WinnerFlags[2];
+    public bool IsYellowTrue => Match.WinnerFlags[3];
     /// <summary>How many times game over ran (once per match).</summary>
-    public int GameOverCount { get; private set; }
+    public int GameOverCount => Match.GameOverCount;
 
     protected override void Awake()
     {
-        PlayerNumers = Prefs.GetInt(HandoverKeys.PlayerNumers);
-        NeedBot = Prefs.GetInt(HandoverKeys.NeedBot);
+        Match.ReadKeys(this);
+        Match.MoveFlag = static (o, on) => { if (o.GetComponent<SumoPlayer>() is { } p) p.IsSMove = on; };
     }
 
     protected override void Start()
     {
-        SA = Camera.Main?.GetComponent<ShowAds>();
-        MatchRoster.Apply(Player, PlayerNumers, NeedBot, static (_, obj, role) =>
+        Match.Begin(Player, static (_, obj, role) =>
         {
             if (obj.GetComponent<SumoPlayer>() is { } p) p.IsAIPlayer = role == SlotRole.Bot;
         });
-        CornerControls.ShowRoster(Corners, PlayerNumers, NeedBot);
-        Source = GetComponent<AudioSource>();
-        MatchFlow.ScheduleIntro(this, nameof(StartAnimation), nameof(StartGame));
-        ActivePlayers = MatchRoster.CollectActivePlayers();
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
     }
 
-    void StartAnimation()
-    {
-        TimerAnimation?.SetActive(true);
-        Source?.PlayOneShot(SoundGo);
-    }
+    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
         IsStart = true;
-        foreach (var p in ActivePlayers)
-            if (p.IsAlive() && p.GetComponent<SumoPlayer>() is { } sp) sp.IsSMove = true;
+        Match.StartPlay();
     }
 
     protected override void Update()
@@ -87,37 +73,15 @@ public sealed class SumoGameController : Component
         }
     }
 
-    public void AddName(string name) => Names.Add(name);
+    public void AddName(string name) => Match.AddName(name);
 
-    void IGameOver()
-    {
-        GameOverCount++;
-        bool cups = MatchFlow.IsCups;
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
-        MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
-        var winner = LastOneStanding.ShowResult(Players, ListNumber, WinObject, GameOverTie, out int slot);
-        if (cups && slot >= 0) SetWinnerFlag(slot);
-        if (winner?.GetComponent<SumoPlayer>() is { } sp) sp.IsSMove = false;
-        SA?.ShowInter();
-        if (cups) PlacementPoints.Award(Names, PlayerNumers, NeedBot, [IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue]);
-    }
+    void IGameOver() => Match.EndLastOneStanding(Players, ListNumber);
 
-    void SetWinnerFlag(int slot)
-    {
-        switch (slot)
-        {
-            case 0: IsRedTrue = true; break;
-            case 1: IsBlueTrue = true; break;
-            case 2: IsGreenTrue = true; break;
-            case 3: IsYellowTrue = true; break;
-        }
-    }
+    void GetButtons() => Match.ShowButtons();
 
-    void GetButtons() => GameOverButtons?.SetActive(true);
+    void GetCount() => Match.LoadScoreboard();
 
-    void GetCount() => SceneManager.LoadScene(MatchFlow.TournamentScene);
+    public void MainMenuButton() => Match.MainMenu();
 
-    public void MainMenuButton() => MatchFlow.MainMenu(ButtonSound);
-
-    public void RestartButton() => MatchFlow.Restart(ButtonSound);
+    public void RestartButton() => Match.Restart();
 }

@@ -111,30 +111,13 @@ public static class SumoScene
         var tide = new GameObject("Tide", ring.Transform);
         tide.AddComponent<TideRenderer>(r => { r.Slope = slope; r.SortingLayerName = "Ground"; r.SortingOrder = 2; });
 
-        var corners = MatchSceneKit.CornerButtons(canvas);
+        var match = MatchSceneKit.Match(canvas, SumoGame.Descriptor, "Hold your button to charge — push the others into the water!", SumoSounds.Music, 0.3f);
         for (int slot = 0; slot < 4; slot++)
         {
-            corners[slot].Button.OnDown += wrestlers[slot].PressButton;
-            corners[slot].Button.OnUp += wrestlers[slot].ButtonUp;
+            match.Corners[slot]!.Button.OnDown += wrestlers[slot].PressButton;
+            match.Corners[slot]!.Button.OnUp += wrestlers[slot].ButtonUp;
         }
-        var banner = MatchSceneKit.StartBanner(canvas, "Hold your button to charge — push the others into the water!");
-        var music = MatchSceneKit.Music(SumoSounds.Music, 0.3f);
-        SumoGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
-
-        controller = cam.AddComponent<SumoGameController>(c =>
-        {
-            c.Player = players;
-            c.Corners = corners;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
-        });
+        cam.AddComponent<SumoGameController>(c => { c.Match = match; c.Player = players; });
     }
 
     /// <summary>The arc of one rim section, from the end of one gap to the start of the next.</summary>

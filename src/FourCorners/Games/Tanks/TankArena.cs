@@ -48,35 +48,23 @@ public static class TankArena
         }
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        var corners = MatchSceneKit.CornerButtons(canvas);
+        var match = MatchSceneKit.Match(canvas, TanksGame.Descriptor, Hint, TankSounds.Music, 0.28f);
         for (int slot = 0; slot < 4; slot++)
         {
             var tank = humans[slot];
-            corners[slot].Button.OnDown += () =>
+            match.Corners[slot]!.Button.OnDown += () =>
             {
                 if (!tank.IsAlive()) return;
                 tank.PlayerButton();
                 tank.PressButton();
             };
-            corners[slot].Button.OnUp += () => { if (tank.IsAlive()) tank.ButtonUp(); };
+            match.Corners[slot]!.Button.OnUp += () => { if (tank.IsAlive()) tank.ButtonUp(); };
         }
-        var banner = MatchSceneKit.StartBanner(canvas, Hint);
-        var music = MatchSceneKit.Music(TankSounds.Music, 0.28f);
-        TankGameController ctl = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => ctl.MainMenuButton(), () => ctl.RestartButton());
-        ctl = cam.AddComponent<TankGameController>(c =>
+        cam.AddComponent<TankGameController>(c =>
         {
+            c.Match = match;
             c.PlanePrefab = TankPrefabs.Plane(map.Shots, TankPrefabs.BonusBox);
             c.PlaneStartPos = planeStarts;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.TimerAnimation = banner;
-            c.BGMusic = music;
-            c.Corners = corners;
-            c.SoundGo = MatchSounds.Go;
-            c.ButtonSound = MatchSounds.Click;
             c.Player = [humans[0].GameObject, humans[1].GameObject, humans[2].GameObject, humans[3].GameObject];
             c.AIPlayer = [bots[0].GameObject, bots[1].GameObject, bots[2].GameObject];
         });

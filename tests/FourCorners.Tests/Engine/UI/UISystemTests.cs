@@ -53,6 +53,27 @@ public class UISystemTests
     }
 
     [Fact]
+    public void A_press_held_on_empty_background_leaves_keys_working_and_presses_nothing_it_slides_onto()
+    {
+        UIButton button = null!;
+        using var g = TestGame.WithScene(_ => button = AddButton("Gear", 0, new Vector2(100, 100)).button);
+        g.Frame();
+
+        g.Input.Touch(RaylibMouse, new Vector2(900, 700), true);
+        for (int i = 0; i < 30; i++) g.Frame(); // half a second of holding the mouse on nothing
+        g.Press(Key.Enter); g.Release(Key.Enter);
+        g.Press(Key.Enter); g.Release(Key.Enter);
+        Assert.Equal(1, button.ClickCount);
+
+        g.Input.Touch(RaylibMouse, new Vector2(150, 150), true); g.Frame(); // onto the button, still held
+        g.Input.Touch(RaylibMouse, new Vector2(150, 150), false); g.Frame();
+        Assert.Equal(1, button.ClickCount);
+        Assert.Equal(0, g.Runtime.ErrorCount);
+    }
+
+    const int RaylibMouse = 1_000_000;
+
+    [Fact]
     public void A_hold_button_is_held_by_touch_or_by_its_players_key()
     {
         UIHoldButton hold = null!;

@@ -1,0 +1,49 @@
+using System.Numerics;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Rendering;
+using FourCorners.Engine.UI;
+
+namespace FourCorners.Games.Bomb;
+
+/// <summary>The wave counter over the arena, and the sudden-death notice when the last waves begin.</summary>
+public sealed class BombHud : Component
+{
+    public BombGameController? Controller;
+    public UIText? WaveText;
+    public UIText? Notice;
+
+    int _shown = -1;
+    float _noticeAt = -1f;
+
+    protected override void Update()
+    {
+        if (Controller == null) return;
+        int wave = Controller.WaveNumber;
+        if (wave != _shown && WaveText != null)
+        {
+            _shown = wave;
+            WaveText.GameObject.SetActive(wave > 0);
+            if (wave > 0) WaveText.Text = string.Format(BombText.Get("Wave"), wave);
+            if (wave == BombGameController.SuddenDeathWave + 1) _noticeAt = Time.GameTime;
+        }
+        if (Notice == null) return;
+        float age = _noticeAt < 0 ? float.MaxValue : Time.GameTime - _noticeAt;
+        bool show = age < 2.5f && !Controller.IsGameOver;
+        if (Notice.GameObject.ActiveSelf != show) Notice.GameObject.SetActive(show);
+        if (show) Notice.Color = new Color(255, 90, 60).WithAlpha(((int)(age * 6) % 2 == 0) ? 1f : 0.55f);
+    }
+
+    internal static BombHud Build(Transform canvas, BombGameController controller)
+    {
+        var wave = new GameObject("WaveText", canvas);
+        var waveText = wave.AddComponent<UIText>(t => { t.FontSize = 46; t.Color = new Color(255, 236, 190); });
+        waveText.At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(760, 64));
+        wave.SetActive(false);
+        var notice = new GameObject("SuddenDeath", canvas);
+        var noticeText = notice.AddComponent<UIText>(t => { t.Text = BombText.Get("SuddenDeath"); t.FontSize = 110; t.Color = new Color(255, 90, 60); });
+        noticeText.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1400, 160));
+        notice.SetActive(false);
+        var hud = new GameObject("BombHud");
+        return hud.AddComponent<BombHud>(h => { h.Controller = controller; h.WaveText = waveText; h.Notice = noticeText; });
+    }
+}

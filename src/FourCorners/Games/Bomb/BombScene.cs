@@ -1,0 +1,238 @@
+using System.Numerics;
+using FourCorners.Ai;
+using FourCorners.Core;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
+using FourCorners.Engine.UI;
+
+namespace FourCorners.Games.Bomb;
+
+/// <summary>
+/// The "BomberGame" scene: a walled arena of 11 × 7 cells seen from above, a human and (for Blue, Green
+/// and Yellow) a bot player per colour in its corner, the layouts of the bomb waves, each player's
+/// corner and stick, the wave counter, the start banner and the game-over panel.
+/// </summary>
+public static class BombScene
+{
+    public const string SceneName = "BomberGame";
+
+    // --- tuning: a bot reaches a free cell two cells off in about a second; a human walks a bit faster ---
+    public const float BodyRadius = 0.3f;
+    public const float Mass = 0.12f;
+    public const float HumanSpeed = 4.2f;
+    /// <summary>Bot force and drag: top speed BotForce / (Mass × BotDrag) = 3.5 units a second, stopping in a quarter cell.</summary>
+    public const float BotForce = 5f;
+    public const float BotDrag = 12f;
+    public const float StartWait = 1f;
+    public const float WaveWait = 0.4f;
+    /// <summary>Enough blasts for two full waves burning at once.</summary>
+    public const int BlastCount = BombArena.CellCount * 2 + 8;
+
+    public static void Build(Scene scene)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var cam = MatchSceneKit.MainCamera(new Color(38, 32, 46));
+
+        var arena = new GameObject("Arena");
+        arena.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Floor; r.SortingLayerName = "Background"; });
+        var wall = new GameObject("ArenaWall") { Tag = "Wall", Layer = Layers.NameToLayer("Wall") };
+        float hx = BombArena.Width / 2, hy = BombArena.Height / 2;
+        wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy), new(-hx, -hy)]);
+
+        var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots(arena.Transform));
+        var shake = cam.AddComponent<BombCameraShake>();
+        var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Shake = shake; });
+
+        var death = DeathPrefab();
+        var players = new GameObject?[4];
+        var bots = new GameObject?[3];
+        for (int slot = 0; slot < 4; slot++)
+        {
+            players[slot] = MakePlayer(slot, bot: false, death);
+            if (slot > 0) bots[slot - 1] = MakePlayer(slot, bot: true, death);
+        }
+
+        var layouts = new Prefab[BombPatterns.Waves.Length];
+        for (int i = 0; i < layouts.Length; i++) layouts[i] = GroupPrefab(BombPatterns.Waves[i], floor, blasts);
+
+        var canvas = MatchSceneKit.Canvas().Transform;
+        var match = MatchSceneKit.Match(canvas, BombGame.Descriptor, BombText.Get("Hint"), BombSounds.Music, 0.3f, CornerKind.Stick);
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var human = players[slot]!.GetComponent<BombPlayer>()!;
+            human.HorizontalAxys = StickAxes.HorizontalOf(slot);
+            human.VertivcalAxys = StickAxes.VerticalOf(slot);
+        }
+
+        var controller = cam.AddComponent<BombGameController>(c =>
+        {
+            c.Match = match;
+            c.Player = players;
+            c.AIPlayer = bots;
+            c.hazard0 = GroupPrefab(BombPatterns.Cross, floor, blasts);
+            c.Hazards = layouts;
+            c.FinalHazard = GroupPrefab(BombPatterns.Everything, floor, blasts);
+            c.SpawnPosition = Vector2.Zero;
+            c.startWait = StartWait;
+            c.waveWait = WaveWait;
+        });
+        BombHud.Build(canvas, controller);
+    }
+
+    static SafeSpot[] SafeSpots(Transform parent)
+    {
+        int layer = Layers.NameToLayer("BombSafe");
+        var spots = new SafeSpot[BombArena.CellCount];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var o = new GameObject("SafeSpot" + i, parent) { Layer = layer };
+            o.Transform.Position = BombArena.Center(i);
+            o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
+            o.AddComponent<CircleCollider2D>(c => { c.Radius = 0.15f; c.IsTrigger = true; });
+            int cell = i;
+            spots[i] = o.AddComponent<SafeSpot>(s => s.Cell = cell);
+        }
+        return spots;
+    }
+
+    static BombBlast[] Blasts()
+    {
+        int layer = Layers.NameToLayer("Hazard");
+        var list = new BombBlast[BlastCount];
+        var holder = new GameObject("Blasts");
+        float size = BombArena.Cell * BombArena.BlastShare;
+        for (int i = 0; i < list.Length; i++)
+        {
+            var o = new GameObject("Blast", holder.Transform) { Tag = "Box", Layer = layer };
+            o.Transform.Position = new Vector2(0, -40f);
+            o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
+            o.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(size, size); b.IsTrigger = true; });
+            list[i] = o.AddComponent<BombBlast>(b => { b.SortingLayerName = "Effects"; b.SortingOrder = i % 8; });
+        }
+        return list;
+    }
+
+    /// <summary>A wave's template: a group with a bomb on every cell of the layout.</summary>
+    internal static Prefab GroupPrefab(BombPattern pattern, BombFloor floor, BlastPool blasts) => new("BombGroup" + pattern.Name, () =>
+    {
+        var o = new GameObject("BombGroup" + pattern.Name);
+        var cells = pattern.BombCells();
+        var bombs = new List<GameObject>();
+        foreach (int cell in cells)
+            bombs.Add(MakeBomb(o.Transform, cell, blasts, pattern.Rolls == BombRoll.None ? null : BombArena.GutterFor(cell, fromSides: pattern.Rolls == BombRoll.FromSides)));
+        var plates = new HazardTrigger[pattern.Plates.Length];
+        for (int i = 0; i < plates.Length; i++)
+        {
+            int cell = pattern.Plates[i];
+            var bomb = MakeBomb(o.Transform, cell, blasts, BombArena.GutterFor(cell, fromSides: true), onCall: true);
+            bombs.Add(bomb);
+            plates[i] = MakePlate(o.Transform, cell, bomb.GetComponent<Props.MoveOnPathScript>()!);
+        }
+        o.AddComponent<AudioSource>();
+        o.AddComponent<HazardGroupScript>(g =>
+        {
+            g.Hazard = bombs.ToArray();
+            g.Plates = plates;
+            g.SafeCells = pattern.SafeCells();
+            g.Floor = floor;
+            g.WarningSound = BombSounds.Warning;
+            g.ExplosionSound = BombSounds.Explosion;
+        });
+        return o;
+    });
+
+    /// <summary>A bomb on a cell; with a gutter point it rolls there from outside the walls (on call: when its plate is trodden on).</summary>
+    static GameObject MakeBomb(Transform group, int cell, BlastPool blasts, Vector2? gutter = null, bool onCall = false)
+    {
+        var b = new GameObject("Bomb", group);
+        b.Transform.LocalPosition = gutter ?? BombArena.Center(cell);
+        if (gutter is { } from)
+        {
+            var path = Props.TransformPathScript.Create("BombPath", [from, BombArena.Center(cell)], group);
+            var mover = b.AddComponent<Props.MoveOnPathScript>(m => { m.PathToFollow = path; m.ReachDistance = 0.001f; });
+            b.AddComponent<RollIn>(r => { r.MS = mover; r.OnCall = onCall; });
+        }
+        var visual = new GameObject("Visual", b.Transform);
+        int order = BombArena.Rows - BombArena.RowOf(cell);
+        var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        var spark = visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        var anim = visual.AddComponent<AnimationPlayer>(a => a.Add(gutter == null ? BombAnimations.Drop : BombAnimations.Roll).Add(BombAnimations.Loop));
+        var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
+        b.AddComponent<HazardAnimationScript>(h => { h.Cell = cell; h.Anim = anim; h.ExplosionPrefab = blasts; h.Looks = [warning, body, spark]; });
+        return b;
+    }
+
+    static HazardTrigger MakePlate(Transform group, int cell, Props.MoveOnPathScript mover)
+    {
+        var o = new GameObject("PressurePlate", group) { Layer = Layers.IgnoreRaycast };
+        o.Transform.LocalPosition = BombArena.Center(cell);
+        o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
+        o.AddComponent<CircleCollider2D>(c => { c.Radius = BombArena.Cell * 0.3f; c.IsTrigger = true; });
+        var look = o.AddComponent<PlateLook>(l => l.SortingLayerName = "Ground");
+        return o.AddComponent<HazardTrigger>(t => { t.MS = mover; t.Look = look; });
+    }
+
+    internal static Prefab DeathPrefab() => new("PlayerDeath", () =>
+    {
+        var o = new GameObject("PlayerDeath");
+        o.AddComponent<BombDeathEffect>(e => e.SortingLayerName = "Effects");
+        o.AddComponent<AudioSource>(s => { s.Clip = BombSounds.Death; s.PlayOnAwake = true; s.Volume = 0.7f; });
+        return o;
+    });
+
+    /// <summary>One player object for a slot (a human's, or a bot's with its sensor), hidden until the roster shows it.</summary>
+    internal static GameObject MakePlayer(int slot, bool bot, Prefab death)
+    {
+        var start = BombArena.Center(BombArena.StartCell(slot));
+        var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Player") };
+        o.Transform.Position = start;
+        // humans face along their up axis, bots along their right axis; both start facing the middle
+        var towards = -start;
+        o.Transform.Rotation = bot ? MathF.Atan2(towards.Y, towards.X) * 180f / MathF.PI : MathF.Atan2(-towards.X, towards.Y) * 180f / MathF.PI;
+        o.AddComponent<Rigidbody2D>(rb =>
+        {
+            rb.Mass = Mass; rb.GravityScale = 0f; rb.FreezeRotation = true;
+            rb.LinearDrag = bot ? BotDrag : 0f;
+        });
+        o.AddComponent<CircleCollider2D>(c => { c.Radius = BodyRadius; c.Friction = 0f; });
+        o.AddComponent<AudioSource>(s => s.Volume = 0.5f);
+
+        var visual = new GameObject("Visual", o.Transform);
+        if (bot) visual.Transform.LocalRotation = -90f; // the picture faces up; a bot walks along its right axis
+        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Player(slot); r.SortingLayerName = "Players"; r.SortingOrder = slot * 3; });
+        visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.07f, -0.09f));
+        visual.AddComponent<AnimationPlayer>(a => a.Add(BombAnimations.Stop).Add(BombAnimations.Move));
+
+        var mark = new GameObject("Mark", o.Transform);
+        mark.Transform.Rotation = 0f;
+        mark.AddComponent<TextRenderer>(t =>
+        {
+            t.RotateWithObject = true;
+            t.Text = PlayerColors.Marks[slot]; t.Size = 0.34f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 200);
+            t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 2;
+        });
+        mark.AddComponent<freezeRotationChild>();
+
+        if (bot)
+        {
+            o.AddComponent<GameObjectSens>(s =>
+            {
+                s.checkRadius = BombArena.Width + BombArena.Height;
+                s.CheckLayers = Layers.GetMask("BombSafe");
+            });
+        }
+        o.AddComponent<BombPlayer>(p =>
+        {
+            p.IsAIPlayer = bot;
+            p.MoveSpeed = HumanSpeed;
+            p.speed = BotForce;
+            p.Step1 = BombSounds.Step1;
+            p.Step2 = BombSounds.Step2;
+            p.DiePrefab = death;
+        });
+        o.SetActive(false);
+        return o;
+    }
+}
