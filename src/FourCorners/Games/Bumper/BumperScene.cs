@@ -59,17 +59,13 @@ public static class BumperScene
         for (int slot = 0; slot < 4; slot++) (cars[slot], drivers[slot]) = Car(slot);
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        var corners = MatchSceneKit.CornerButtons(canvas);
-        for (int slot = 0; slot < 4; slot++) corners[slot].Button.OnDown += drivers[slot].PressButton;
-        var banner = MatchSceneKit.StartBanner(canvas, BumperText.Get("Hint"));
-        var music = MatchSceneKit.Music(BumperSounds.Music, 0.3f);
-        BumperCarGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
+        var match = MatchSceneKit.Match(canvas, BumperGame.Descriptor, BumperText.Get("Hint"), BumperSounds.Music, 0.3f);
+        for (int slot = 0; slot < 4; slot++) match.Corners[slot]!.Button.OnDown += drivers[slot].PressButton;
 
-        controller = cam.AddComponent<BumperCarGameController>(c =>
+        var controller = cam.AddComponent<BumperCarGameController>(c =>
         {
+            c.Match = match;
             c.Player = cars;
-            c.Corners = corners;
             c.PlayerLines = lines;
             c.WallLines = walls;
             c.Colliders = zones;
@@ -77,14 +73,6 @@ public static class BumperScene
             c.BallTransform = spawns;
             c.ExplosionPrefab = blast;
             c.Launcher = launcher;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
         });
         var burst = GoalBurstPrefab();
         for (int slot = 0; slot < 4; slot++) controller.CountText[slot] = Lives(slot, controller, burst);
