@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
@@ -34,8 +35,11 @@ public sealed class MetalBallScript : Component
     /// <summary>Spawned where a ball that ran out of time leaves.</summary>
     public Prefab? LeavePrefab;
 
+    // one goal per ball: a ball that has scored may still roll through a goal zone in its last seconds
+    readonly ReportOnce _goal = new();
+
     /// <summary>The ball has counted in a goal; it scores no more and settles in the net.</summary>
-    public bool IsScored { get; private set; }
+    public bool IsScored => _goal.Done;
 
     protected override void Start()
     {
@@ -93,8 +97,7 @@ public sealed class MetalBallScript : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         int slot = Array.IndexOf(GoalTags, other.Tag);
-        if (slot < 0 || IsScored) return;
-        IsScored = true;
+        if (slot < 0 || !_goal.First()) return;
         switch (slot)
         {
             case 0: BGC?.RedTeam(); break;
