@@ -55,9 +55,7 @@ public static class RaceScene
         }
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        bool elimination = Prefs.GetInt(HandoverKeys.GameMode) == 1 && !MatchFlow.IsCups;
-        var match = MatchSceneKit.Match(canvas, RaceGame.Descriptor, RaceText.Get(elimination ? "EliminationHint" : "LapHint"),
-            RaceSounds.BackgroundMusic, 0.22f, CornerKind.Stick);
+        // the cards and the call-outs first, so the game-over panel covers them
         var standings = new RaceStanding?[4];
         for (int slot = 0; slot < 4; slot++)
         {
@@ -68,6 +66,9 @@ public static class RaceScene
         }
         var notice = new GameObject("RaceNotice", canvas).AddComponent<RaceNotice>();
         notice.At(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 130));
+        bool elimination = Prefs.GetInt(HandoverKeys.GameMode) == 1 && !MatchFlow.IsCups;
+        var match = MatchSceneKit.Match(canvas, RaceGame.Descriptor, RaceText.Get(elimination ? "EliminationHint" : "LapHint"),
+            RaceSounds.BackgroundMusic, 0.22f, CornerKind.Stick);
         var ctl = cam.AddComponent<RaceGameController>(c =>
         {
             c.Match = match;
