@@ -216,36 +216,79 @@ public sealed class LifePips : Renderer2D
 }
 
 /// <summary>
-/// A colour's closing wall across its goal: it drops in with a bounce when it appears (a car out, or
-/// a side nobody plays).
+/// A colour's closing wall across its goal: it slams in with a bounce when it appears (a car out, or a
+/// side nobody plays).
 /// </summary>
-public sealed class ClosingWallLook : Renderer2D
+public sealed class ClosingWallLook : Component
 {
-    public Vector2 Size;
-    public Color Color = Color.White;
+    public const float SlamTime = 0.3f;
     float _age;
 
-    protected override void OnEnable() => _age = 0f;
+    protected override void OnEnable()
+    {
+        _age = 0f;
+        Transform.LocalScale = new Vector2(1.35f, 1.35f);
+    }
 
-    protected override void Update() => _age += Time.DeltaTime;
+    protected override void Update()
+    {
+        if (_age > SlamTime) return;
+        _age += Time.DeltaTime;
+        float k = MathF.Min(1f, _age / SlamTime);
+        float s = 1f + 0.35f * (1f - k) * (1f - k) - 0.06f * MathF.Sin(k * MathF.PI);
+        Transform.LocalScale = new Vector2(s, s);
+    }
+}
+
+/// <summary>
+/// The small flashes where balls strike: white sparks off steel, a colour puff off a car's rubber. One
+/// renderer for the whole arena with a fixed ring of sparks, so a hit makes no garbage.
+/// </summary>
+public sealed class HitSparks : Renderer2D
+{
+    public const float Life = 0.28f;
+    const int Slots = 24;
+    readonly Vector2[] _at = new Vector2[Slots];
+    readonly Vector2[] _normal = new Vector2[Slots];
+    readonly Color[] _colour = new Color[Slots];
+    readonly float[] _age = new float[Slots];
+    int _next;
+
+    public HitSparks()
+    {
+        for (int i = 0; i < Slots; i++) _age[i] = Life;
+    }
+
+    public void Add(Vector2 at, Vector2 normal, Color colour)
+    {
+        _at[_next] = at;
+        _normal[_next] = normal.LengthSquared() > 1e-6f ? Vector2.Normalize(normal) : Vector2.UnitY;
+        _colour[_next] = colour;
+        _age[_next] = 0f;
+        _next = (_next + 1) % Slots;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < Slots; i++) if (_age[i] < Life) _age[i] += dt;
+    }
 
     public override void Draw(IDraw d)
     {
-        float k = MathF.Min(1f, _age / 0.3f);
-        float s = 1f + 0.35f * (1f - k) * (1f - k);
-        var c = Transform.Position;
-        var size = Size * s;
-        bool across = Size.X > Size.Y;
-        d.Rect(c + new Vector2(0.05f, -0.07f), size, 0f, new Color(0, 0, 0, (byte)(90 * k)));
-        d.Rect(c, size, 0f, new Color(38, 40, 50).WithAlpha(k));
-        float len = across ? size.X : size.Y;
-        int stripes = (int)(len / 0.4f);
-        for (int i = 0; i < stripes; i++)
+        for (int i = 0; i < Slots; i++)
         {
-            float t = (i + 0.5f) / stripes - 0.5f;
-            var p = c + (across ? new Vector2(t * len, 0) : new Vector2(0, t * len));
-            var sz = across ? new Vector2(0.2f, size.Y * 0.7f) : new Vector2(size.X * 0.7f, 0.2f);
-            d.Rect(p, sz, 45f, (i % 2 == 0 ? Color : new Color(30, 30, 36)).WithAlpha(k));
+            if (_age[i] >= Life) continue;
+            float k = _age[i] / Life, fade = 1f - k;
+            var c = _at[i];
+            var n = _normal[i];
+            var t = new Vector2(-n.Y, n.X);
+            d.Circle(c, 0.06f + 0.16f * k, _colour[i].WithAlpha(0.5f * fade));
+            for (int r = -2; r <= 2; r++)
+            {
+                var dir = Vector2.Normalize(n + t * (r * 0.55f));
+                d.Line(c + dir * (0.05f + 0.2f * k), c + dir * (0.12f + 0.34f * k), 0.035f * fade + 0.01f, _colour[i].WithAlpha(fade));
+            }
         }
     }
 }
