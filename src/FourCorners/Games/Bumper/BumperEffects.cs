@@ -11,6 +11,8 @@ public sealed class GoalBurst : TimedEffect
     public Color Color = Color.White;
     public GoalBurst() { Length = 0.7f; RemoveWhenDone = true; }
 
+    protected override void Start() => ArenaShake.KickMain(0.05f, 0.2f);
+
     protected override void DrawEffect(IDraw d, float k)
     {
         var c = Transform.Position;
@@ -41,6 +43,8 @@ public sealed class CarBlast : TimedEffect
     readonly float[] _spin = new float[Bits];
 
     public CarBlast() { Length = 1.1f; RemoveWhenDone = true; }
+
+    protected override void Start() => ArenaShake.KickMain(0.16f, 0.45f);
 
     protected override void Awake()
     {
@@ -290,5 +294,30 @@ public sealed class HitSparks : Renderer2D
                 d.Line(c + dir * (0.05f + 0.2f * k), c + dir * (0.12f + 0.34f * k), 0.035f * fade + 0.01f, _colour[i].WithAlpha(fade));
             }
         }
+    }
+}
+
+/// <summary>Shakes the camera for a moment: a goal knocks it a little, a car blowing up a lot.</summary>
+public sealed class ArenaShake : Component
+{
+    float _left, _length, _strength;
+
+    /// <summary>Shakes the camera in the running scene, if it has a shake.</summary>
+    public static void KickMain(float strength, float seconds) => Camera.Main?.GetComponent<ArenaShake>()?.Kick(strength, seconds);
+
+    public void Kick(float strength, float seconds)
+    {
+        if (_left > 0f && _strength > strength) return;
+        _strength = strength;
+        _left = _length = seconds;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_left <= 0f) return;
+        _left -= Time.DeltaTime;
+        float k = _left > 0f ? _left / _length : 0f;
+        float t = Time.GameTime;
+        Transform.Position = new Vector2(MathF.Sin(t * 93f), MathF.Cos(t * 71f)) * (_strength * k * k);
     }
 }

@@ -27,6 +27,7 @@ public static class BumperScene
     {
         Physics2D.Gravity = Vector2.Zero;
         var cam = MatchSceneKit.MainCamera(new Color(22, 26, 40));
+        cam.AddComponent<ArenaShake>();
 
         var floor = new GameObject("Arena");
         floor.AddComponent<SpriteRenderer>(r => { r.Sprite = BumperArt.Floor; r.SortingLayerName = "Background"; });
