@@ -321,3 +321,32 @@ public sealed class ArenaShake : Component
         Transform.Position = new Vector2(MathF.Sin(t * 93f), MathF.Cos(t * 71f)) * (_strength * k * k);
     }
 }
+
+/// <summary>
+/// A human's car carries its player number, and once it runs, an arrow at its leading end shows which
+/// way it goes (the next press sends it the other way).
+/// </summary>
+public sealed class CarMarks : Renderer2D
+{
+    static readonly string[] Numbers = ["P1", "P2", "P3", "P4"];
+    public BallPlayerscript? Driver;
+    public int Slot;
+
+    public override void Draw(IDraw d)
+    {
+        if (Driver == null || Driver.IsAIPlayer) return;
+        var c = Transform.Position;
+        var right = Transform.Right;
+        var up = Transform.Up;
+        float along = BumperLayout.CarLength / 2f;
+        d.Text(Numbers[Slot], c - up * 0.12f - right * (along * 0.55f), 0.24f, Color.White, TextAlign.Center);
+        if (!Driver.IsStart || Driver.curSpeed == 0f) return;
+        var dir = right * MathF.Sign(Driver.curSpeed);
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = c + dir * (along + 0.34f);
+        var colour = PlayerColors.Of(Slot).Lighter(0.55f);
+        d.Triangle(tip, tip - dir * 0.22f + side * 0.16f, tip - dir * 0.22f - side * 0.16f, colour);
+        var tip2 = tip - dir * 0.16f;
+        d.Triangle(tip2, tip2 - dir * 0.2f + side * 0.14f, tip2 - dir * 0.2f - side * 0.14f, colour.WithAlpha(0.55f));
+    }
+}

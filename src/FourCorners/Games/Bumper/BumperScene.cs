@@ -219,6 +219,7 @@ public static class BumperScene
             p.CheckTarget = sensor;
             p.PlayerBoundaryHolder = box.Transform;
         });
+        o.AddComponent<CarMarks>(c => { c.Driver = driver; c.Slot = slot; c.SortingLayerName = "Players"; c.SortingOrder = slot * 3 + 2; });
         o.SetActive(false); // the roster shows those who play
         return (o, driver);
     }
