@@ -26,5 +26,11 @@ if (args.Length > 0 && args[0] == "matches")
     Console.WriteLine("play ×: game seconds per wall second of play (median; min over seeds), match ×: the same with the scene's building; B/f: managed bytes per frame after the first 3 game seconds; over: × under 1000, B over 256");
     return 0;
 }
+// `alloc SCENE [SECONDS]`: what a scene allocates in steady play, by type
+if (args.Length > 1 && args[0] == "alloc")
+{
+    AllocationTypes.Report(args[1], args.Length > 2 && float.TryParse(args[2], out var t) ? t : 60f);
+    return 0;
+}
 BenchmarkSwitcher.FromAssembly(typeof(MatchBenchmarks).Assembly).Run(args);
 return 0;
