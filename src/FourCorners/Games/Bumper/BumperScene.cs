@@ -26,6 +26,7 @@ public static class BumperScene
     public static void Build(Scene scene)
     {
         Physics2D.Gravity = Vector2.Zero;
+        BumperSounds.Warm();
         var cam = MatchSceneKit.MainCamera(new Color(22, 26, 40));
         cam.AddComponent<ArenaShake>();
 
