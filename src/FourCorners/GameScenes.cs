@@ -12,6 +12,7 @@ public static class GameScenes
         t.Add("MainMenu", Frontend.MainMenuScene.Build);
         t.Add("TestCard", TestCard.Build);
         t.Add("PhysicsBench", PhysicsBench.Build);
+        t.Add(Ads.RewardShowcase.SceneName, Ads.RewardShowcase.Build);
         foreach (var game in GameList.All)
             foreach (var scene in game.Scenes)
                 if (scene.Build != null) t.Add(scene.Name, scene.Build);
