@@ -20,6 +20,7 @@ public sealed class RewardVideoOverlay : Component
     UIImage _bar = null!;
     UIText _seconds = null!;
     UIButton _close = null!;
+    UIText _title = null!, _note = null!, _closeLabel = null!;
     int _shownSeconds = -1;
 
     /// <summary>The overlay of this run, when one was made.</summary>
@@ -39,6 +40,7 @@ public sealed class RewardVideoOverlay : Component
             return;
         }
         o._answer = answer;
+        o.Translate(); // the language may have changed since the overlay was built
         o._watched = 0f;
         o._shownSeconds = -1;
         o.Refresh();
@@ -63,6 +65,13 @@ public sealed class RewardVideoOverlay : Component
         Refresh();
     }
 
+    void Translate()
+    {
+        _title.Text = AdText.Get("VideoTitle");
+        _note.Text = AdText.Get("VideoNote");
+        _closeLabel.Text = AdText.Get("VideoClose");
+    }
+
     void Refresh()
     {
         float k = Math.Clamp(_watched / Length, 0f, 1f);
@@ -84,8 +93,8 @@ public sealed class RewardVideoOverlay : Component
         });
         panel.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 520));
 
-        Text(panel.Transform, "Title", "▶  Rewarded video", 64, new Vector2(0, -170), new Color(255, 214, 90));
-        Text(panel.Transform, "Note", "Stand-in ad service: watch to the end for the reward", 30, new Vector2(0, -95), new Color(200, 206, 230));
+        var title = Text(panel.Transform, "Title", "", 64, new Vector2(0, -170), new Color(255, 214, 90));
+        var note = Text(panel.Transform, "Note", "", 30, new Vector2(0, -95), new Color(200, 206, 230));
 
         var track = new GameObject("Track", panel.Transform).AddComponent<UIImage>(i => { i.Color = new Color(18, 22, 36); i.CornerRadius = 18; });
         track.At(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(720, 36));
@@ -98,13 +107,17 @@ public sealed class RewardVideoOverlay : Component
             b.Color = new Color(200, 70, 80); b.CornerRadius = 30;
         });
         close.At(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(360, 84));
-        Text(close.Transform, "Label", "✕  Close (no reward)", 34, Vector2.Zero, Color.White).Fill();
+        var closeLabel = Text(close.Transform, "Label", "", 34, Vector2.Zero, Color.White);
+        closeLabel.Fill(12);
 
         var o = root.AddComponent<RewardVideoOverlay>();
         o._runtime = GameRuntime.Current;
         o._bar = bar;
         o._seconds = seconds;
         o._close = close;
+        o._title = title;
+        o._note = note;
+        o._closeLabel = closeLabel;
         close.OnClick += o.CloseVideo;
         root.AddComponent<UIBackHandler>(h => h.OnBack = o.CloseVideo);
         GameObject.DontDestroyOnLoad(root);

@@ -33,7 +33,8 @@ public sealed class AdFacadeTests : IDisposable
         var table = new SceneTable()
             .Add("Intro", _ => OrvaneManager.EnsureExists())
             .Add("MainMenu", _ => new GameObject("Menu"))
-            .Add("Game", _ => new GameObject("Match").AddComponent<ShowAds>());
+            .Add("Game", _ => new GameObject("Match").AddComponent<ShowAds>())
+            .Add("Game2", _ => new GameObject("Match"));
         var g = new TestGame(table);
         g.Load("Intro");
         g.Frame();
@@ -54,7 +55,10 @@ public sealed class AdFacadeTests : IDisposable
         _service.Calls.Clear();
         g.Load("Game");
         g.Load("MainMenu");
-        Assert.Equal(["HideBannerFloat()", "ShowBannerFloat(6)"], _service.Calls);
+        g.Load("Game2");
+        g.Load("Intro");
+        Assert.Equal(["HideBannerFloat()", "ShowBannerFloat(6)", "HideBannerFloat()", "ShowBannerFloat(6)"], _service.Calls);
+        Assert.Single(g.LogLines, l => l.StartsWith("OrvaneManagerLog: ShowBanner;")); // the reloaded start-up made no second facade
     }
 
     [Fact]
@@ -169,6 +173,15 @@ public sealed class AdFacadeTests : IDisposable
         Assert.Single(_service.Calls, "ShowInterstitial()");
         g.Run(0.2f);
         Assert.Equal(2, _service.Calls.Count(c => c == "ShowInterstitial()"));
+        Assert.Equal(2, g.LogLines.Count(l => l == "OrvaneManagerLog: ShowInterstitial"));
+
+        facade.ShowInterstitial(0.5f); // game time: a paused game holds it back
+        Time.TimeScale = 0f;
+        try { g.Frames(120); }
+        finally { Time.TimeScale = 1f; }
+        Assert.Equal(2, _service.Calls.Count(c => c == "ShowInterstitial()"));
+        g.Run(0.6f);
+        Assert.Equal(3, _service.Calls.Count(c => c == "ShowInterstitial()"));
     }
 
     [Fact]
