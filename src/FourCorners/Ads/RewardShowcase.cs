@@ -28,8 +28,8 @@ public static class RewardShowcase
         var carousel = new GameObject("RewardButtons", canvas.Transform).AddComponent<OrvaneButtonManager>(m =>
         {
             m.isbuttonScales = m.isbuttonAlpha = m.isbuttonRotation = true;
-            m.IntervalTime = 1.5f;
-            m.needChangeTime = 3f;
+            m.IntervalTime = 3f;
+            m.needChangeTime = 2f;
         });
         carousel.GameObject.AddComponent<UIGroup>().Fill();
         var gems = RewardUi.BuildButton(carousel.GameObject, "FreeGems", AdText.Get("FreeGems"), new Color(60, 160, 230), new Vector2(0.5f, 0.5f), new Vector2(-260, 0));

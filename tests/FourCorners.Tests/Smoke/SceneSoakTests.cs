@@ -11,7 +11,7 @@ namespace FourCorners.Tests.Smoke;
 public class SceneSoakTests
 {
     /// <summary>The scenes of the table that are not a match: start-up, menu, test scenes, scoreboards.</summary>
-    static readonly HashSet<string> NotMatches = ["Intro", "MainMenu", "TestCard", "PhysicsBench", MatchFlow.TournamentScene, MatchFlow.TournamentSceneVS];
+    static readonly HashSet<string> NotMatches = ["Intro", "MainMenu", "TestCard", "PhysicsBench", "RewardShowcase", MatchFlow.TournamentScene, MatchFlow.TournamentSceneVS];
 
     public static IEnumerable<string> MatchScenes() =>
         GameScenes.Build().All.Select(s => s.Name).Where(n => !NotMatches.Contains(n));
