@@ -53,7 +53,6 @@ internal static unsafe class WindowHost
 
         var (font, hasFont) = LoadFont(game);
         var textures = new TextureStore();
-        font = textures.AdoptFont(font, hasFont);
         var draw = new RaylibDraw(font, hasFont, textures);
         var layers = new LayerCache(draw, runtime);
         painting.Wait();
@@ -138,7 +137,6 @@ internal static unsafe class WindowHost
         GameHost.EndRun(runtime);
         Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost));
 
-        if (hasFont && textures.Owns(font)) font.Texture = default; // the atlas is unloaded with the store
         layers.Unload();
         textures.Unload();
         audio?.Unload();
