@@ -160,7 +160,6 @@ public sealed class FlagGameController : Component, IFlagController, IFlagGoal
             if (tank.GetComponent<Rigidbody2D>() is { } body)
             {
                 body.Position = at.Position;
-                body.Rotation = at.Rotation;
                 body.Velocity = Vector2.Zero;
             }
             else tank.Transform.Position = at.Position;
@@ -240,6 +239,9 @@ public sealed class FlagGameController : Component, IFlagController, IFlagGoal
         if (Flag[enemy] is { } flag && flag.ActiveSelf) return Paths.AimFrom(enemy, bot.Transform.Position);
         return null;
     }
+
+    public bool NearEnemyFlag(TankAI bot, float distance)
+        => Flag[bot.isRed ? 1 : 0] is { } flag && flag.ActiveSelf && Vector2.Distance(flag.Transform.Position, bot.Transform.Position) <= distance;
 
     public void GetButtons() => Match.ShowButtons();
 

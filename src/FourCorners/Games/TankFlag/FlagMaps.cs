@@ -34,14 +34,14 @@ public static class FlagMaps
         Seed = 302,
     };
 
-    /// <summary>"TankFlag3", the frozen river: ice water down the middle crossed by two bridges, walls and pines before each base.</summary>
+    /// <summary>"TankFlag3", the frozen river: ice water down the middle crossed by two wide bridges, a low wall and pines before each base.</summary>
     public static readonly TankMapLayout Flag3 = new()
     {
         Name = "TankFlag3",
         Theme = ArenaTheme.Snow,
-        Rivers = [new(0f, 3.6f, 1.4f, 2.8f), new(0f, 0f, 1.4f, 1.6f), new(0f, -3.6f, 1.4f, 2.8f)],
-        Bridges = [new(0f, 1.5f, 2.2f, 1.4f, true), new(0f, -1.5f, 2.2f, 1.4f, true)],
-        Walls = [new(-3f, 0f, 0.7f, 3f), new(3f, 0f, 0.7f, 3f)],
+        Rivers = [new(0f, 3.9f, 1.4f, 2.2f), new(0f, 0f, 1.4f, 1f), new(0f, -3.9f, 1.4f, 2.2f)],
+        Bridges = [new(0f, 1.65f, 2.2f, 2.3f, true), new(0f, -1.65f, 2.2f, 2.3f, true)],
+        Walls = [new(-3.2f, 0f, 0.7f, 1.6f), new(3.2f, 0f, 0.7f, 1.6f)],
         Crates = [new(-1.15f, 4.55f), new(1.15f, 4.55f), new(-1.15f, -4.55f), new(1.15f, -4.55f)],
         Obstacles = [new(-5f, 2.2f), new(5f, 2.2f), new(-5f, -2.2f), new(5f, -2.2f)],
         Spawns = Doors, SpawnPads = false, PlaneLanes = [], DropZones = [],

@@ -12,7 +12,7 @@ public sealed class FlagPaths
 {
     public const float Cell = 0.2f;
     /// <summary>The free room a cell needs to lie on a way, and a straight drive along it.</summary>
-    public const float Room = 0.62f, DriveRoom = 0.48f;
+    public const float Room = 0.5f, DriveRoom = 0.45f;
     /// <summary>How far down the way a bot looks for its next straight stretch, in cells.</summary>
     public const int LookAhead = 18;
 

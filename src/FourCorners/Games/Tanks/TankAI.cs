@@ -37,8 +37,12 @@ public sealed class TankAI : TankChassis
     public const float DetourTime = 1.2f;
 
     readonly List<RaycastHit2D> _hits = new(16);
-    bool _offCourse;
+    bool _offCourse, _rushing, _onWay;
     float _detour;
+    /// <summary>How near the enemy flag a bot stops turning to fight whoever it sees beside it.</summary>
+    public const float RushDistance = 3f;
+    /// <summary>How near beside it an enemy must be for a bot on its way to stop and fight.</summary>
+    public const float WayFightRange = 3.5f;
 
     protected override void Awake()
     {
@@ -136,8 +140,11 @@ public sealed class TankAI : TankChassis
     void HeadForGoal(float dt)
     {
         _offCourse = false;
+        _rushing = IsGetFlag || FlagGoal!.NearEnemyFlag(this, RushDistance);
+        var goal = FlagGoal.AimFor(this);
+        _onWay = goal != null;
         if (_detour > 0f) { _detour -= dt; return; }
-        if (IsStand || FlagGoal!.AimFor(this) is not { } aim) return;
+        if (IsStand || goal is not { } aim) return;
         var to = aim - Transform.Position;
         if (to.LengthSquared() < 1e-4f) return;
         float want = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
@@ -169,7 +176,10 @@ public sealed class TankAI : TankChassis
         for (int side = 0; side < 2; side++)
         {
             var hit = FirstHit(origin, (side == 0 ? up : -up) * SensorLenght);
-            if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag && !IsStand)
+            // on its way it stands to fight only enemies close beside it; on the last stretch to the enemy flag,
+            // or carrying it home, it drives on
+            if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag && !IsStand && !_rushing
+                && !(_onWay && hit.Distance > WayFightRange))
             {
                 AImoveTime = 0f;
                 IsStand = true;

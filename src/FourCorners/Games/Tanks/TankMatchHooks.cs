@@ -32,4 +32,7 @@ public interface IFlagController
 public interface IFlagGoal
 {
     System.Numerics.Vector2? AimFor(TankAI bot);
+
+    /// <summary>Whether the enemy flag stands at its base within <paramref name="distance"/> of the bot.</summary>
+    bool NearEnemyFlag(TankAI bot, float distance);
 }
