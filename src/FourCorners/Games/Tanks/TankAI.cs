@@ -141,7 +141,7 @@ public sealed class TankAI : TankChassis
     {
         _offCourse = false;
         _rushing = IsGetFlag || FlagGoal!.NearEnemyFlag(this, RushDistance);
-        var goal = FlagGoal.AimFor(this);
+        var goal = FlagGoal!.AimFor(this);
         _onWay = goal != null;
         if (_detour > 0f) { _detour -= dt; return; }
         if (IsStand || goal is not { } aim) return;
