@@ -23,10 +23,10 @@ public static class ColorScene
     public const float Mass = 0.12f;
     public const float HumanSpeed = 4.2f;
     /// <summary>A bot's walk to a box: a speed drawn each step between half and all of this.</summary>
-    public const float BotSpeed = 4.6f;
+    public const float BotSpeed = 3.6f;
     /// <summary>Wander drag: the 5.2 push tops out at 5.2 / (Mass × drag) = 3.6 units a second.</summary>
     public const float BotDrag = 12f;
-    public const float SensorRadius = 6f;
+    public const float SensorRadius = 3f;
     public const float ColorBoxLife = 6f;
     public const float RocketBoxLife = 5f;
 
