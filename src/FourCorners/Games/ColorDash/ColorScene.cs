@@ -223,9 +223,9 @@ public static class ColorScene
         var roles = MatchRoster.FromPrefs();
         var board = new GameObject("ScoreBoard", canvas);
         board.AddComponent<UIImage>(i => { i.Color = new Color(24, 18, 40, 230); i.CornerRadius = 26; i.OutlineColor = new Color(250, 240, 255, 200); i.OutlineWidth = 3; })
-            .At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(760, 96));
+            .At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(800, 96));
         var counts = new UIText?[4];
-        float[] x = [-290, 170, -170, 290];
+        float[] x = [-318, 162, -162, 318]; // Red, Green left of the clock; Blue, Yellow right, as their corners
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = PlayerColors.Of(slot);
@@ -233,12 +233,12 @@ public static class ColorScene
             {
                 i.Color = colour.Darker(0.55f); i.CornerRadius = 18; i.OutlineColor = colour.Lighter(0.3f); i.OutlineWidth = 3;
             });
-            chip.At(new Vector2(0.5f, 0.5f), new Vector2(x[slot], 0), new Vector2(120, 72));
+            chip.At(new Vector2(0.5f, 0.5f), new Vector2(x[slot], 0), new Vector2(144, 72));
             var tile = new GameObject("Tile", chip.Transform).AddComponent<UIImage>(i => { i.Color = colour; i.CornerRadius = 8; i.OutlineColor = Color.White; i.OutlineWidth = 2; });
             tile.At(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(38, 38));
             new GameObject("Glyph", tile.Transform).AddComponent<UIText>(t => { t.Text = PlayerColors.Marks[slot]; t.FontSize = 22; t.Color = Color.White; }).Fill();
-            var count = new GameObject("ColorText" + PlayerColors.Names[slot], chip.Transform).AddComponent<UIText>(t => { t.Text = "0"; t.FontSize = 50; t.Color = Color.White; });
-            count.At(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(68, 64));
+            var count = new GameObject("ColorText" + PlayerColors.Names[slot], chip.Transform).AddComponent<UIText>(t => { t.Text = "0"; t.FontSize = 46; t.Color = Color.White; });
+            count.At(new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(88, 64));
             counts[slot] = count;
             chip.GameObject.SetActive(roles[slot] != SlotRole.Empty);
         }
