@@ -73,6 +73,11 @@ public sealed class GameDescriptor
     /// <summary>Its maps make the random map tournament (one window per map).</summary>
     public bool MapTournament { get; init; }
 
+    /// <summary>Game seconds after the scene starts when play begins (the controller's <c>IsStart</c>); 1.2 s unless the game says otherwise.</summary>
+    public float PlayStartsAt { get; init; } = MatchFlow.StartGameDelay;
+    /// <summary>Game seconds within which a match with bots (and idle humans) has ended; the scene checks hold every game to it.</summary>
+    public float BotMatchBound { get; init; } = 180f;
+
     Sprite? _icon;
 
     public bool HasMaps => Scenes.Length > 1;
