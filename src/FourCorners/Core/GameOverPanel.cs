@@ -97,10 +97,12 @@ internal static class GameOverPanelBuilder
 public sealed class TieDisplay : Component
 {
     public UIImage[] Discs = [];
+    /// <summary>Who played, for a game with a roster of its own; null reads the usual roster from the keys.</summary>
+    public SlotRole[]? Roles;
 
     protected override void OnEnable()
     {
-        var roles = MatchRoster.FromPrefs();
+        var roles = Roles ?? MatchRoster.FromPrefs();
         int shown = 0;
         for (int i = 0; i < Discs.Length && i < 4; i++) if (roles[i] != SlotRole.Empty) shown++;
         bool all = shown == 0; // no roster read: show every colour

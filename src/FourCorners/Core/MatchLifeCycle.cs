@@ -75,9 +75,25 @@ public sealed class MatchLifeCycle
         BeginAfterRoster();
     }
 
+    /// <summary>
+    /// The scene start step of a game with a roster of its own (soccer: one human plays the one bot): the
+    /// controller has shown its player objects; the corners follow <paramref name="roles"/>, Red to Yellow.
+    /// </summary>
+    public void Begin(IReadOnlyList<SlotRole> roles)
+    {
+        SA = Camera.Main?.GetComponent<ShowAds>();
+        for (int i = 0; i < Corners.Length && i < roles.Count; i++) Corners[i]?.Show(roles[i]);
+        BeginAfterCorners();
+    }
+
     void BeginAfterRoster()
     {
         CornerControls.ShowRoster(Corners, PlayerNumers, NeedBot);
+        BeginAfterCorners();
+    }
+
+    void BeginAfterCorners()
+    {
         Source = Owner?.GetComponent<AudioSource>();
         if (Owner != null) MatchFlow.ScheduleIntro(Owner, StartAnimationCall, StartGameCall);
         ActivePlayers = MatchRoster.CollectActivePlayers();

@@ -12,7 +12,7 @@ public static class RaceGame
     {
         Key = "Race",
         TextId = "GameRace",
-        Scenes = [new("RaceMap1"), new("RaceMap2"), new("RaceMap3"), new("RaceMap4"), new("RaceMap5"), new("RaceMap6")],
+        Scenes = [new("RaceMap1", RaceMap1.Build), new("RaceMap2"), new("RaceMap3"), new("RaceMap4"), new("RaceMap5"), new("RaceMap6")],
         MenuButton = "RaceGameButton",
         Tile = "#c0392b",
         Gate = UnlockGameType.Race,

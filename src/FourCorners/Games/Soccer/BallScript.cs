@@ -18,8 +18,44 @@ public sealed class BallScript : Component
     /// <summary>How hard a player's touch kicks the ball away (a one-step force).</summary>
     public float force = 5f;
     public SoccerGameController? SGC;
+    /// <summary>Squeezed between two players this long, the ball squirts out sideways.</summary>
+    public float SqueezeTime = 0.2f;
+    public float SqueezeKick = 4f;
+
+    /// <summary>The pitch slopes off the boards: this close to them the ball rolls back towards the middle.</summary>
+    public float CamberWidth = 0.5f;
+    public float CamberAcceleration = 3f;
+    /// <summary>Where the boards stand: half the pitch's length and width.</summary>
+    public Vector2 PitchHalfSize = new(7.25f, 4.05f);
+
+    readonly List<Rigidbody2D> _touching = new(4);
+    float _squeezed;
 
     protected override void Start() => rb ??= GetComponent<Rigidbody2D>();
+
+    protected override void OnDisable()
+    {
+        _touching.Clear();
+        _squeezed = 0f;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rb == null) return;
+        Camber();
+        if (_touching.Count < 2) { _squeezed = 0f; return; }
+        _squeezed += Time.DeltaTime;
+        if (_squeezed < SqueezeTime) return;
+        _squeezed = 0f;
+        // two players pushing from both sides: the ball pops out across the line between them, towards
+        // the open pitch (pinned against the boards it would only bounce back between them)
+        var across = _touching[1].Position - _touching[0].Position;
+        if (across.LengthSquared() < 1e-6f) across = Vector2.UnitX;
+        var side = Vector2.Normalize(new Vector2(-across.Y, across.X));
+        float open = Vector2.Dot(side, -rb.Position);
+        if (open < -0.5f || (MathF.Abs(open) <= 0.5f && GameRandom.Range(0, 2) == 0)) side = -side;
+        rb.Velocity = side * SqueezeKick;
+    }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -31,9 +67,31 @@ public sealed class BallScript : Component
         if (counted && OptionsIntro.Instance is { VibrationCheck: 0 } options) options.TriggerVibrate();
     }
 
+    void Camber()
+    {
+        var p = rb!.Position;
+        var push = Vector2.Zero;
+        float edgeY = PitchHalfSize.Y - CamberWidth;
+        if (MathF.Abs(p.Y) > edgeY) push.Y = -MathF.Sign(p.Y);
+        // along the end boards beside the goals, not in the goal mouth
+        float edgeX = PitchHalfSize.X - CamberWidth;
+        if (MathF.Abs(p.X) > edgeX && MathF.Abs(p.X) < PitchHalfSize.X + 0.05f && MathF.Abs(p.Y) > GoalMouth) push.X = -MathF.Sign(p.X);
+        if (push != Vector2.Zero) rb.Velocity += push * CamberAcceleration * Time.DeltaTime;
+    }
+
+    /// <summary>Half the goal mouth's width: the end boards' camber stops short of it.</summary>
+    public float GoalMouth = 1.25f;
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (collision.Rigidbody is { } other) _touching.Remove(other);
+    }
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!collision.GameObject.CompareTag("Player") || collision.ContactCount == 0 || rb == null) return;
+        if (!collision.GameObject.CompareTag("Player") || rb == null) return;
+        if (collision.Rigidbody is { } other && !_touching.Contains(other)) _touching.Add(other);
+        if (collision.ContactCount == 0) return;
         var d = collision.GetContact(0).Point - rb.Position;
         if (d.LengthSquared() < 1e-8f) return;
         rb.AddForce(-Vector2.Normalize(d) * force);

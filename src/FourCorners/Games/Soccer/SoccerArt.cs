@@ -15,6 +15,8 @@ public static class SoccerArt
     static readonly Color GrassLight = new(92, 170, 74);
     static readonly Color GrassDark = new(78, 152, 62);
     static readonly Color Ink = new(30, 34, 40);
+    static readonly Color Board = new(54, 60, 82);
+    static readonly Color BoardShade = new(40, 46, 62);
     static readonly Color Skin = new(232, 186, 140);
     static readonly Color Hair = new(52, 38, 30);
 
@@ -91,9 +93,28 @@ public static class SoccerArt
                         L(p0.X, p0.Y, p1.X, p1.Y);
                     }
                 }
+                // the cut-off corners behind the boards
+                foreach (float up in new[] { -1f, 1f })
+                {
+                    float bx = side * (hl + SoccerScene.Boards), by = up * (hw + SoccerScene.Boards), cut = SoccerScene.CornerCut;
+                    var corner = new Vector2(X(side * (hl + Apron)), Y(up * (hw + Apron)));
+                    c.Polygon(BoardShade, corner, new Vector2(X(bx - side * (cut + Apron)), corner.Y), new Vector2(X(bx - side * cut), Y(by)),
+                        new Vector2(X(bx), Y(by - up * cut)), new Vector2(corner.X, Y(by - up * (cut + Apron))));
+                }
                 // the goal mouth tinted with the colour of the team that defends it
                 var team = TeamColor(side < 0);
                 c.Rect(side < 0 ? X(-hl) - 0.9f * PitchPpu : X(hl), Y(SoccerScene.GoalHalfWidth), 0.9f * PitchPpu, SoccerScene.GoalHalfWidth * 2 * PitchPpu, team.WithAlpha(0.35f));
+            }
+            // the boards, all round but the goal mouths (the nets draw those)
+            var outline = SoccerScene.WallOutline();
+            for (int i = 0; i + 1 < outline.Length; i++)
+            {
+                var a = outline[i];
+                var b = outline[i + 1];
+                if (MathF.Abs(a.X) > hl + SoccerScene.Boards + 0.01f || MathF.Abs(b.X) > hl + SoccerScene.Boards + 0.01f) continue;
+                if (MathF.Abs(a.Y) < SoccerScene.GoalHalfWidth + 0.01f && MathF.Abs(b.Y) < SoccerScene.GoalHalfWidth + 0.01f) continue;
+                c.Line(X(a.X), Y(a.Y), X(b.X), Y(b.Y), 0.16f * PitchPpu, Board);
+                c.Line(X(a.X), Y(a.Y), X(b.X), Y(b.Y), 0.06f * PitchPpu, Board.Lighter(0.5f));
             }
         }, PitchPpu);
     }

@@ -23,16 +23,12 @@ public sealed class SoccerGameController : Component
     public const float KickOffDelay = 2.5f;
     public const float KickOffWhistleDelay = 2.7f;
 
-    public int PlayerNumers, NeedBot;
-    public ShowAds? SA;
+    /// <summary>The shared match steps: keys, corners, intro, the once-only game over, hand-off and buttons.</summary>
+    public MatchLifeCycle Match = new();
     /// <summary>The human players Red, Blue, Green, Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     /// <summary>The bot of the blue side (a single player's opponent).</summary>
     public GameObject? AiPlayer;
-    /// <summary>Each slot's corner: the stick of a human, the badge of the bot.</summary>
-    public CornerControls?[] Corners = new CornerControls?[4];
-    /// <summary>The on-screen sticks of slots 1–4, shown for the humans.</summary>
-    public GameObject?[] JoystickObject = new GameObject?[4];
     public GameObject? BallObject;
     /// <summary>Kick-off places: 0 Red, 1 Blue and the bot, 2 Green, 3 Yellow, 4 the ball.</summary>
     public Transform?[] Gametransform = new Transform?[5];
@@ -44,66 +40,74 @@ public sealed class SoccerGameController : Component
     public float time = MatchSeconds;
     public UIText?[] TimerText = [];
     public float CountDownSoundTimer = 2f;
-    public GameObject? BGMusic, GameOverPanel, GameOverButtons, GameOverTie, TimerAnimation;
-    public GameObject?[] WinObject = new GameObject?[4];
-    public AudioClip? ButtonSound, SoundGo, GoalSound, ReferiSound, TimerSound;
-    public AudioSource? Source;
-    public GameObject[] ActivePlayers = [];
+    public AudioClip? GoalSound, ReferiSound, TimerSound;
     public int ActiveP;
-    public bool IsStart, IsGameOver;
+    public bool IsStart;
 
+    public int PlayerNumers => Match.PlayerNumers;
+    public int NeedBot => Match.NeedBot;
+    public ShowAds? SA => Match.SA;
+    public AudioSource? Source => Match.Source;
+    public GameObject[] ActivePlayers => Match.ActivePlayers;
+    public CornerControls?[] Corners => Match.Corners;
+    public GameObject? TimerAnimation => Match.TimerAnimation;
+    public GameObject? BGMusic => Match.BGMusic;
+    public GameObject? GameOverPanel => Match.GameOverPanel;
+    public GameObject?[] WinObject => Match.WinObject;
+    public GameObject? GameOverTie => Match.GameOverTie;
+    public GameObject? GameOverButtons => Match.GameOverButtons;
+    public bool IsGameOver => Match.IsGameOver;
     /// <summary>How many times game over ran (once per match).</summary>
-    public int GameOverCount { get; private set; }
+    public int GameOverCount => Match.GameOverCount;
+    /// <summary>The on-screen stick of each slot, shown for the humans.</summary>
+    public GameObject?[] JoystickObject
+    {
+        get
+        {
+            var sticks = new GameObject?[4];
+            for (int i = 0; i < 4; i++) sticks[i] = Corners[i]?.Stick?.GameObject;
+            return sticks;
+        }
+    }
 
     /// <summary>Who fills each slot: the bot takes Blue for a single player; nobody else plays with bots.</summary>
     public static SlotRole RoleOf(int slot, int playerNumers) => playerNumers switch
     {
         1 => slot == 0 ? SlotRole.Human : slot == 1 ? SlotRole.Bot : SlotRole.Empty,
-        2 or 3 or 4 => slot < playerNumers ? SlotRole.Human : SlotRole.Empty,
+        2 or 3 or 4 => slot is >= 0 and < 4 && slot < playerNumers ? SlotRole.Human : SlotRole.Empty,
         _ => SlotRole.Empty,
     };
+
+    public static SlotRole[] Roster(int playerNumers)
+    {
+        var roles = new SlotRole[4];
+        for (int i = 0; i < 4; i++) roles[i] = RoleOf(i, playerNumers);
+        return roles;
+    }
 
     /// <summary>The red team is Red and Yellow (slots 0 and 3), the blue team Blue and Green.</summary>
     public static bool IsRedTeam(int slot) => slot is 0 or 3;
 
     protected override void Awake()
     {
-        PlayerNumers = Prefs.GetInt(HandoverKeys.PlayerNumers);
-        NeedBot = Prefs.GetInt(HandoverKeys.NeedBot);
+        Match.ReadKeys(this);
+        Match.MoveFlag = static (o, on) => { if (o.GetComponent<SoccerPlayer>() is { } p) p.IsSMove = on; };
     }
 
     protected override void Start()
     {
-        SA = Camera.Main?.GetComponent<ShowAds>();
         RedGoals = BlueGoals = 0;
-        ApplyRoster();
-        Source = GetComponent<AudioSource>();
+        var roles = Roster(PlayerNumers);
+        for (int slot = 0; slot < 4; slot++) Player[slot]?.SetActive(roles[slot] == SlotRole.Human);
+        if (AiPlayer != null)
+        {
+            if (AiPlayer.GetComponent<SoccerPlayer>() is { } bot) bot.IsAIPlayer = true;
+            AiPlayer.SetActive(roles[1] == SlotRole.Bot);
+        }
+        Match.Begin(roles);
         if (Source != null) Source.Volume = 0.8f;
-        MatchFlow.ScheduleIntro(this, nameof(StartAnimation), nameof(StartGame));
-        ActivePlayers = MatchRoster.CollectActivePlayers();
         ActiveP = ActivePlayers.Length;
         SetTransform();
-    }
-
-    void ApplyRoster()
-    {
-        for (int slot = 0; slot < 4; slot++)
-        {
-            var role = RoleOf(slot, PlayerNumers);
-            if (role == SlotRole.Bot && AiPlayer != null)
-            {
-                if (AiPlayer.GetComponent<SoccerPlayer>() is { } bot) bot.IsAIPlayer = true;
-                AiPlayer.SetActive(true);
-            }
-            Player[slot]?.SetActive(role == SlotRole.Human);
-            if (Corners[slot] is { } corner)
-            {
-                corner.Show(role);
-                // soccer is played with the stick alone
-                corner.Button.GameObject.SetActive(false);
-            }
-            JoystickObject[slot]?.SetActive(role == SlotRole.Human);
-        }
     }
 
     /// <summary>Everyone back on their kick-off place, the ball still on the centre spot, the celebration gone.</summary>
@@ -136,24 +140,14 @@ public sealed class SoccerGameController : Component
         if (player.GetComponent<SoccerPlayer>() is { } p) p.Knock = Vector2.Zero;
     }
 
-    void StartAnimation()
-    {
-        TimerAnimation?.SetActive(true);
-        Source?.PlayOneShot(SoundGo);
-    }
+    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
         IsStart = true;
-        SetMoveFlags(true);
+        Match.StartPlay();
         Invoke(nameof(Referi), RefereeDelay);
         StartCoundownTimer();
-    }
-
-    void SetMoveFlags(bool on)
-    {
-        foreach (var p in ActivePlayers)
-            if (p.IsAlive() && p.GetComponent<SoccerPlayer>() is { } sp) sp.IsSMove = on;
     }
 
     void StartCoundownTimer()
@@ -181,7 +175,6 @@ public sealed class SoccerGameController : Component
         {
             time = 0f;
             GameOver();
-            IsGameOver = true;
         }
     }
 
@@ -222,37 +215,25 @@ public sealed class SoccerGameController : Component
 
     void GameOver()
     {
-        if (IsGameOver) return;
-        IsGameOver = true;
-        GameOverCount++;
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
-        MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
-        bool cups = MatchFlow.IsCups;
+        if (!Match.BeginGameOver()) return;
         if (RedGoals > BlueGoals)
         {
-            bool mate = ActiveP >= 4;
-            WinObject[0]?.SetActive(true);
-            if (mate) WinObject[3]?.SetActive(true);
-            if (mate) MatchFlow.ReportWinners(0, 3); else MatchFlow.ReportWinners(0);
-            if (cups) WriteTeamPoints(3, 0);
+            if (ActiveP >= 4) Match.ShowWinners(0, 3); else Match.ShowWinners(0);
+            if (Match.IsCups) WriteTeamPoints(3, 0);
         }
         else if (BlueGoals > RedGoals)
         {
-            bool mate = ActiveP >= 3;
-            WinObject[1]?.SetActive(true);
-            if (mate) WinObject[2]?.SetActive(true);
-            if (mate) MatchFlow.ReportWinners(1, 2); else MatchFlow.ReportWinners(1);
-            if (cups) WriteTeamPoints(0, 3);
+            if (ActiveP >= 3) Match.ShowWinners(1, 2); else Match.ShowWinners(1);
+            if (Match.IsCups) WriteTeamPoints(0, 3);
         }
         else
         {
-            GameOverTie?.SetActive(true);
-            MatchFlow.ReportWinners();
+            Match.ShowDraw();
             // a level match still writes both keys, or the scoreboard would add the last match again
-            if (cups) WriteTeamPoints(0, 0);
+            if (Match.IsCups) WriteTeamPoints(0, 0);
         }
-        SetMoveFlags(false);
-        SA?.ShowInter();
+        Match.SetMoveAll(false);
+        Match.Ad();
     }
 
     static void WriteTeamPoints(int red, int blue)
@@ -261,11 +242,11 @@ public sealed class SoccerGameController : Component
         Prefs.SetInt(HandoverKeys.BlueNewCount, blue);
     }
 
-    void GetButtons() => GameOverButtons?.SetActive(true);
+    void GetButtons() => Match.ShowButtons();
 
-    void GetCount() => SceneManager.LoadScene(MatchFlow.TournamentSceneVS);
+    void GetCount() => Match.LoadScoreboard();
 
-    public void MainMenuButton() => MatchFlow.MainMenu(ButtonSound);
+    public void MainMenuButton() => Match.MainMenu();
 
-    public void RestartButton() => MatchFlow.Restart(ButtonSound);
+    public void RestartButton() => Match.Restart();
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using FourCorners.Ai;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
-using FourCorners.Engine.Input;
+using FourCorners.Core;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
 
@@ -24,10 +24,9 @@ public sealed class SoccerPlayer : Component
     public float MoveSpeed = 4f;
     /// <summary>How hard a bump into another player throws this one back.</summary>
     public float force = 3f;
-    /// <summary>The stick's slot (Red 0 … Yellow 3) and its two axes.</summary>
-    public int Slot;
-    public string HorizontalAxys = "Horizontal";
-    public string VertivcalAxys = "Vertical";
+    /// <summary>The names of the two stick axes this player reads ("Horizontal1", "Vertical1" for Red…).</summary>
+    public string HorizontalAxys = "";
+    public string VertivcalAxys = "";
     public bool IsSMove;
     public float LastRotation;
     public float RotationAngle;
@@ -46,6 +45,10 @@ public sealed class SoccerPlayer : Component
     public float SensorLenght = 1.5f;
     public Vector3 frontSensorPos = new(0.4f, 0f, 0f);
     public int layerMask;
+    /// <summary>The goal the bot attacks (the "Finish" marker in the red goal); it lines up behind the ball towards it.</summary>
+    public Transform? AttackGoal;
+    /// <summary>How far behind the ball the bot lines up before running through it.</summary>
+    public float LineUpDistance = 0.7f;
     /// <summary>How quickly a bump's throw-back dies away (per second).</summary>
     public float KnockDrag = 6f;
 
@@ -71,7 +74,7 @@ public sealed class SoccerPlayer : Component
         }
     }
 
-    Vector2 Stick => new(Controls.GetAxis(Slot, HorizontalAxys), Controls.GetAxis(Slot, VertivcalAxys));
+    Vector2 Stick => new(StickAxes.Read(HorizontalAxys), StickAxes.Read(VertivcalAxys));
 
     protected override void FixedUpdate()
     {
@@ -120,7 +123,7 @@ public sealed class SoccerPlayer : Component
             }
             else
             {
-                targetPosition = playerBoundary.Clamp(Puck.Position);
+                targetPosition = playerBoundary.Clamp(ApproachPoint(pos, Puck.Position));
                 LookAt(Puck.Position);
             }
         }
@@ -132,6 +135,32 @@ public sealed class SoccerPlayer : Component
         if (d <= step) run = to / Time.DeltaTime;
         Drive(run);
         if (DebugDraw.Enabled) DebugDraw.Line(origin, origin + Transform.Right * 3f, new Color(255, 230, 90));
+    }
+
+    /// <summary>
+    /// Where the bot runs to reach the ball: straight at it when it stands behind the ball on the line to
+    /// the goal it attacks, so the touch sends the ball goalwards; otherwise round the ball to that spot,
+    /// passing on its own side so it does not knock the ball towards its own goal on the way.
+    /// </summary>
+    public Vector2 ApproachPoint(Vector2 bot, Vector2 ball)
+    {
+        if (AttackGoal == null) return ball;
+        var toGoal = AttackGoal.Position - ball;
+        if (toGoal.LengthSquared() < 1e-6f) return ball;
+        var n = Vector2.Normalize(toGoal);
+        var fromBot = ball - bot;
+        float along = Vector2.Dot(fromBot, n);
+        var behind = ball - n * LineUpDistance;
+        // lined up: close enough to the line through the ball and the goal, and on the far side of the ball
+        float off = MathF.Abs(fromBot.X * n.Y - fromBot.Y * n.X);
+        if (along > 0f && off < LineUpDistance * 0.6f) return ball;
+        // against the boards there is no room behind the ball: take it on as it lies
+        if (playerBoundary.Clamp(behind) != behind) return ball;
+        if (along > -LineUpDistance * 0.5f) return behind;
+        // in front of the ball: go round it on the bot's side
+        var side = new Vector2(-n.Y, n.X);
+        float s = Vector2.Dot(bot - ball, side) >= 0f ? 1f : -1f;
+        return behind + side * s * LineUpDistance * 1.3f;
     }
 
     /// <summary>The first thing along the bot's ray that is not its own body or the ball it is pushing.</summary>

@@ -23,12 +23,14 @@ public static class SoccerScene
     public const float GoalDepth = 0.9f;
     /// <summary>The boards stand just outside the painted lines.</summary>
     public const float Boards = 0.05f;
+    /// <summary>How much of each corner the boards cut off.</summary>
+    public const float CornerCut = 0.8f;
 
     // --- players and ball: a human runs at 4.2 units/s, the bot a little slower on average ---
     public const float BodyRadius = 0.36f;
     public const float PlayerMass = 1f;
     public const float MoveSpeed = 4.2f;
-    public const float BotSpeed = 4.6f;
+    public const float BotSpeed = 4.2f;
     /// <summary>A bump throws a player back at about 3 units/s (force × step / mass).</summary>
     public const float BumpForce = 150f;
     public const float BallRadius = 0.22f;
@@ -39,8 +41,8 @@ public static class SoccerScene
 
     /// <summary>Kick-off places: Red, Blue (and the bot), Green, Yellow, the ball.</summary>
     public static readonly Vector2[] KickOff = [new(-3f, 1.5f), new(3f, 1.5f), new(3f, -1.5f), new(-3f, -1.5f), Vector2.Zero];
-    /// <summary>The bot's half: it follows the ball from a little past the halfway line to its own goal.</summary>
-    public static readonly Boundary BotBox = new(HalfWidth - 0.4f, -HalfWidth + 0.4f, -2f, HalfLength - 0.3f);
+    /// <summary>The bot's area: the whole pitch, a little inside the boards.</summary>
+    public static readonly Boundary BotBox = new(HalfWidth - 0.3f, -HalfWidth + 0.3f, -HalfLength + 0.3f, HalfLength - 0.3f);
 
     public static void Build(Scene scene)
     {
@@ -70,6 +72,7 @@ public static class SoccerScene
         for (int slot = 0; slot < 4; slot++) players[slot] = Footballer(slot, bot: false).GameObject;
         var bot = Footballer(1, bot: true);
         bot.PlayerBoundaryHolder = BoundaryHolder(BotBox);
+        bot.AttackGoal = finish.Transform;
 
         var canvas = MatchSceneKit.Canvas().Transform;
         var (redTexts, blueTexts, timerTexts) = ScoreBoard(canvas);
@@ -88,35 +91,22 @@ public static class SoccerScene
             goalAnims[t] = o;
         }
 
-        var corners = MatchSceneKit.CornerButtons(canvas);
-        var sticks = new GameObject?[4];
-        for (int slot = 0; slot < 4; slot++) sticks[slot] = Stick(corners[slot], slot);
-        var banner = MatchSceneKit.StartBanner(canvas, SoccerText.Get("Hint"));
-        var music = MatchSceneKit.Music(SoccerSounds.Crowd, 0.45f);
-        SoccerGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
-        TeamResults(ui, Prefs.GetInt(HandoverKeys.PlayerNumers));
+        var match = MatchSceneKit.Match(canvas, SoccerGame.Descriptor, SoccerText.Get("Hint"), SoccerSounds.Crowd, 0.45f, CornerKind.Stick);
+        var roles = SoccerGameController.Roster(Prefs.GetInt(HandoverKeys.PlayerNumers));
+        if (match.GameOverTie?.GetComponent<TieDisplay>() is { } tie) tie.Roles = roles;
+        TeamResults(match.WinObject, roles);
 
-        controller = cam.AddComponent<SoccerGameController>(c =>
+        var controller = cam.AddComponent<SoccerGameController>(c =>
         {
+            c.Match = match;
             c.Player = players;
             c.AiPlayer = bot.GameObject;
-            c.Corners = corners;
-            c.JoystickObject = sticks;
             c.BallObject = ball.GameObject;
             c.Gametransform = places;
             c.GoalAnimation = goalAnims;
             c.RedGoalsText = redTexts;
             c.BlueGoalsText = blueTexts;
             c.TimerText = timerTexts;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
             c.GoalSound = SoccerSounds.Goal;
             c.ReferiSound = SoccerSounds.Whistle;
             c.TimerSound = MatchSounds.TimerWarning;
@@ -124,14 +114,17 @@ public static class SoccerScene
         ball.SGC = controller;
     }
 
-    /// <summary>The boards round the pitch, open at the two goal mouths, and the goals' nets behind them.</summary>
+    /// <summary>
+    /// The boards round the pitch, open at the two goal mouths, and the goals' nets behind them. The four
+    /// corners are cut off, so the ball never settles in a corner where nobody can get behind it.
+    /// </summary>
     public static Vector2[] WallOutline()
     {
-        float x = HalfLength + Boards, y = HalfWidth + Boards, g = GoalHalfWidth, d = HalfLength + GoalDepth;
+        float x = HalfLength + Boards, y = HalfWidth + Boards, g = GoalHalfWidth, d = HalfLength + GoalDepth, c = CornerCut;
         return
         [
-            new(-x, y), new(x, y), new(x, g), new(d, g), new(d, -g), new(x, -g), new(x, -y),
-            new(-x, -y), new(-x, -g), new(-d, -g), new(-d, g), new(-x, g), new(-x, y),
+            new(-x + c, y), new(x - c, y), new(x, y - c), new(x, g), new(d, g), new(d, -g), new(x, -g), new(x, -y + c),
+            new(x - c, -y), new(-x + c, -y), new(-x, -y + c), new(-x, -g), new(-d, -g), new(-d, g), new(-x, g), new(-x, y - c), new(-x + c, y),
         ];
     }
 
@@ -167,7 +160,12 @@ public static class SoccerScene
         o.AddComponent<AudioSource>(s => s.Volume = 0.9f);
         o.AddComponent<SpriteRenderer>(r => { r.Sprite = SoccerArt.Ball; r.SortingLayerName = "Players"; r.SortingOrder = 20; });
         o.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.06f, -0.08f));
-        return o.AddComponent<BallScript>(b => b.force = KickForce);
+        return o.AddComponent<BallScript>(b =>
+        {
+            b.force = KickForce;
+            b.PitchHalfSize = new Vector2(HalfLength + Boards, HalfWidth + Boards);
+            b.GoalMouth = GoalHalfWidth;
+        });
     }
 
     /// <summary>A human footballer of a slot, or the bot (which plays Blue), hidden until the roster shows it.</summary>
@@ -205,7 +203,8 @@ public static class SoccerScene
 
         var player = o.AddComponent<SoccerPlayer>(p =>
         {
-            p.Slot = slot;
+            p.HorizontalAxys = StickAxes.HorizontalOf(slot);
+            p.VertivcalAxys = StickAxes.VerticalOf(slot);
             p.IsAIPlayer = bot;
             p.MoveSpeed = bot ? BotSpeed : MoveSpeed;
             p.force = BumpForce;
@@ -232,24 +231,6 @@ public static class SoccerScene
         string[] names = ["Up", "Down", "Left", "Right"];
         for (int i = 0; i < 4; i++) new GameObject(names[i], holder.Transform).Transform.Position = at[i];
         return holder.Transform;
-    }
-
-    /// <summary>The keys of each slot's stick, as its corner names them.</summary>
-    public static readonly string[] StickKeys = ["W A S D", "↑ ← ↓ →", "I J K L", "8 4 5 6"];
-
-    /// <summary>A human's stick over its corner, hidden until the roster shows it.</summary>
-    static GameObject Stick(CornerControls corner, int slot)
-    {
-        var a = PlayerColors.CornerAnchors[slot];
-        var o = new GameObject("Joystick" + PlayerColors.Names[slot], corner.Transform);
-        var colour = PlayerColors.Of(slot);
-        o.AddComponent<UIJoystick>(j => { j.Slot = slot; j.BaseColor = colour.WithAlpha(0.35f); j.KnobColor = colour.Lighter(0.35f).WithAlpha(0.9f); })
-            .At(new Vector2(a.X, 0), Vector2.Zero, new Vector2(200, 200));
-        string keys = StickKeys[slot];
-        var hint = new GameObject("Hint", o.Transform).AddComponent<UIText>(t => { t.Text = keys; t.FontSize = 30; t.Color = Color.White; });
-        hint.At(new Vector2(0.5f, 1f), new Vector2(0, 26), new Vector2(240, 40));
-        o.SetActive(false);
-        return o;
     }
 
     /// <summary>The score board at the top: the red team's marks and goals, the clock, the blue team's goals and marks.</summary>
@@ -289,16 +270,17 @@ public static class SoccerScene
     /// The game-over card names a team: with a team-mate in play the two winners stand side by side under
     /// one crown and one line ("RED & YELLOW WIN!"); alone a winner keeps the usual card.
     /// </summary>
-    static void TeamResults(GameOverUI ui, int playerNumers)
+    static void TeamResults(GameObject?[] wins, SlotRole[] roles)
     {
-        if (playerNumers >= 4) Pair(ui, 0, 3);
-        if (playerNumers >= 3) Pair(ui, 1, 2);
+        if (roles[3] != SlotRole.Empty) Pair(wins, 0, 3);
+        if (roles[2] != SlotRole.Empty) Pair(wins, 1, 2);
     }
 
-    static void Pair(GameOverUI ui, int slot, int mate)
+    static void Pair(GameObject?[] wins, int slot, int mate)
     {
-        var lead = ui.WinObject[slot].Transform;
-        var second = ui.WinObject[mate].Transform;
+        if (wins[slot] is not { } leadObj || wins[mate] is not { } mateObj) return;
+        var lead = leadObj.Transform;
+        var second = mateObj.Transform;
         if (lead.Find("Disc")?.GameObject.GetComponent<UIImage>() is { } d1) d1.Position = new Vector2(-100, d1.Position.Y);
         if (second.Find("Disc")?.GameObject.GetComponent<UIImage>() is { } d2) d2.Position = new Vector2(100, d2.Position.Y);
         if (lead.Find("Text")?.GameObject.GetComponent<UIText>() is { } text) text.Text = SoccerText.TeamWins(slot, mate);

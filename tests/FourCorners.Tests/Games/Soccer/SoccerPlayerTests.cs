@@ -89,25 +89,36 @@ public class SoccerPlayerTests
     }
 
     [Fact]
-    public void The_bot_stays_in_its_half_while_the_ball_is_out_of_its_reach()
+    public void The_bot_keeps_to_its_box_while_the_ball_lies_outside_it()
     {
         using var m = new SoccerMatch(1);
         m.Play();
         var bot = m.Bot;
         var box = SoccerScene.BotBox;
-        m.Ball.Position = new Vector2(-6f, 3f);
-        float minX = float.MaxValue;
+        // the ball held against the top boards, beyond the box's top
+        var pinned = new Vector2(-3f, SoccerScene.HalfWidth + SoccerScene.Boards - SoccerScene.BallRadius);
+        float maxY = float.MinValue;
         for (int i = 0; i < 180; i++)
         {
-            m.Ball.Position = new Vector2(-6f, 3f);
+            m.Ball.Position = pinned;
             m.Ball.Velocity = Vector2.Zero;
             m.G.Frame();
-            minX = MathF.Min(minX, m.BotObject.Transform.Position.X);
+            maxY = MathF.Max(maxY, m.BotObject.Transform.Position.Y);
             Assert.NotEqual(m.BotObject, bot.LastRayHit?.GameObject);
         }
-        Assert.True(minX >= box.Left - 0.01f, $"bot went to x {minX}");
-        Assert.True(Vector2.Distance(new Vector2(box.Left, 3f), m.BotObject.Transform.Position) < 0.2f);
-        Assert.Equal(new Vector2(box.Left, 3f), bot.targetPosition);
+        Assert.True(maxY <= box.Up + 0.01f, $"bot went to y {maxY}");
+        Assert.Equal(box.Up, bot.targetPosition.Y);
+        // as near as the ball lets it
+        Assert.True(Vector2.Distance(pinned, m.BotObject.Transform.Position) < SoccerScene.BodyRadius + SoccerScene.BallRadius + 0.1f);
+    }
+
+    [Fact]
+    public void The_bot_beats_a_player_who_does_nothing()
+    {
+        using var m = new SoccerMatch(1, seed: 2);
+        Assert.True(m.G.RunUntil(() => m.Controller.IsGameOver, 125f));
+        Assert.True(m.Controller.BlueGoals > m.Controller.RedGoals, $"{m.Controller.RedGoals}-{m.Controller.BlueGoals}");
+        Assert.Equal(["Blue"], MatchResults.LatestWinners);
     }
 
     [Fact]

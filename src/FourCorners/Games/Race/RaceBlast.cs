@@ -1,0 +1,41 @@
+using System.Numerics;
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners.Games.Race;
+
+/// <summary>An eliminated car's explosion: a flash, a fireball, a shock ring and flying bits; removes itself.</summary>
+public sealed class RaceBlast : TimedEffect
+{
+    const int Bits = 14;
+    static readonly Vector2[] Dirs = MakeDirs();
+
+    public RaceBlast() { Length = 0.9f; RemoveWhenDone = true; }
+
+    static Vector2[] MakeDirs()
+    {
+        var rnd = new Random(515);
+        var d = new Vector2[Bits];
+        for (int i = 0; i < Bits; i++)
+        {
+            float a = (float)(rnd.NextDouble() * Math.PI * 2);
+            d[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (0.7f + (float)rnd.NextDouble() * 0.8f);
+        }
+        return d;
+    }
+
+    protected override void DrawEffect(IDraw draw, float k)
+    {
+        var c = Transform.Position;
+        float fade = 1f - k;
+        if (k < 0.15f) draw.Circle(c, 0.4f + k * 6f, new Color(255, 255, 230, (byte)(255 * (1 - k / 0.15f))));
+        draw.Ring(c, 0.2f + k * 1.6f, 0.3f + k * 1.7f, new Color(255, 230, 180, (byte)(200 * fade)));
+        draw.Circle(c, 0.55f * (1f - k * 0.6f), new Color(255, 140, 40, (byte)(230 * fade)));
+        draw.Circle(c, 0.32f * (1f - k * 0.5f), new Color(255, 230, 120, (byte)(255 * fade)));
+        for (int i = 0; i < Bits; i++)
+        {
+            var p = c + Dirs[i] * (k * 1.6f);
+            draw.Rect(p, new Vector2(0.1f, 0.1f), k * 720f + i * 40f, (i % 3 == 0 ? new Color(60, 60, 66) : new Color(255, 180, 60)).WithAlpha(fade));
+        }
+        draw.Circle(c + new Vector2(0.1f, 0.3f) * k, 0.3f + k * 0.7f, new Color(50, 50, 56, (byte)(150 * fade)));
+    }
+}

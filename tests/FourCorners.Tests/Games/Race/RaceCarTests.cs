@@ -1,0 +1,188 @@
+using System.Numerics;
+using FourCorners.Core;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Games.Race;
+
+namespace FourCorners.Tests.Games.Race;
+
+/// <summary>The cars' own rules: checkpoints and laps, the lap text, the boost, and the bot's unstick.</summary>
+public class RaceCarTests
+{
+    /// <summary>A bare floor with the four track zones far apart and one human car; the car is teleported through them.</summary>
+    sealed class LapBench : IDisposable
+    {
+        public readonly TestGame G;
+        public readonly RaceCar Car;
+        public readonly RaceGameController Controller;
+        static readonly Dictionary<string, Vector2> Zones = new()
+        {
+            ["Track1"] = new(-6, 0), ["Track2"] = new(-3, 0), ["Track3"] = new(0, 0), ["Finish"] = new(3, 0), ["SpeedUp"] = new(6, 0),
+        };
+
+        public LapBench(int mode = 0)
+        {
+            RaceCar car = null!;
+            RaceGameController ctl = null!;
+            G = new TestGame(new SceneTable().Add("Bench", _ =>
+            {
+                Physics2D.Gravity = Vector2.Zero;
+                var cam = MatchSceneKit.MainCamera(new FourCorners.Engine.Rendering.Color(0, 0, 0));
+                foreach (var (tag, at) in Zones)
+                {
+                    var z = new GameObject(tag) { Tag = tag, Layer = Layers.NameToLayer("Effector") };
+                    z.Transform.Position = at;
+                    z.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(0.3f, 2f); b.IsTrigger = true; });
+                }
+                var o = new GameObject("PlayerRed") { Tag = "Player" };
+                o.Transform.Position = new Vector2(0, 4);
+                o.AddComponent<Rigidbody2D>(rb => { rb.GravityScale = 0; rb.FreezeRotation = true; rb.Mass = RaceScene.CarMass; rb.LinearDrag = RaceScene.CarDrag; });
+                new GameObject("Wheels", o.Transform) { Tag = "Wheels" }.AddComponent<BoxCollider2D>(b => b.Size = RaceScene.CarCollider);
+                var text = new GameObject("Laps").AddComponent<FourCorners.Engine.UI.UIText>();
+                car = o.AddComponent<RaceCar>(c => { c.LapsText = text; c.HorizontalAxys = "Horizontal"; c.VertivcalAxys = "Vertical"; });
+                ctl = cam.AddComponent<RaceGameController>(c => c.Player = [o, null, null, null]);
+            }));
+            G.Store.SetInt(HandoverKeys.PlayerNumers, 4);
+            G.Store.SetInt(HandoverKeys.GameMode, mode);
+            G.Load("Bench");
+            G.Run(1.3f);
+            Car = car;
+            Controller = ctl;
+            Car.RGC = ctl;
+        }
+
+        /// <summary>Drops the car into each named zone in turn, out in the open between them.</summary>
+        public void Visit(params string[] zones)
+        {
+            var body = Car.GetComponent<Rigidbody2D>()!;
+            foreach (var z in zones)
+            {
+                body.Position = Zones[z];
+                body.Velocity = Vector2.Zero;
+                G.Frames(2);
+                body.Position = new Vector2(0, 4);
+                G.Frames(2);
+            }
+        }
+
+        public void Dispose() => G.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Track1 Track2 Track3 Finish", 1)]
+    [InlineData("Track1 Track3 Track2 Finish", 1)]              // the order of 2 and 3 does not matter
+    [InlineData("Track1 Track2 Track1 Track3 Finish", 1)]       // 1 again after 2 changes nothing
+    [InlineData("Track2 Track1 Track3 Finish", 0)]              // 1 after 2 forgets 2
+    [InlineData("Track2 Track3 Track1 Finish", 0)]
+    [InlineData("Track1 Track2 Finish Track3 Finish", 0)]       // two checkpoints: no lap, and they are thrown away
+    [InlineData("Track1 Track2 Track3 Finish Finish", 1)]
+    [InlineData("Track1 Track2 Track3 Finish Track1 Track2 Track3 Finish", 2)]
+    public void A_lap_needs_all_three_checkpoints_since_the_last_line_crossing(string route, int laps)
+    {
+        using var b = new LapBench();
+        b.Visit(route.Split(' '));
+        Assert.Equal(laps, b.Car.Laps);
+        Assert.Equal(laps + "/3", b.Car.LapsText!.Text);
+        Assert.Equal(0, b.Car.TrackCont);
+    }
+
+    [Fact]
+    public void Only_a_completed_lap_reports_to_the_elimination_race_and_the_third_ends_it()
+    {
+        using var b = new LapBench(mode: 1);
+        // a lone car: no one to eliminate, its reports are only counted
+        b.Visit("Finish", "Track1", "Track2", "Track3", "Finish", "Finish", "Finish");
+        Assert.Equal(1, b.Car.Laps);
+        Assert.Equal(1, b.Controller.LastPlayer);
+        b.Visit("Track1", "Track2", "Track3", "Finish", "Finish");
+        Assert.Equal(2, b.Controller.LastPlayer);
+        b.Visit("Track1", "Track2", "Track3", "Finish");
+        Assert.Equal(3, b.Car.Laps);
+        Assert.Equal(1, MatchResults.GameOverCount);
+        Assert.Equal(["Red"], MatchResults.LatestWinners);
+        Assert.False(b.Car.IsSMove);
+        b.Visit("Track1", "Track2", "Track3", "Finish"); // a stopped car takes no triggers
+        Assert.Equal(3, b.Car.Laps);
+    }
+
+    [Fact]
+    public void A_boost_follows_the_stick_for_a_human_and_pushes_a_bot_forward_the_same_at_any_frame_rate()
+    {
+        using var b = new LapBench();
+        b.Visit("SpeedUp");
+        Assert.True(b.Car.IsBonus);
+        b.G.Run(0.4f);
+        Assert.False(b.Car.IsBonus);
+        Assert.True(b.Car.GetComponent<Rigidbody2D>()!.Velocity.Length() < 0.01f); // stick centred: no push
+
+        float BotBoost(float frame)
+        {
+            using var g = TestGame.WithScene(_ =>
+            {
+                Physics2D.Gravity = Vector2.Zero;
+                var o = new GameObject("PlayerBlue") { Tag = "Player" };
+                o.AddComponent<Rigidbody2D>(rb => { rb.GravityScale = 0; rb.FreezeRotation = true; rb.Mass = RaceScene.CarMass; });
+                new GameObject("Wheels", o.Transform) { Tag = "Wheels" }.AddComponent<BoxCollider2D>(c => c.Size = RaceScene.CarCollider);
+                o.AddComponent<AIcarScript>(c => c.IsBonus = true); // no path: it drives nowhere by itself
+            });
+            for (float t = 0; t < 0.5f; t += frame) g.Runtime.Frame(frame);
+            return g.FindComponent<AIcarScript>()!.GetComponent<Rigidbody2D>()!.Velocity.X;
+        }
+        float at60 = BotBoost(1f / 60f), at144 = BotBoost(1f / 144f);
+        Assert.True(at60 > 3f, $"the boost pushed to {at60}");
+        Assert.Equal(at60, at144, 0.35f);
+    }
+
+    [Fact]
+    public void Unstick_steps_two_waypoints_back_round_the_loop_and_an_empty_path_stands_still()
+    {
+        using var m = new RaceMatch();
+        m.G.Run(1.3f);
+        var bot = (AIcarScript)m.Car(1)!;
+        int n = bot.nodes.Count;
+        Assert.True(n > 10);
+        foreach (var (from, to) in new[] { (0, n - 2), (1, n - 1), (5, 3) })
+        {
+            bot.curnode = from;
+            bot.Unstick();
+            Assert.Equal(to, bot.curnode);
+            Assert.Equal(bot.nodes[to].Position, bot.GetComponent<Rigidbody2D>()!.Position);
+        }
+        Assert.Equal(3, bot.UnstickCount);
+
+        bot.nodes.Clear();
+        var at = bot.Transform.Position;
+        bot.Unstick();
+        m.G.Run(1f);
+        Assert.Equal(at, bot.Transform.Position, new Vec2Within(0.05f));
+        Assert.DoesNotContain(m.G.LogLines, l => l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void A_bot_pressed_against_a_block_at_a_crawl_is_put_back_two_waypoints_and_blinks()
+    {
+        using var m = new RaceMatch();
+        var bot = (AIcarScript)m.Car(3)!;
+        // a block across the road just in front of its nose
+        var block = new GameObject("Block") { Tag = "Wall" };
+        block.Transform.Position = bot.Transform.Position + bot.Transform.Right * 0.75f;
+        block.Transform.Rotation = bot.Transform.Rotation;
+        block.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.4f, 4f));
+        m.G.Run(1.3f);
+        int node = bot.curnode;
+        bool flashed = false;
+        float t = 0;
+        while (bot.UnstickCount == 0 && t < 4f) { m.G.Frame(); t += TestGame.FrameDelta; }
+        Assert.Equal(1, bot.UnstickCount);
+        Assert.InRange(t, AIcarScript.StuckTime, AIcarScript.StuckTime + 0.8f);
+        Assert.Equal((node - 2 + bot.nodes.Count) % bot.nodes.Count, bot.curnode);
+        for (int i = 0; i < 10; i++) { flashed |= bot.WhiteBody!.ActiveSelf; m.G.Frame(); }
+        Assert.True(flashed);
+    }
+}
+
+sealed class Vec2Within(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector2 v) => 0;
+}
