@@ -77,6 +77,11 @@ public sealed class GameDescriptor
     public float PlayStartsAt { get; init; } = MatchFlow.StartGameDelay;
     /// <summary>Game seconds within which a match with bots (and idle humans) has ended; the scene checks hold every game to it.</summary>
     public float BotMatchBound { get; init; } = 180f;
+    /// <summary>
+    /// Rosters (players, NeedBot, cups) where a match with idle humans may rightly never end (a tournament race
+    /// waits for every car); the scene checks then check the intro only. Null: every match with bots ends.
+    /// </summary>
+    public Func<int, int, bool, bool>? IdleHumansMayStall { get; init; }
 
     Sprite? _icon;
 

@@ -58,6 +58,7 @@ public sealed class SceneChecks
 
         bool bots = Enumerable.Range(0, 4).Any(s => MatchRoster.RoleOf(s, players, needBot) == SlotRole.Bot);
         if (!bots) return; // idle humans alone need not finish a match
+        if (game.IdleHumansMayStall?.Invoke(players, needBot, cups) == true) return;
         Assert.True(g.RunUntil(() => MatchResults.GameOverCount > 0, game.BotMatchBound), $"{what}: no game over within {game.BotMatchBound} s");
         Assert.Equal(1, MatchResults.GameOverCount);
 
