@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign"];
 
     public static void Run()
     {
@@ -17,6 +17,9 @@ public static class GameSetup
         // the bomb arena's free-cell markers are only there for the bots' sensors to find
         int safe = Layers.NameToLayer("BombSafe");
         for (int i = 0; i < Layers.Count; i++) Physics2D.IgnoreLayerCollision(safe, i);
+        // the run's flip signs are only there for the runners' eyes and the bots' rays
+        int sign = Layers.NameToLayer("RunSign");
+        for (int i = 0; i < Layers.Count; i++) Physics2D.IgnoreLayerCollision(sign, i);
         // a bumper-car ball leaving the hub passes through the balls already out
         int fresh = Layers.NameToLayer("FreshBall");
         Physics2D.IgnoreLayerCollision(fresh, Layers.Default);

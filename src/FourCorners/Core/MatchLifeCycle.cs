@@ -39,6 +39,8 @@ public sealed class MatchLifeCycle
     public GameObject[] ActivePlayers = [];
     /// <summary>Object names in the order the players went out (each name once).</summary>
     public readonly List<string> Names = new();
+    /// <summary>The frame each of <see cref="Names"/> went out in: players out in the same frame share their place.</summary>
+    public readonly List<int> NamesFrame = new();
     /// <summary>The winner flags <c>IsRedTrue</c>…<c>IsYellowTrue</c>, set in cups mode.</summary>
     public readonly bool[] WinnerFlags = new bool[4];
     /// <summary>"IsCups" = 1 as read at game over (false before).</summary>
@@ -123,7 +125,9 @@ public sealed class MatchLifeCycle
     /// <summary>A player out signs off once; a second report of the same name (two contacts in one step) is dropped.</summary>
     public void AddName(string name)
     {
-        if (!Names.Contains(name)) Names.Add(name);
+        if (Names.Contains(name)) return;
+        Names.Add(name);
+        NamesFrame.Add(Time.FrameCount);
     }
 
     /// <summary>
@@ -179,7 +183,7 @@ public sealed class MatchLifeCycle
         if (IsCups && slot >= 0) WinnerFlags[slot] = true;
         SetMove(survivor, false);
         Ad();
-        if (IsCups) PlacementPoints.Award(Names, PlayerNumers, NeedBot, WinnerFlags);
+        if (IsCups) PlacementPoints.Award(Names, PlayerNumers, NeedBot, WinnerFlags, NamesFrame);
         return survivor;
     }
 

@@ -40,13 +40,29 @@ public static class PlacementPoints
     /// skipping colours whose winner flag is set and names that are no player colour.
     /// </summary>
     public static void Award(IReadOnlyList<string> names, int playerNumers, int needBot, ReadOnlySpan<bool> isWinner)
+        => Award(names, playerNumers, needBot, isWinner, null);
+
+    /// <summary>
+    /// As above, where <paramref name="wentOutTogether"/> gives each name the moment it went out (a frame
+    /// number): players who went out at the same moment share one place, the better of the places they
+    /// take, instead of being ordered by whichever the engine happened to report first.
+    /// </summary>
+    public static void Award(IReadOnlyList<string> names, int playerNumers, int needBot, ReadOnlySpan<bool> isWinner, IReadOnlyList<int>? wentOutTogether)
     {
         var table = TableFor(playerNumers, needBot);
         for (int i = 0; i < names.Count && i < table.Count; i++)
         {
-            int slot = PlayerColors.SlotOfObject(names[i]);
-            if (slot < 0 || (slot < isWinner.Length && isWinner[slot])) continue;
-            Prefs.SetInt(HandoverKeys.NewCount[slot], table[i]);
+            int last = i;
+            if (wentOutTogether != null && wentOutTogether.Count == names.Count)
+                while (last + 1 < names.Count && wentOutTogether[last + 1] == wentOutTogether[i]) last++;
+            int points = table[Math.Min(last, table.Count - 1)];
+            for (int k = i; k <= last; k++)
+            {
+                int slot = PlayerColors.SlotOfObject(names[k]);
+                if (slot < 0 || (slot < isWinner.Length && isWinner[slot])) continue;
+                Prefs.SetInt(HandoverKeys.NewCount[slot], points);
+            }
+            i = last;
         }
     }
 }

@@ -31,6 +31,30 @@ public class PlacementPointsTests
         }
     }
 
+    // as above, with the frame each went out in: the same frame is one shared place, the better of the two
+    [Theory]
+    [InlineData(1, 0, "PlayerYellow,PlayerBlue,PlayerGreen", "7,7,9", 0, 3, 1, 2, 1)]
+    [InlineData(1, 0, "PlayerYellow,PlayerBlue,PlayerGreen", "7,9,9", 0, 3, 2, 2, 0)]
+    [InlineData(1, 0, "PlayerYellow,PlayerBlue,PlayerGreen", "7,8,9", 0, 3, 1, 2, 0)]
+    [InlineData(3, 0, "PlayerGreen,PlayerRed", "5,5", 1, 2, 3, 2, -1)]
+    [InlineData(1, 0, "PlayerYellow,PlayerBlue,PlayerGreen,PlayerRed", "1,2,3,3", -1, 2, 1, 2, 0)] // a draw of two: both the best place
+    [InlineData(2, 0, "PlayerRed,PlayerBlue", "4,4", -1, 0, 0, 0, 0)]
+    public void Players_out_in_the_same_frame_share_their_place(int players, int needBot, string leaving, string frames, int winner, int red, int blue, int green, int yellow)
+    {
+        using var g = new TestGame();
+        var flags = new bool[4];
+        if (winner >= 0) { PlacementPoints.WriteWinner(winner); flags[winner] = true; }
+        else PlacementPoints.WriteDraw();
+        PlacementPoints.Award(leaving.Split(','), players, needBot, flags, frames.Split(',').Select(int.Parse).ToList());
+
+        int[] expected = [red, blue, green, yellow];
+        for (int i = 0; i < 4; i++)
+        {
+            if (expected[i] < 0) Assert.False(g.Store.HasKey(HandoverKeys.NewCount[i]), HandoverKeys.NewCount[i]);
+            else Assert.Equal(expected[i], g.Store.GetInt(HandoverKeys.NewCount[i]));
+        }
+    }
+
     [Fact]
     public void The_winner_flag_protects_its_3_and_unknown_names_are_skipped()
     {

@@ -12,7 +12,7 @@ public static class RunGame
     {
         Key = "Run",
         TextId = "GameRun",
-        Scenes = [new("SampleScene"), new("RunMap2"), new("RunMap3"), new("RunMap4")],
+        Scenes = [new("SampleScene", RunScene.BuildSampleScene), new("RunMap2", RunScene.BuildRunMap2), new("RunMap3", RunScene.BuildRunMap3), new("RunMap4", RunScene.BuildRunMap4)],
         MenuButton = "StickmanRun",
         Tile = "#3b6fd1",
         Icon = PaintIcon,

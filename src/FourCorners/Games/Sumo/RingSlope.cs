@@ -29,12 +29,25 @@ public sealed class RingSlope : Component
 
     float _startedAt;
     bool _announced;
+    int _gameOversBefore;
+    float? _calmSince;
 
-    protected override void Start() => _startedAt = Time.GameTime;
+    /// <summary>Once the match is over the water stands still and the slope lets go: the winner on show stays dry.</summary>
+    public bool IsCalm => _calmSince != null;
+
+    protected override void Start()
+    {
+        _startedAt = Time.GameTime;
+        _gameOversBefore = MatchResults.GameOverCount;
+    }
+
+    /// <summary>The clock the tide follows: game time, stopped at the game over.</summary>
+    float Now => _calmSince ?? Time.GameTime;
 
     protected override void Update()
     {
-        float risen = Time.GameTime - _startedAt - TideAfter;
+        if (_calmSince == null && MatchResults.GameOverCount != _gameOversBefore) _calmSince = Time.GameTime;
+        float risen = Now - _startedAt - TideAfter;
         if (!_announced && risen > 0f)
         {
             _announced = true;
@@ -49,7 +62,7 @@ public sealed class RingSlope : Component
     {
         get
         {
-            float risen = Time.GameTime - _startedAt - TideAfter;
+            float risen = Now - _startedAt - TideAfter;
             return risen <= 0f ? Inner : MathF.Max(TideInnermost, Inner - risen * TideSpeed);
         }
     }
@@ -59,6 +72,7 @@ public sealed class RingSlope : Component
 
     protected override void FixedUpdate()
     {
+        if (IsCalm) return;
         var centre = Transform.Position;
         float inner = CurrentInner;
         for (int i = 0; i < Bodies.Length; i++)

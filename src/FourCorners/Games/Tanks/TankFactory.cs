@@ -19,7 +19,8 @@ public static class TankFactory
     public const float HullRadius = 0.43f;
     public static readonly Vector2 Muzzle = new(0.5f, 0f);
     public static readonly Vector2 LaserMuzzle = new(0.48f, 0.094f);
-    public static readonly Vector2 SensorOrigin = new(0.56f, 0f);
+    /// <summary>The bot's rays start at the hull's middle, so what a side ray sees the front ray can face by turning.</summary>
+    public static readonly Vector2 SensorOrigin = Vector2.Zero;
 
     static readonly AnimationClip ShieldPulse = new("Pulse", 1.2f, true, t =>
     {

@@ -262,6 +262,37 @@ public class SumoMatchTests
         }
     }
 
+    [Fact]
+    public void Two_wrestlers_falling_in_the_same_frame_share_their_place()
+    {
+        using var m = new SumoMatch(4, cups: true);
+        m.Play();
+        m.Throw(1); m.Throw(2); // one shove, two in the water
+        m.G.Run(1f);
+        m.Throw(3);
+        Assert.True(m.G.RunUntil(() => m.Controller.IsGameOver, 5f));
+        Assert.Equal([3, 1, 1, 2], HandoverKeys.NewCount.Select(k => m.G.Store.GetInt(k, -1)));
+    }
+
+    [Fact]
+    public void The_tide_stops_at_game_over_and_the_winner_stays_dry_on_show()
+    {
+        using var m = new SumoMatch(2);
+        m.Play();
+        m.G.Run(60f); // the tide is coming in
+        var slope = m.G.FindComponent<RingSlope>()!;
+        Assert.True(slope.Tide > 0f);
+        m.Throw(1);
+        Assert.True(m.G.RunUntil(() => m.Controller.IsGameOver, 3f));
+        m.G.Frame();
+        float inner = slope.CurrentInner;
+        m.Body(0).Position = new Vector2(inner + 0.2f, 0); // the winner stood on the wet slope as it won
+        m.G.Run(90f); // the buttons are up; the players look at the result
+        Assert.Equal(inner, slope.CurrentInner);
+        Assert.True(m.Obj(0).IsAlive() && m.Obj(0).ActiveSelf, "the winner was washed into the water after the game over");
+        Assert.Equal("Sumo", m.G.Scene.Name);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]

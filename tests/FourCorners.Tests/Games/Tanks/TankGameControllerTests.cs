@@ -103,8 +103,9 @@ public class TankGameControllerTests
         Assert.Equal(0, ctl.ListNumber);
         Assert.True(ctl.GameOverTie!.ActiveSelf);
         Assert.All(ctl.WinObject, w => Assert.False(w!.ActiveSelf));
-        // placement points still go to the first three out; the fourth out keeps the draw's 0
-        Assert.Equal(cups ? new[] { 0, 0, 1, 2 } : new[] { 0, 0, 0, 0 }, HandoverKeys.NewCount.Select(k => g.Store.GetInt(k)).ToArray());
+        // placement points still go to the first three out; the last two went in the same frame and
+        // share the better of their places rather than the engine's order deciding who gets nothing
+        Assert.Equal(cups ? new[] { 2, 0, 1, 2 } : new[] { 0, 0, 0, 0 }, HandoverKeys.NewCount.Select(k => g.Store.GetInt(k)).ToArray());
         Assert.Empty(MatchResults.LatestWinners!);
     }
 
