@@ -181,6 +181,19 @@ public sealed class GameRuntime
         try { a(); } catch (Exception e) { Report(e); }
     }
 
+    // showing and hiding objects runs these for every component: called directly, they make no delegate
+    void GuardEnable(Component c)
+    {
+        if (!CatchComponentErrors) { c.OnEnable(); return; }
+        try { c.OnEnable(); } catch (Exception e) { Report(e); }
+    }
+
+    void GuardDisable(Component c)
+    {
+        if (!CatchComponentErrors) { c.OnDisable(); return; }
+        try { c.OnDisable(); } catch (Exception e) { Report(e); }
+    }
+
     internal void Report(Exception e)
     {
         ErrorCount++;
@@ -253,7 +266,7 @@ public sealed class GameRuntime
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
             c.EnabledCalled = true;
-            c.EngineEnable(); Guard(c.OnEnable);
+            c.EngineEnable(); GuardEnable(c);
             QueueStart(c);
         }
     }
@@ -271,13 +284,13 @@ public sealed class GameRuntime
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            c.EngineEnable(); Guard(c.OnEnable);
+            c.EngineEnable(); GuardEnable(c);
             QueueStart(c);
         }
         else if (!c.Enabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c.OnDisable); c.EngineDisable();
+            GuardDisable(c); c.EngineDisable();
         }
     }
 
@@ -300,7 +313,7 @@ public sealed class GameRuntime
             else if (c.EnabledCalled)
             {
                 c.EnabledCalled = false;
-                Guard(c.OnDisable); c.EngineDisable();
+                GuardDisable(c); c.EngineDisable();
             }
         }
         var children = obj.Transform.Children;
@@ -356,7 +369,7 @@ public sealed class GameRuntime
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); c.EngineDisable(); }
+        if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
         if (c.Awoken) Guard(c.OnDestroy);
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
@@ -373,7 +386,7 @@ public sealed class GameRuntime
         foreach (var c in obj.Components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c.OnDisable); c.EngineDisable(); }
+            if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
             if (c.Awoken) Guard(c.OnDestroy);
             c.IsDestroyed = true;
         }

@@ -21,6 +21,10 @@ public static class BombAnimations
         return Pose.Rest with { Scale = new Vector2(1f + squash, 1f - squash) };
     });
 
+    /// <summary>A rolling bomb comes in tumbling.</summary>
+    public static readonly AnimationClip Roll = new(HazardAnimationScript.DropClip, HazardAnimationScript.LoopAfter, false, t =>
+        Pose.Rest with { Rotation = -900f * t, Scale = new Vector2(1f + 0.05f * MathF.Sin(t * 40f)) });
+
     /// <summary>The armed bomb swells and flushes red, a little quicker every beat.</summary>
     public static readonly AnimationClip Loop = new(HazardAnimationScript.LoopClip, 0.36f, true, t =>
     {
@@ -66,7 +70,7 @@ public sealed class BombWarning : Renderer2D
         if (_bomb == null) return;
         float now = Time.GameTime;
         var at = Transform.Position;
-        BombArt.DrawWarning(d, at, _bomb.ExplodesAt - now, _bomb.ExplodesAt - _bomb.ArmedAt);
+        BombArt.DrawWarning(d, _bomb.WarnAt, _bomb.ExplodesAt - now, _bomb.ExplodesAt - _bomb.ArmedAt);
         float lift = _visual == null ? 0f : Math.Clamp(_visual.LocalPosition.Y / BombAnimations.DropHeight, 0f, 1f);
         d.Circle(at + new Vector2(0.05f, -0.08f), 0.36f * (1f - 0.5f * lift), new Color(0, 0, 0, (byte)(90 * (1f - 0.6f * lift))));
     }
@@ -80,4 +84,14 @@ public sealed class BombSpark : Renderer2D
         float s = Transform.LossyScale.Y;
         BombArt.DrawSpark(d, Transform.Position + new Vector2(0.1f, 0.44f) * s, Time.GameTime);
     }
+}
+
+/// <summary>A pressure plate: a steel disc with a warning mark; trodden on, it sinks and glows.</summary>
+public sealed class PlateLook : Renderer2D
+{
+    HazardTrigger? _plate;
+
+    protected override void Awake() => _plate = GetComponent<HazardTrigger>();
+
+    public override void Draw(IDraw d) => BombArt.DrawPlate(d, Transform.Position, _plate is { ChackPlayer: true }, Time.GameTime);
 }

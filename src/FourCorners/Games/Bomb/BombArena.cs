@@ -40,6 +40,17 @@ public static class BombArena
         return Index(d.X < 0 ? 0 : Cols - 1, d.Y > 0 ? Rows - 1 : 0);
     }
 
+    /// <summary>How far outside the walls rolling bombs wait: far enough that a blast there misses a player at the wall.</summary>
+    public const float GutterOut = 0.62f;
+
+    /// <summary>The gutter point a rolling bomb for a cell comes from: beside the nearer side wall, or above or below.</summary>
+    public static Vector2 GutterFor(int index, bool fromSides)
+    {
+        var c = Center(index);
+        if (fromSides) return new Vector2(c.X < 0 ? -Width / 2 - GutterOut : Width / 2 + GutterOut, c.Y);
+        return new Vector2(c.X, c.Y < 0 ? -Height / 2 - GutterOut : Height / 2 + GutterOut);
+    }
+
     /// <summary>How many cells a cell lies from the arena's edge (0 for the outer ring).</summary>
     public static int RingOf(int col, int row) => Math.Min(Math.Min(col, Cols - 1 - col), Math.Min(row, Rows - 1 - row));
 }

@@ -72,15 +72,19 @@ public static class BombArt
         var colour = PlayerColors.Of(slot);
         return new Sprite("BombPlayer" + PlayerColors.Names[slot], 128, 128, c =>
         {
-            // two feet ahead, the round body in the player's colour, a white face plate looking up
-            c.Ellipse(44, 34, 12, 16, colour.Darker(0.6f), 3, Ink);
-            c.Ellipse(84, 34, 12, 16, colour.Darker(0.6f), 3, Ink);
-            c.Circle(64, 66, 40, Paint.Radial(colour.Lighter(0.35f), colour.Darker(0.75f), new Vector2(54, 52), 52), 4, Ink);
-            c.RoundRect(40, 30, 48, 26, 12, new Color(250, 246, 236), 3, Ink);
-            c.Circle(54, 42, 5, Ink);
-            c.Circle(74, 42, 5, Ink);
-            c.Circle(64, 66, 22, colour.Darker(0.55f).WithAlpha(0.55f));
-        }, 142f);
+            // feet peeking out ahead, a round body in the player's colour, big eyes on a visor at the front;
+            // the middle stays clear for the player's mark
+            c.Ellipse(40, 26, 13, 15, new Color(48, 40, 44), 3, Ink);
+            c.Ellipse(88, 26, 13, 15, new Color(48, 40, 44), 3, Ink);
+            c.Circle(64, 68, 50, Paint.Radial(colour.Lighter(0.4f), colour.Darker(0.72f), new Vector2(50, 50), 66), 5, Ink);
+            c.Ring(64, 68, 45, 4, colour.Lighter(0.55f).WithAlpha(0.6f));
+            c.RoundRect(34, 20, 60, 26, 13, new Color(250, 248, 240), 4, Ink);
+            c.Circle(50, 33, 7, Ink);
+            c.Circle(78, 33, 7, Ink);
+            c.Circle(52, 31, 2.5f, Color.White);
+            c.Circle(80, 31, 2.5f, Color.White);
+            c.Circle(64, 74, 25, colour.Darker(0.5f).WithAlpha(0.7f));
+        }, 118f);
     }
 
     /// <summary>The warning under a bomb: its cell blinks red, faster as the fuse burns, and a ring closes in.</summary>
@@ -113,22 +117,45 @@ public static class BombArt
     {
         if (age >= BombBlast.ScorchTime) return;
         float cell = BombArena.Cell * BombArena.BlastShare;
-        float scorch = age < BombBlast.FireTime ? 0.5f : 0.5f * (1f - (age - BombBlast.FireTime) / (BombBlast.ScorchTime - BombBlast.FireTime));
-        d.Circle(at, cell * 0.42f, new Color(30, 26, 24).WithAlpha(scorch));
-        d.Circle(at + new Vector2(cell * 0.12f, -cell * 0.1f), cell * 0.22f, new Color(30, 26, 24).WithAlpha(scorch * 0.8f));
+        float scorch = age < BombBlast.FireTime ? 0.55f : 0.55f * (1f - (age - BombBlast.FireTime) / (BombBlast.ScorchTime - BombBlast.FireTime));
+        d.Circle(at, cell * 0.44f, new Color(34, 26, 22).WithAlpha(scorch));
+        d.Circle(at + new Vector2(cell * 0.16f, -cell * 0.12f), cell * 0.24f, new Color(34, 26, 22).WithAlpha(scorch * 0.8f));
+        d.Circle(at + new Vector2(-cell * 0.18f, cell * 0.1f), cell * 0.18f, new Color(34, 26, 22).WithAlpha(scorch * 0.7f));
         if (age >= BombBlast.FireTime) return;
         float p = age / BombBlast.FireTime, fade = 1f - p;
-        d.Rect(at, new Vector2(cell, cell), 0f, Fire.WithAlpha(0.75f * fade));
-        d.Rect(at, new Vector2(cell * 0.8f, cell * 0.8f), spin, new Color(255, 96, 30).WithAlpha(0.8f * fade));
-        d.Circle(at, cell * (0.3f + 0.35f * MathF.Sqrt(p)), FireCore.WithAlpha(0.9f * fade));
-        if (p < 0.3f) d.Circle(at, cell * 0.62f * (1f - p), new Color(255, 255, 240).WithAlpha(1f - p / 0.3f));
-        float puff = cell * (0.25f + 0.45f * p);
+        var outer = Color.Lerp(new Color(255, 150, 30), new Color(170, 30, 16), p);
+        d.Rect(at, new Vector2(cell, cell), 0f, outer.WithAlpha(0.9f * fade));
+        d.Rect(at, new Vector2(cell * 0.86f, cell * 0.86f), spin, Color.Lerp(new Color(255, 200, 60), new Color(230, 70, 20), p).WithAlpha(0.95f * fade));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = (spin + i * 60f + p * 90f) * MathF.PI / 180f;
+            var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * cell * (0.22f + 0.3f * p);
+            d.Circle(at + o, cell * (0.2f + 0.1f * fade), Color.Lerp(Fire, new Color(200, 50, 20), p).WithAlpha(fade));
+        }
+        d.Circle(at, cell * (0.36f - 0.2f * p), FireCore.WithAlpha(fade));
+        if (p < 0.25f) d.Rect(at, new Vector2(cell, cell) * (1.05f - p), 45f * p, new Color(255, 255, 230).WithAlpha(1f - p / 0.25f));
         for (int i = 0; i < 4; i++)
         {
-            float a = (spin + i * 90f) * MathF.PI / 180f;
-            var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * cell * 0.55f * p;
-            d.Circle(at + o, puff * 0.6f, Smoke.WithAlpha(0.5f * fade * p));
+            float a = (spin * 2f + i * 90f + 45f) * MathF.PI / 180f;
+            var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * cell * 0.5f * p + new Vector2(0, cell * 0.3f * p);
+            d.Circle(at + o, cell * (0.12f + 0.22f * p), Smoke.WithAlpha(0.75f * p * fade));
         }
-        d.Ring(at, cell * 0.9f * MathF.Sqrt(p), cell * 0.9f * MathF.Sqrt(p) + 0.05f, new Color(255, 240, 210).WithAlpha(0.7f * fade));
+        float ring = cell * (0.5f + 0.5f * MathF.Sqrt(p));
+        d.Ring(at, ring, ring + 0.06f, new Color(255, 236, 190).WithAlpha(0.8f * fade * fade));
+    }
+
+    /// <summary>A pressure plate on its cell; once trodden on it sits lower and flashes red.</summary>
+    public static void DrawPlate(IDraw d, Vector2 at, bool pressed, float time)
+    {
+        float r = BombArena.Cell * 0.34f;
+        d.Circle(at + new Vector2(0.04f, -0.05f), r + 0.04f, new Color(0, 0, 0, 80));
+        d.Circle(at, r + 0.04f, Ink);
+        d.Circle(at, r, pressed ? new Color(120, 110, 110) : new Color(176, 178, 188));
+        d.Circle(at, r * 0.78f, pressed ? new Color(100, 90, 92) : new Color(150, 152, 164));
+        var mark = pressed && (int)(time * 8f) % 2 == 0 ? new Color(255, 70, 50) : new Color(230, 150, 40);
+        float s = r * 0.62f;
+        d.Triangle(at + new Vector2(0, s), at + new Vector2(-s * 0.9f, -s * 0.6f), at + new Vector2(s * 0.9f, -s * 0.6f), mark);
+        d.Rect(at + new Vector2(0, s * 0.05f), new Vector2(s * 0.16f, s * 0.5f), 0f, Ink);
+        d.Circle(at + new Vector2(0, -s * 0.38f), s * 0.09f, Ink);
     }
 }

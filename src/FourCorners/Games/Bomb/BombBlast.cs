@@ -57,6 +57,7 @@ public sealed class BombBlast : Renderer2D
 public sealed class BlastPool : Component
 {
     public BombBlast[] Blasts = [];
+    public BombCameraShake? Shake;
     int _next;
 
     public BombBlast? Spawn(Vector2 at)
@@ -67,7 +68,12 @@ public sealed class BlastPool : Component
         {
             var b = Blasts[_next];
             _next = (_next + 1) % Blasts.Length;
-            if (!b.IsLethal) { b.Fire(at); return b; }
+            if (!b.IsLethal)
+            {
+                b.Fire(at);
+                Shake?.Kick(0.02f);
+                return b;
+            }
         }
         return null;
     }

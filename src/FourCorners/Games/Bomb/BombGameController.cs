@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using FourCorners.Ads;
 using FourCorners.Core;
-using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Rendering;
-using FourCorners.Engine.Storage;
 
 namespace FourCorners.Games.Bomb;
 
@@ -22,36 +19,44 @@ public sealed class BombGameController : Component
     public const float FuseFloor = 1f;
     /// <summary>The least pause after a wave is cleared before the next one drops.</summary>
     public const float MinWavePause = 0.3f;
+    /// <summary>From this wave on each layout loses some of its free cells, two more every wave.</summary>
+    public const int DenseFrom = 12;
+    public const int DenseStep = 2;
+    /// <summary>The fewest free cells a dense wave leaves before sudden death.</summary>
+    public const int DenseMinFree = 6;
     /// <summary>From this wave on the arena is bombed but for a few cells, one fewer each wave, until none.</summary>
     public const int SuddenDeathWave = 25;
     public const int SuddenDeathFreeCells = 6;
 
-    public int PlayerNumers;
-    public int NeedBot;
-    public ShowAds? SA;
-    public AudioSource? Source;
+    public MatchLifeCycle Match = new();
     /// <summary>The human player object of each slot, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
-    /// <summary>The bot player of Blue, Green and Yellow.</summary>
+    /// <summary>The bot player for Blue, Green and Yellow.</summary>
     public GameObject?[] AIPlayer = new GameObject?[3];
-    /// <summary>The on-screen stick of each human slot.</summary>
-    public GameObject?[] Joystick = new GameObject?[4];
-    public CornerControls?[] Corners = new CornerControls?[4];
-    public GameObject[] ActivePlayers = [];
     public List<GameObject> Players = new();
     public int ListNumber;
-    public List<string> Names = new();
     public bool IsStart;
     public bool IsGameOver;
-    public bool IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue;
-    public GameObject? TimerAnimation;
-    public AudioClip? SoundGo;
-    public GameObject? BGMusic;
-    public GameObject? GameOverPanel;
-    public GameObject?[] WinObject = new GameObject?[4];
-    public GameObject? GameOverTie;
-    public GameObject? GameOverButtons;
-    public AudioClip? ButtonSound;
+
+    public int PlayerNumers => Match.PlayerNumers;
+    public int NeedBot => Match.NeedBot;
+    public GameObject[] ActivePlayers => Match.ActivePlayers;
+    /// <summary>Object names of the players in the order they went out.</summary>
+    public List<string> Names => Match.Names;
+    public CornerControls?[] Corners => Match.Corners;
+    /// <summary>The on-screen stick of each human slot (in its corner).</summary>
+    public GameObject?[] Joystick => [.. Match.Corners.Select(c => c?.Stick?.GameObject)];
+    public GameObject? TimerAnimation => Match.TimerAnimation;
+    public GameObject? BGMusic => Match.BGMusic;
+    public GameObject? GameOverPanel => Match.GameOverPanel;
+    public GameObject?[] WinObject => Match.WinObject;
+    public GameObject? GameOverTie => Match.GameOverTie;
+    public GameObject? GameOverButtons => Match.GameOverButtons;
+    public bool IsRedTrue => Match.WinnerFlags[0];
+    public bool IsBlueTrue => Match.WinnerFlags[1];
+    public bool IsGreenTrue => Match.WinnerFlags[2];
+    public bool IsYellowTrue => Match.WinnerFlags[3];
+    public int GameOverCount => Match.GameOverCount;
 
     public Prefab? hazard0;
     public Prefab[] Hazards = [];
@@ -67,23 +72,23 @@ public sealed class BombGameController : Component
     /// <summary>Waves spawned in all, and the one now on the floor.</summary>
     public int WaveNumber { get; private set; }
     public HazardGroupScript? CurrentWave { get; private set; }
-    public int GameOverCount { get; private set; }
+    /// <summary>The layout the current wave was drawn from (a dense wave bombs some of its free cells too).</summary>
+    public Prefab? CurrentLayout { get; private set; }
 
     readonly Dictionary<Prefab, List<GameObject>> _copies = new();
 
     protected override void Awake()
     {
-        PlayerNumers = Prefs.GetInt(HandoverKeys.PlayerNumers);
-        NeedBot = Prefs.GetInt(HandoverKeys.NeedBot);
+        Match.ReadKeys(this);
+        Match.MoveFlag = static (o, on) => { if (o.GetComponent<BombPlayer>() is { } p) p.IsSMove = on; };
     }
 
     protected override void Start()
     {
-        SA = Camera.Main?.GetComponent<ShowAds>();
-        ApplyRoster();
-        Source = GetComponent<AudioSource>();
-        MatchFlow.ScheduleIntro(this, nameof(StartAnimation), nameof(StartGame));
-        ActivePlayers = MatchRoster.CollectActivePlayers();
+        Match.Begin(Player, AIPlayer, static (_, obj, role) =>
+        {
+            if (obj.GetComponent<BombPlayer>() is { } p) p.IsAIPlayer = role == SlotRole.Bot;
+        });
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
         someList = new List<Prefab>(Hazards);
@@ -98,34 +103,12 @@ public sealed class BombGameController : Component
         if (FinalHazard != null) Prepare(FinalHazard);
     }
 
-    void ApplyRoster()
-    {
-        for (int slot = 0; slot < 4; slot++)
-        {
-            var role = MatchRoster.RoleOf(slot, PlayerNumers, NeedBot);
-            var human = slot < Player.Length ? Player[slot] : null;
-            var bot = slot >= 1 && slot - 1 < AIPlayer.Length ? AIPlayer[slot - 1] : null;
-            var stick = slot < Joystick.Length ? Joystick[slot] : null;
-            human?.SetActive(role == SlotRole.Human);
-            stick?.SetActive(role == SlotRole.Human);
-            bot?.SetActive(role == SlotRole.Bot);
-            if (role == SlotRole.Human && human?.GetComponent<BombPlayer>() is { } h) h.IsAIPlayer = false;
-            if (role == SlotRole.Bot && bot?.GetComponent<BombPlayer>() is { } b) b.IsAIPlayer = true;
-        }
-        CornerControls.ShowRoster(Corners, PlayerNumers, NeedBot);
-    }
-
-    void StartAnimation()
-    {
-        TimerAnimation?.SetActive(true);
-        Source?.PlayOneShot(SoundGo);
-    }
+    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
         IsStart = true;
-        foreach (var p in ActivePlayers)
-            if (p.IsAlive() && p.GetComponent<BombPlayer>() is { } bp) bp.IsSMove = true;
+        Match.StartPlay();
         StartCoroutine(SpawnWaves());
     }
 
@@ -155,17 +138,34 @@ public sealed class BombGameController : Component
 
     void SpawnWave(float fuse)
     {
-        Prefab? template;
-        if (WaveNumber >= SuddenDeathWave && FinalHazard != null) template = FinalHazard;
-        else template = PickGroup();
+        int[]? spared = null;
+        Prefab? template, layout = null;
+        if (WaveNumber >= SuddenDeathWave && FinalHazard != null)
+        {
+            template = FinalHazard;
+            spared = RandomCells(Math.Max(0, SuddenDeathFreeCells - (WaveNumber - SuddenDeathWave)));
+        }
+        else
+        {
+            template = layout = PickGroup();
+            if (template != null && WaveNumber >= DenseFrom && FinalHazard != null)
+            {
+                // the layout's free cells, fewer of them: bombs land on the rest
+                var free = Take(template).GetComponent<HazardGroupScript>()?.SafeCells ?? [];
+                int keep = Math.Min(free.Length, Math.Max(DenseMinFree, free.Length - DenseStep * (WaveNumber - DenseFrom + 1)));
+                spared = Sample(free, keep);
+                template = FinalHazard;
+            }
+        }
         if (template == null) return;
+        CurrentLayout = WaveNumber >= SuddenDeathWave ? template : layout;
         var copy = Take(template);
         copy.Transform.Position = SpawnPosition;
         copy.Transform.Rotation = 0f;
         var group = copy.GetComponent<HazardGroupScript>();
         if (group != null)
         {
-            if (template == FinalHazard) SpareCells(group, Math.Max(0, SuddenDeathFreeCells - (WaveNumber - SuddenDeathWave)));
+            if (spared != null) group.Spare(spared);
             group.MyLifeTime = fuse;
             group.StartPlay();
             CurrentWave = group;
@@ -188,31 +188,38 @@ public sealed class BombGameController : Component
     }
 
     /// <summary>A sudden-death wave spares a few cells drawn at random.</summary>
-    static void SpareCells(HazardGroupScript group, int free)
+    static int[] RandomCells(int count)
     {
-        var spared = new int[free];
-        for (int i = 0; i < free; i++)
+        var all = new int[BombArena.CellCount];
+        for (int i = 0; i < all.Length; i++) all[i] = i;
+        return Sample(all, count);
+    }
+
+    /// <summary><paramref name="count"/> different entries of <paramref name="from"/>, drawn at random.</summary>
+    static int[] Sample(int[] from, int count)
+    {
+        var pool = (int[])from.Clone();
+        count = Math.Min(count, pool.Length);
+        for (int i = 0; i < count; i++)
         {
-            int cell;
-            do cell = GameRandom.Range(0, BombArena.CellCount); while (Array.IndexOf(spared, cell, 0, i) >= 0);
-            spared[i] = cell;
+            int j = GameRandom.Range(i, pool.Length);
+            (pool[i], pool[j]) = (pool[j], pool[i]);
         }
-        group.Spare(spared);
+        return pool[..count];
     }
 
     void Prepare(Prefab template)
     {
         if (_copies.ContainsKey(template)) return;
-        var copy = template.Spawn(SpawnPosition);
-        copy.SetActive(false);
-        _copies[template] = [copy];
+        _copies[template] = [template.Spawn(SpawnPosition)];
     }
 
+    /// <summary>A copy of the layout that is not on the floor: the one made at the start, or a new one.</summary>
     GameObject Take(Prefab template)
     {
         if (!_copies.TryGetValue(template, out var list)) _copies[template] = list = new List<GameObject>();
         foreach (var c in list)
-            if (c.IsAlive() && !c.ActiveSelf) { c.SetActive(true); return c; }
+            if (c.IsAlive() && c.GetComponent<HazardGroupScript>() is { InUse: false }) return c;
         var fresh = template.Spawn(SpawnPosition);
         list.Add(fresh);
         return fresh;
@@ -230,37 +237,15 @@ public sealed class BombGameController : Component
         }
     }
 
-    public void AddName(string name) => Names.Add(name);
+    public void AddName(string name) => Match.AddName(name);
 
-    void IGameOver()
-    {
-        GameOverCount++;
-        bool cups = MatchFlow.IsCups;
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
-        MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
-        var winner = LastOneStanding.ShowResult(Players, ListNumber, WinObject, GameOverTie, out int slot);
-        if (cups && slot >= 0) SetWinnerFlag(slot);
-        if (winner?.GetComponent<BombPlayer>() is { } bp) bp.IsSMove = false;
-        SA?.ShowInter();
-        if (cups) PlacementPoints.Award(Names, PlayerNumers, NeedBot, [IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue]);
-    }
+    void IGameOver() => Match.EndLastOneStanding(Players, ListNumber);
 
-    void SetWinnerFlag(int slot)
-    {
-        switch (slot)
-        {
-            case 0: IsRedTrue = true; break;
-            case 1: IsBlueTrue = true; break;
-            case 2: IsGreenTrue = true; break;
-            case 3: IsYellowTrue = true; break;
-        }
-    }
+    void GetButtons() => Match.ShowButtons();
 
-    void GetButtons() => GameOverButtons?.SetActive(true);
+    void GetCount() => Match.LoadScoreboard();
 
-    void GetCount() => SceneManager.LoadScene(MatchFlow.TournamentScene);
+    public void MainMenuButton() => Match.MainMenu();
 
-    public void MainMenuButton() => MatchFlow.MainMenu(ButtonSound);
-
-    public void RestartButton() => MatchFlow.Restart(ButtonSound);
+    public void RestartButton() => Match.Restart();
 }

@@ -3,7 +3,6 @@ using FourCorners.Ai;
 using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
-using FourCorners.Engine.Input;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
 
@@ -27,10 +26,9 @@ public sealed class BombPlayer : Component
     public bool IsAIPlayer;
     public float MoveSpeed = 4f;
     public float speed = 5f;
-    /// <summary>The slot whose stick drives a human, and the axis names read from it.</summary>
-    public int Slot;
-    public string HorizontalAxys = "Horizontal";
-    public string VertivcalAxys = "Vertical";
+    /// <summary>The stick axes a human reads ("Horizontal1", "Vertical1"… for Red's stick).</summary>
+    public string HorizontalAxys = "";
+    public string VertivcalAxys = "";
     public float LastRotation;
     public float RotationAngle;
     public float StepTimer;
@@ -45,10 +43,10 @@ public sealed class BombPlayer : Component
     public bool CanMove;
     public bool IsRotation;
 
-    bool _dead;
+    readonly ReportOnce _out = new();
     float _h, _v;
 
-    public bool IsDead => _dead;
+    public bool IsDead { get; private set; }
 
     protected override void Start()
     {
@@ -59,12 +57,6 @@ public sealed class BombPlayer : Component
         LastRotation = Transform.Rotation;
         Anim?.Play(StopClip);
     }
-
-    float ReadAxis(string name) => name switch
-    {
-        "Horizontal" or "Vertical" => Controls.GetAxis(Slot, name),
-        _ => 0f,
-    };
 
     protected override void FixedUpdate()
     {
@@ -77,8 +69,8 @@ public sealed class BombPlayer : Component
     {
         if (rb == null) return;
         if (!IsSMove) { rb.Velocity = Vector2.Zero; return; }
-        _h = ReadAxis(HorizontalAxys);
-        _v = ReadAxis(VertivcalAxys);
+        _h = StickAxes.Read(HorizontalAxys);
+        _v = StickAxes.Read(VertivcalAxys);
         // a velocity for this step walks the same distance as moving the position, and walls hold
         rb.Velocity = new Vector2(_h, _v) * MoveSpeed;
         LastRotation = Transform.Rotation;
@@ -171,8 +163,8 @@ public sealed class BombPlayer : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // two blasts in one step kill once
-        if (_dead || !other.GameObject.CompareTag("Box") || !GameObject.Scene.IsLoaded) return;
-        _dead = true;
+        if (!other.GameObject.CompareTag("Box") || !GameObject.Scene.IsLoaded || !_out.First()) return;
+        IsDead = true;
         IsSMove = false;
         if (OptionsIntro.Instance is { VibrationCheck: 0 } options) options.TriggerVibrate();
         DiePrefab?.Spawn(Transform.Position, Transform.Rotation);

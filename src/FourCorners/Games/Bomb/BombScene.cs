@@ -42,7 +42,8 @@ public static class BombScene
         wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy), new(-hx, -hy)]);
 
         var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots(arena.Transform));
-        var blasts = arena.AddComponent<BlastPool>(p => p.Blasts = Blasts());
+        var shake = cam.AddComponent<BombCameraShake>();
+        var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Shake = shake; });
 
         var death = DeathPrefab();
         var players = new GameObject?[4];
@@ -57,28 +58,19 @@ public static class BombScene
         for (int i = 0; i < layouts.Length; i++) layouts[i] = GroupPrefab(BombPatterns.Waves[i], floor, blasts);
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        var corners = MatchSceneKit.CornerButtons(canvas);
-        var sticks = new GameObject?[4];
-        for (int slot = 0; slot < 4; slot++) sticks[slot] = Stick(canvas, slot);
-        var banner = MatchSceneKit.StartBanner(canvas, BombText.Get("Hint"));
-        var music = MatchSceneKit.Music(BombSounds.Music, 0.3f);
-        BombGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
-
-        controller = cam.AddComponent<BombGameController>(c =>
+        var match = MatchSceneKit.Match(canvas, BombGame.Descriptor, BombText.Get("Hint"), BombSounds.Music, 0.3f, CornerKind.Stick);
+        for (int slot = 0; slot < 4; slot++)
         {
+            var human = players[slot]!.GetComponent<BombPlayer>()!;
+            human.HorizontalAxys = StickAxes.HorizontalOf(slot);
+            human.VertivcalAxys = StickAxes.VerticalOf(slot);
+        }
+
+        var controller = cam.AddComponent<BombGameController>(c =>
+        {
+            c.Match = match;
             c.Player = players;
             c.AIPlayer = bots;
-            c.Joystick = sticks;
-            c.Corners = corners;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
             c.hazard0 = GroupPrefab(BombPatterns.Cross, floor, blasts);
             c.Hazards = layouts;
             c.FinalHazard = GroupPrefab(BombPatterns.Everything, floor, blasts);
@@ -127,12 +119,22 @@ public static class BombScene
     {
         var o = new GameObject("BombGroup" + pattern.Name);
         var cells = pattern.BombCells();
-        var bombs = new GameObject[cells.Length];
-        for (int i = 0; i < cells.Length; i++) bombs[i] = MakeBomb(o.Transform, cells[i], blasts);
+        var bombs = new List<GameObject>();
+        foreach (int cell in cells)
+            bombs.Add(MakeBomb(o.Transform, cell, blasts, pattern.Rolls == BombRoll.None ? null : BombArena.GutterFor(cell, fromSides: pattern.Rolls == BombRoll.FromSides)));
+        var plates = new HazardTrigger[pattern.Plates.Length];
+        for (int i = 0; i < plates.Length; i++)
+        {
+            int cell = pattern.Plates[i];
+            var bomb = MakeBomb(o.Transform, cell, blasts, BombArena.GutterFor(cell, fromSides: true), onCall: true);
+            bombs.Add(bomb);
+            plates[i] = MakePlate(o.Transform, cell, bomb.GetComponent<Props.MoveOnPathScript>()!);
+        }
         o.AddComponent<AudioSource>();
         o.AddComponent<HazardGroupScript>(g =>
         {
-            g.Hazard = bombs;
+            g.Hazard = bombs.ToArray();
+            g.Plates = plates;
             g.SafeCells = pattern.SafeCells();
             g.Floor = floor;
             g.WarningSound = BombSounds.Warning;
@@ -141,18 +143,35 @@ public static class BombScene
         return o;
     });
 
-    static GameObject MakeBomb(Transform group, int cell, BlastPool blasts)
+    /// <summary>A bomb on a cell; with a gutter point it rolls there from outside the walls (on call: when its plate is trodden on).</summary>
+    static GameObject MakeBomb(Transform group, int cell, BlastPool blasts, Vector2? gutter = null, bool onCall = false)
     {
         var b = new GameObject("Bomb", group);
-        b.Transform.LocalPosition = BombArena.Center(cell);
+        b.Transform.LocalPosition = gutter ?? BombArena.Center(cell);
+        if (gutter is { } from)
+        {
+            var path = Props.TransformPathScript.Create("BombPath", [from, BombArena.Center(cell)], group);
+            var mover = b.AddComponent<Props.MoveOnPathScript>(m => { m.PathToFollow = path; m.ReachDistance = 0.001f; });
+            b.AddComponent<RollIn>(r => { r.MS = mover; r.OnCall = onCall; });
+        }
         var visual = new GameObject("Visual", b.Transform);
-        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = BombArena.Rows - BombArena.RowOf(cell); });
-        visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = BombArena.Rows - BombArena.RowOf(cell); });
-        var anim = visual.AddComponent<AnimationPlayer>(a => a.Add(BombAnimations.Drop).Add(BombAnimations.Loop));
-        b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
-        b.AddComponent<HazardAnimationScript>(h => { h.Cell = cell; h.Anim = anim; h.ExplosionPrefab = blasts; });
-        b.SetActive(false);
+        int order = BombArena.Rows - BombArena.RowOf(cell);
+        var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        var spark = visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        var anim = visual.AddComponent<AnimationPlayer>(a => a.Add(gutter == null ? BombAnimations.Drop : BombAnimations.Roll).Add(BombAnimations.Loop));
+        var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
+        b.AddComponent<HazardAnimationScript>(h => { h.Cell = cell; h.Anim = anim; h.ExplosionPrefab = blasts; h.Looks = [warning, body, spark]; });
         return b;
+    }
+
+    static HazardTrigger MakePlate(Transform group, int cell, Props.MoveOnPathScript mover)
+    {
+        var o = new GameObject("PressurePlate", group) { Layer = Layers.IgnoreRaycast };
+        o.Transform.LocalPosition = BombArena.Center(cell);
+        o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
+        o.AddComponent<CircleCollider2D>(c => { c.Radius = BombArena.Cell * 0.3f; c.IsTrigger = true; });
+        var look = o.AddComponent<PlateLook>(l => l.SortingLayerName = "Ground");
+        return o.AddComponent<HazardTrigger>(t => { t.MS = mover; t.Look = look; });
     }
 
     internal static Prefab DeathPrefab() => new("PlayerDeath", () =>
@@ -191,7 +210,7 @@ public static class BombScene
         mark.AddComponent<TextRenderer>(t =>
         {
             t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.3f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 200);
+            t.Text = PlayerColors.Marks[slot]; t.Size = 0.34f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 200);
             t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 2;
         });
         mark.AddComponent<freezeRotationChild>();
@@ -207,28 +226,12 @@ public static class BombScene
         o.AddComponent<BombPlayer>(p =>
         {
             p.IsAIPlayer = bot;
-            p.Slot = slot;
             p.MoveSpeed = HumanSpeed;
             p.speed = BotForce;
             p.Step1 = BombSounds.Step1;
             p.Step2 = BombSounds.Step2;
             p.DiePrefab = death;
         });
-        o.SetActive(false);
-        return o;
-    }
-
-    /// <summary>A human's on-screen stick beside their corner, on the screen edge away from the arena.</summary>
-    static GameObject Stick(Transform canvas, int slot)
-    {
-        var a = PlayerColors.CornerAnchors[slot];
-        var o = new GameObject("Joystick" + PlayerColors.Names[slot], canvas);
-        o.AddComponent<UIJoystick>(j =>
-        {
-            j.Slot = slot;
-            j.BaseColor = PlayerColors.Of(slot).WithAlpha(0.25f);
-            j.KnobColor = PlayerColors.Of(slot).Lighter(0.4f).WithAlpha(0.9f);
-        }).At(a, new Vector2(a.X == 0 ? 30 : -30, a.Y == 0 ? 300 : -300), new Vector2(220, 220));
         o.SetActive(false);
         return o;
     }

@@ -24,11 +24,23 @@ public sealed class HazardGroupScript : Component
     /// <summary>The cells this wave leaves free, and the floor whose safe spots they open.</summary>
     public int[] SafeCells = [];
     public BombFloor? Floor;
+    /// <summary>The wave's pressure plates, live while it is on the floor.</summary>
+    public HazardTrigger[] Plates = [];
 
     bool _open;
     bool[]? _spared;
 
     public bool IsArmed => _open;
+    /// <summary>On the floor: from <see cref="StartPlay"/> until the wave is cleared away.</summary>
+    public bool InUse { get; private set; }
+
+    protected override void Awake()
+    {
+        Invoke(nameof(PlaySound), 0f);
+        Invoke(nameof(PlayExplosionSound), 0f);
+        Invoke(nameof(Remove), 0f);
+        CancelInvoke();
+    }
 
     protected override void Start() => Source ??= GetComponent<AudioSource>();
 
@@ -41,7 +53,6 @@ public sealed class HazardGroupScript : Component
         {
             var h = bomb.GetComponent<HazardAnimationScript>();
             if (h != null && _spared != null && h.Cell >= 0 && h.Cell < _spared.Length && _spared[h.Cell]) continue;
-            bomb.SetActive(true);
             if (h != null)
             {
                 h.LifeTime = fuse;
@@ -54,6 +65,8 @@ public sealed class HazardGroupScript : Component
         }
         if (!IsInvoking(nameof(Remove))) Invoke(nameof(Remove), HazardGroupLife);
         if (!_open) { Floor?.Open(SafeCells); _open = true; }
+        foreach (var plate in Plates) plate.Set(true);
+        InUse = true;
     }
 
     /// <summary>Leaves these cells free on the next arming (the sudden-death waves); their bombs stay away.</summary>
@@ -83,7 +96,9 @@ public sealed class HazardGroupScript : Component
     void Remove()
     {
         if (_open) { Floor?.Close(SafeCells); _open = false; }
-        foreach (var bomb in Hazard) if (bomb.ActiveSelf) bomb.SetActive(false);
-        GameObject.SetActive(false);
+        foreach (var plate in Plates) plate.Set(false);
+        foreach (var bomb in Hazard)
+            if (bomb.GetComponent<HazardAnimationScript>() is { IsArmed: true } h) h.Disarm();
+        InUse = false;
     }
 }

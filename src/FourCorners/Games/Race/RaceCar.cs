@@ -1,5 +1,5 @@
 using System.Numerics;
-using FourCorners.Engine.Input;
+using FourCorners.Core;
 using FourCorners.Engine.UI;
 
 namespace FourCorners.Games.Race;
@@ -14,18 +14,11 @@ public sealed class RaceCar : RaceCarBase
     public UIText? LapsText;
     public string HorizontalAxys = "";
     public string VertivcalAxys = "";
-    /// <summary>This player's on-screen stick (which also answers their keys and pad); without one the slot's controls are read.</summary>
-    public UIJoystick? Joystick;
     public float RotationAngle;
     static readonly string[] LapTexts = ["0/3", "1/3", "2/3", "3/3"];
 
-    float Axis(string name)
-    {
-        if (name.Length == 0) return 0f;
-        if (Joystick != null && Joystick.IsActiveAndEnabled) return Joystick.GetAxis(name);
-        int slot = Slot;
-        return slot >= 0 ? Controls.GetAxis(slot, name) : 0f;
-    }
+    /// <summary>A named stick axis of this car's player (their on-screen stick, stick keys and pad merged).</summary>
+    static float Axis(string name) => StickAxes.Read(name);
 
     protected override void Awake()
     {

@@ -12,7 +12,8 @@ public static class RaceGame
     {
         Key = "Race",
         TextId = "GameRace",
-        Scenes = [new("RaceMap1", RaceMap1.Build), new("RaceMap2"), new("RaceMap3"), new("RaceMap4"), new("RaceMap5"), new("RaceMap6")],
+        Scenes = [new("RaceMap1", RaceMap1.Build), new("RaceMap2", RaceMap2.Build), new("RaceMap3", RaceMap3.Build), new("RaceMap4", RaceMap4.Build),
+            new("RaceMap5", RaceMap5.Build), new("RaceMap6", RaceMap6.Build)],
         MenuButton = "RaceGameButton",
         Tile = "#c0392b",
         Gate = UnlockGameType.Race,

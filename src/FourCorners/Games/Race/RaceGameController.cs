@@ -1,6 +1,5 @@
 using FourCorners.Ads;
 using FourCorners.Core;
-using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Rendering;
 using FourCorners.Engine.Storage;
@@ -11,39 +10,28 @@ namespace FourCorners.Games.Race;
 /// The race, on the main camera: the roster of human and bot cars, the intro, then the cars report their
 /// laps. The lap race ends when the first car completes lap 3; the elimination race blows up the last car
 /// of each lap until two are left and the first of them to finish the next lap wins; a tournament race
-/// runs until every car has done its three laps and gives points by finishing order.
+/// runs until every car has done its three laps and gives points by finishing order. The common match
+/// steps are the life cycle's.
 /// </summary>
 public sealed class RaceGameController : Component
 {
-    public int PlayerNumers;
-    public int NeedBot;
+    public MatchLifeCycle Match = new();
     /// <summary>The variant played: 0 the lap race, 1 the elimination race (a tournament always runs the lap race).</summary>
     public int GameMode;
     public bool IsCups;
-    public ShowAds? SA;
-    public AudioSource? Source;
     public bool IsStart;
-    public GameObject? TimerAnimation;
-    public AudioClip? SoundGo;
-    public GameObject? BGMusic;
-    public GameObject? GameOverPanel;
-    public GameObject?[] WinObject = new GameObject?[4];
-    public GameObject? GameOverTie;
-    public GameObject? GameOverButtons;
-    public AudioClip? ButtonSound;
-
     /// <summary>The human car of each slot, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     /// <summary>The bot car of Blue, Green and Yellow.</summary>
     public GameObject?[] AIPlayer = new GameObject?[3];
-    /// <summary>Each slot's corner: stick or bot badge, laps and place.</summary>
-    public RaceCorner?[] PlayerJoystick = new RaceCorner?[4];
+    /// <summary>Each slot's laps-and-place card beside its corner.</summary>
+    public RaceStanding?[] Standings = new RaceStanding?[4];
+    /// <summary>Every car in the race; removed cars are dropped from it each frame.</summary>
     public List<GameObject> ActivePlayers = new();
+    /// <summary>Elimination race: the cars not yet across the line on this lap; after game over, the finisher.</summary>
     public List<GameObject> Players = new();
     public int ListNumber;
     public string PlayerName = "";
-    public List<string> Names = new();
-    public bool IsRedWin, IsBlueWin, IsGreenWin, IsYellowWin;
     public int NeedPlayersCount;
     public int LastPlayer;
     public int Counter;
@@ -51,18 +39,35 @@ public sealed class RaceGameController : Component
     /// <summary>The call-out at the top of the screen: the leader's final lap, a car blown up.</summary>
     public RaceNotice? Notice;
 
+    public int PlayerNumers => Match.PlayerNumers;
+    public int NeedBot => Match.NeedBot;
+    public ShowAds? SA => Match.SA;
+    /// <summary>Cups mode: object names of the cars in finishing order.</summary>
+    public List<string> Names => Match.Names;
+    public CornerControls?[] PlayerJoystick => Match.Corners;
+    public GameObject? TimerAnimation => Match.TimerAnimation;
+    public GameObject? BGMusic => Match.BGMusic;
+    public GameObject? GameOverPanel => Match.GameOverPanel;
+    public GameObject?[] WinObject => Match.WinObject;
+    public GameObject? GameOverTie => Match.GameOverTie;
+    public GameObject? GameOverButtons => Match.GameOverButtons;
+    public bool IsRedWin => Match.WinnerFlags[0];
+    public bool IsBlueWin => Match.WinnerFlags[1];
+    public bool IsGreenWin => Match.WinnerFlags[2];
+    public bool IsYellowWin => Match.WinnerFlags[3];
     /// <summary>How many times the result was shown (once per race).</summary>
-    public int GameOverCount { get; private set; }
-    public bool IsGameOver => GameOverCount > 0;
+    public int GameOverCount => Match.GameOverCount;
+    public bool IsGameOver => Match.IsGameOver;
     /// <summary>Cars blown up in the elimination race, in order.</summary>
     public List<string> Eliminated { get; } = new();
 
+    /// <summary>Tournament points by finishing place, for four, three and two cars.</summary>
     static readonly int[][] PlacePoints = [[3, 2, 1, 0], [3, 2, 0], [3, 0]];
 
     protected override void Awake()
     {
-        PlayerNumers = Prefs.GetInt(HandoverKeys.PlayerNumers);
-        NeedBot = Prefs.GetInt(HandoverKeys.NeedBot);
+        Match.ReadKeys(this);
+        Match.MoveFlag = static (o, on) => { if (o.GetComponent<RaceCarBase>() is { } c) c.IsSMove = on; };
         IsCups = MatchFlow.IsCups;
         // eliminated cars never finish, so a tournament race is always the lap race
         GameMode = IsCups ? 0 : Prefs.GetInt(HandoverKeys.GameMode);
@@ -70,17 +75,13 @@ public sealed class RaceGameController : Component
 
     protected override void Start()
     {
-        SA = Camera.Main?.GetComponent<ShowAds>();
-        for (int slot = 0; slot < 4; slot++)
+        Match.Begin(Player, AIPlayer, (slot, obj, _) =>
         {
-            var role = MatchRoster.RoleOf(slot, PlayerNumers, NeedBot);
-            Player[slot]?.SetActive(role == SlotRole.Human);
-            if (slot > 0) AIPlayer[slot - 1]?.SetActive(role == SlotRole.Bot);
-            PlayerJoystick[slot]?.Show(role, role == SlotRole.Human ? Player[slot] : slot > 0 ? AIPlayer[slot - 1] : null);
-        }
-        Source = GetComponent<AudioSource>();
-        MatchFlow.ScheduleIntro(this, nameof(StartAnimation), nameof(StartGame));
-        ActivePlayers = new List<GameObject>(MatchRoster.CollectActivePlayers());
+            if (Standings[slot] is { } card) card.Car = obj.GetComponent<RaceCarBase>();
+        });
+        for (int slot = 0; slot < 4; slot++)
+            Standings[slot]?.GameObject.SetActive(MatchRoster.RoleOf(slot, PlayerNumers, NeedBot) != SlotRole.Empty);
+        ActivePlayers = new List<GameObject>(Match.ActivePlayers);
         if (GameMode == 1)
         {
             Players = new List<GameObject>(ActivePlayers);
@@ -88,22 +89,12 @@ public sealed class RaceGameController : Component
         }
     }
 
-    void StartAnimation()
-    {
-        TimerAnimation?.SetActive(true);
-        Source?.PlayOneShot(SoundGo);
-    }
+    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
         IsStart = true;
-        SetMoving(ActivePlayers, true);
-    }
-
-    static void SetMoving(List<GameObject> cars, bool move)
-    {
-        foreach (var car in cars)
-            if (car.IsAlive() && car.GetComponent<RaceCarBase>() is { } c) c.IsSMove = move;
+        Match.StartPlay();
     }
 
     protected override void Update()
@@ -113,51 +104,7 @@ public sealed class RaceGameController : Component
         UpdateStandings();
     }
 
-    // ---- standings: who is where, for the corners ----
-
-    readonly RaceCarBase?[] _order = new RaceCarBase?[4];
-    int _orderCount;
-    int _leaderLaps;
-
-    void UpdateStandings()
-    {
-        _orderCount = 0;
-        foreach (var o in ActivePlayers)
-        {
-            if (_orderCount == _order.Length) break;
-            if (o.IsAlive() && !o.IsDestroying && o.GetComponent<RaceCarBase>() is { } car) _order[_orderCount++] = car;
-        }
-        // insertion sort: finished cars by finishing order, then the others by how far they are
-        for (int i = 1; i < _orderCount; i++)
-        {
-            var c = _order[i]!;
-            int j = i - 1;
-            while (j >= 0 && Ahead(c, _order[j]!)) { _order[j + 1] = _order[j]; j--; }
-            _order[j + 1] = c;
-        }
-        if (_orderCount > 0 && IsStart && !IsGameOver)
-        {
-            int laps = _order[0]!.Laps;
-            if (laps == RaceCarBase.LapCount - 1 && _leaderLaps < laps) Notice?.Show(RaceText.Get("FinalLap"), new Color(255, 214, 64));
-            _leaderLaps = Math.Max(_leaderLaps, laps);
-        }
-    }
-
-    bool Ahead(RaceCarBase a, RaceCarBase b)
-    {
-        if (a.IsFinished != b.IsFinished) return a.IsFinished;
-        if (a.IsFinished) return Names.IndexOf(a.Name) < Names.IndexOf(b.Name);
-        return a.Progress > b.Progress;
-    }
-
-    /// <summary>A car's place in the race, 1 to 4; 0 when it is out.</summary>
-    public int PlaceOf(RaceCarBase car)
-    {
-        for (int i = 0; i < _orderCount; i++) if (_order[i] == car) return i + 1;
-        return 0;
-    }
-
-    public void AddName(string name) => Names.Add(name);
+    public void AddName(string name) => Match.AddName(name);
 
     /// <summary>Elimination race: the car named in <see cref="PlayerName"/> has just completed lap 1 or 2.</summary>
     public void CheckPlayer()
@@ -227,73 +174,89 @@ public sealed class RaceGameController : Component
         }
         if (IsCups) CupsResult();
         else ActivateGameOver();
-        SA?.ShowInter();
+        Match.Ad();
     }
 
     void CupsResult()
     {
-        if (Names.Count < Alive(ActivePlayers)) return;
-        GameOverCount++;
+        if (Names.Count < Alive(ActivePlayers) || !Match.BeginGameOver()) return;
         int winner = PlayerColors.SlotOfObject(Names[0]);
         if (winner >= 0)
         {
-            WinObject[winner]?.SetActive(true);
             Prefs.SetInt(HandoverKeys.NewCount[winner], 3);
-            SetWinFlag(winner);
+            Match.ShowWinners(winner);
         }
-        SetMoving(ActivePlayers, false);
+        else MatchResults.ReportGameOver([]);
+        Match.SetMoveAll(false);
         var table = PlacePoints[Math.Clamp(4 - Names.Count, 0, 2)];
-        bool[] won = [IsRedWin, IsBlueWin, IsGreenWin, IsYellowWin];
         for (int place = 1; place < Names.Count && place < table.Length; place++)
         {
             int slot = PlayerColors.SlotOfObject(Names[place]);
-            if (slot >= 0 && !won[slot]) Prefs.SetInt(HandoverKeys.NewCount[slot], table[place]);
+            if (slot >= 0 && !Match.WinnerFlags[slot]) Prefs.SetInt(HandoverKeys.NewCount[slot], table[place]);
         }
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
         LogRescues();
-        if (winner >= 0) MatchFlow.ReportWinners(winner);
-        else MatchResults.ReportGameOver([]);
-        Invoke(nameof(GetCount), MatchFlow.CountDelay);
     }
 
-    void SetWinFlag(int slot)
-    {
-        switch (slot)
-        {
-            case 0: IsRedWin = true; break;
-            case 1: IsBlueWin = true; break;
-            case 2: IsGreenWin = true; break;
-            case 3: IsYellowWin = true; break;
-        }
-    }
-
-    /// <summary>Outside a tournament: the finisher wins, every car stops, the buttons come 2 s later.</summary>
+    /// <summary>Outside a tournament: the finisher wins, the cars stop, the buttons come 2 s later.</summary>
     public void ActivateGameOver()
     {
-        if (IsGameOver) return;
-        GameOverCount++;
+        if (!Match.BeginGameOver()) return;
         if (PlayerName.Length > 0)
         {
             foreach (var car in ActivePlayers)
                 if (car.Name == PlayerName && car.IsAlive() && !car.IsDestroying) Players.Add(car);
             ListNumber = Players.Count;
         }
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
-        LogRescues();
-        Invoke(nameof(GetButtons), MatchFlow.ButtonsDelay);
         int slot = PlayerColors.SlotOfObject(PlayerName);
-        if (ListNumber == 1 && slot >= 0)
+        if (ListNumber == 1 && slot >= 0) Match.ShowWinners(slot);
+        else Match.ShowDraw();
+        if (GameMode == 1 && Players.Count == 1) Match.SetMove(Players[0], false);
+        else Match.SetMoveAll(false);
+        LogRescues();
+    }
+
+    // ---- standings: who is where, for the cards ----
+
+    readonly RaceCarBase?[] _order = new RaceCarBase?[4];
+    int _orderCount;
+    int _leaderLaps;
+
+    void UpdateStandings()
+    {
+        _orderCount = 0;
+        foreach (var o in ActivePlayers)
         {
-            WinObject[slot]?.SetActive(true);
-            MatchFlow.ReportWinners(slot);
+            if (_orderCount == _order.Length) break;
+            if (o.IsAlive() && !o.IsDestroying && o.GetComponent<RaceCarBase>() is { } car) _order[_orderCount++] = car;
         }
-        else
+        // insertion sort: finished cars by finishing order, then the others by how far they are
+        for (int i = 1; i < _orderCount; i++)
         {
-            GameOverTie?.SetActive(true);
-            MatchFlow.ReportWinners();
+            var c = _order[i]!;
+            int j = i - 1;
+            while (j >= 0 && Ahead(c, _order[j]!)) { _order[j + 1] = _order[j]; j--; }
+            _order[j + 1] = c;
         }
-        if (GameMode == 1 && Players.Count == 1) SetMoving(Players, false);
-        else SetMoving(ActivePlayers, false);
+        if (_orderCount > 0 && IsStart && !IsGameOver)
+        {
+            int laps = _order[0]!.Laps;
+            if (laps == RaceCarBase.LapCount - 1 && _leaderLaps < laps) Notice?.Show(RaceText.Get("FinalLap"), new Color(255, 214, 64));
+            _leaderLaps = Math.Max(_leaderLaps, laps);
+        }
+    }
+
+    bool Ahead(RaceCarBase a, RaceCarBase b)
+    {
+        if (a.IsFinished != b.IsFinished) return a.IsFinished;
+        if (a.IsFinished) return Names.IndexOf(a.Name) < Names.IndexOf(b.Name);
+        return a.Progress > b.Progress;
+    }
+
+    /// <summary>A car's place in the race, 1 to 4; 0 when it is out.</summary>
+    public int PlaceOf(RaceCarBase car)
+    {
+        for (int i = 0; i < _orderCount; i++) if (_order[i] == car) return i + 1;
+        return 0;
     }
 
     static int IndexOf(List<GameObject> list, string name)
@@ -317,24 +280,24 @@ public sealed class RaceGameController : Component
         return n;
     }
 
-    /// <summary>One line for whoever watches the run: how often each bot had to be unstuck or put back on the road.</summary>
+    /// <summary>One line for whoever watches the run: how often each car had to be unstuck or put back on the road.</summary>
     void LogRescues()
     {
-        var sb = new System.Text.StringBuilder("race: ");
+        var sb = new System.Text.StringBuilder("race:");
         foreach (var o in ActivePlayers)
         {
             if (!o.IsAlive() || o.GetComponent<RaceCarBase>() is not { } car) continue;
             int unsticks = car is AIcarScript bot ? bot.UnstickCount : 0;
-            sb.Append(o.Name).Append(" laps=").Append(car.Laps).Append(" unsticks=").Append(unsticks).Append(" rescues=").Append(car.RescueCount).Append("; ");
+            sb.Append(' ').Append(o.Name).Append(" laps=").Append(car.Laps).Append(" unsticks=").Append(unsticks).Append(" rescues=").Append(car.RescueCount).Append(';');
         }
-        Log.Info(sb.ToString().TrimEnd(' ', ';'));
+        Log.Info(sb.ToString().TrimEnd(';'));
     }
 
-    void GetButtons() => GameOverButtons?.SetActive(true);
+    void GetButtons() => Match.ShowButtons();
 
-    void GetCount() => SceneManager.LoadScene(MatchFlow.TournamentScene);
+    void GetCount() => Match.LoadScoreboard();
 
-    public void MainMenuButton() => MatchFlow.MainMenu(ButtonSound);
+    public void MainMenuButton() => Match.MainMenu();
 
-    public void RestartButton() => MatchFlow.Restart(ButtonSound);
+    public void RestartButton() => Match.Restart();
 }

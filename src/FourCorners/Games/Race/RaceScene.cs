@@ -55,40 +55,29 @@ public static class RaceScene
         }
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        RaceGameController ctl = null!;
-        var corners = new RaceCorner[4];
+        bool elimination = Prefs.GetInt(HandoverKeys.GameMode) == 1 && !MatchFlow.IsCups;
+        var match = MatchSceneKit.Match(canvas, RaceGame.Descriptor, RaceText.Get(elimination ? "EliminationHint" : "LapHint"),
+            RaceSounds.BackgroundMusic, 0.22f, CornerKind.Stick);
+        var standings = new RaceStanding?[4];
         for (int slot = 0; slot < 4; slot++)
         {
-            corners[slot] = RaceCorner.Build(canvas, slot);
-            humanCars[slot].Joystick = corners[slot].Joystick;
-            humanCars[slot].LapsText = corners[slot].LapText;
-            humanCars[slot].HorizontalAxys = "Horizontal";
-            humanCars[slot].VertivcalAxys = "Vertical";
+            standings[slot] = RaceStanding.Build(canvas, slot);
+            humanCars[slot].HorizontalAxys = StickAxes.HorizontalOf(slot);
+            humanCars[slot].VertivcalAxys = StickAxes.VerticalOf(slot);
+            humanCars[slot].LapsText = standings[slot]!.LapText;
         }
-        var noticeObj = new GameObject("RaceNotice", canvas);
-        var notice = noticeObj.AddComponent<RaceNotice>();
+        var notice = new GameObject("RaceNotice", canvas).AddComponent<RaceNotice>();
         notice.At(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 130));
-        bool elimination = Prefs.GetInt(HandoverKeys.GameMode) == 1 && !MatchFlow.IsCups;
-        var banner = MatchSceneKit.StartBanner(canvas, RaceText.Get(elimination ? "EliminationHint" : "LapHint"));
-        var music = MatchSceneKit.Music(RaceSounds.BackgroundMusic, 0.22f);
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => ctl.MainMenuButton(), () => ctl.RestartButton());
-        ctl = cam.AddComponent<RaceGameController>(c =>
+        var ctl = cam.AddComponent<RaceGameController>(c =>
         {
+            c.Match = match;
             c.Player = humans;
             c.AIPlayer = bots;
-            c.PlayerJoystick = corners;
+            c.Standings = standings;
             c.ExplosionPrefab = explosion;
             c.Notice = notice;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
         });
-        foreach (var corner in corners) corner.Controller = ctl;
+        foreach (var card in standings) card!.Controller = ctl;
         foreach (var car in humanCars) car.RGC = ctl;
     }
 

@@ -52,7 +52,7 @@ public sealed class TrackGeometry
     public (Vector2 Position, float Angle) Grid(int slot)
     {
         float s = FinishS - 0.75f - (slot / 2) * 1.05f;
-        float side = (slot % 2 == 0 ? 1f : -1f) * HalfWidth * 0.45f;
+        float side = (slot % 2 == 0 ? 1f : -1f) * MathF.Max(HalfWidth * 0.45f, 0.44f);
         return (Line.PointAt(s) + Line.NormalAt(s) * side, Line.AngleAt(s));
     }
 

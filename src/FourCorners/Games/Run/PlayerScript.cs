@@ -50,19 +50,25 @@ public sealed class PlayerScript : Component
     public float FrontSideSensorPosition = 0.2f;
     public int layerMask;
 
+    readonly ReportOnce _out = new();
+    RunnerFigure? _figure;
+
     /// <summary>Set on the first finish or death: later contacts of the same step report nothing.</summary>
-    public bool IsOut { get; private set; }
+    public bool IsOut => _out.Done;
     /// <summary>How the run ended for this runner, for the effects and tests.</summary>
     public bool Finished { get; private set; }
     /// <summary>Flips done (button or bot), for the figure's spin and tests.</summary>
     public int Flips { get; private set; }
 
     RunGameController? _controller;
+    EffectPool? _effects;
+    EffectPool Effects => _effects.IsAlive() ? _effects! : _effects = EffectPool.Of(GameObject.Scene);
 
     protected override void Start()
     {
         layerMask = Physics2D.AllLayers & ~Layers.MaskOf(Layers.NameToLayer("Tank"));
-        MyColor = (MySR?.GetComponentInChildren<RunnerFigure>()?.Color ?? Color.White).WithAlpha(0.15f);
+        _figure = MySR?.GetComponentInChildren<RunnerFigure>();
+        MyColor = (_figure?.Color ?? Color.White).WithAlpha(0.15f);
         Source ??= GetComponent<AudioSource>();
         rb ??= GetComponent<Rigidbody2D>();
         MyScale ??= MySR?.Transform ?? Transform;
@@ -142,9 +148,9 @@ public sealed class PlayerScript : Component
             {
                 if (SpeedPrefab != null && MySR != null)
                 {
-                    var ghost = SpeedPrefab.Spawn(MySR.Transform.Position);
+                    var ghost = Effects.Spawn(SpeedPrefab, MySR.Transform.Position);
                     ghost.Transform.LocalScale = MyScale?.LocalScale ?? Vector2.One;
-                    if (ghost.GetComponent<RunnerGhost>() is { } g) g.Setup(MySR.GetComponentInChildren<RunnerFigure>(), MyColor);
+                    if (ghost.GetComponent<RunnerGhost>() is { } g) g.Setup(_figure, MyColor);
                 }
                 timer = 0f;
             }
@@ -263,8 +269,7 @@ public sealed class PlayerScript : Component
 
     void CrossFinish()
     {
-        if (IsOut) return;
-        IsOut = true;
+        if (!_out.First()) return;
         Finished = true;
         FinishStarsPrefab?.Spawn(Transform.Position, Transform.Rotation);
         var c = Controller;
@@ -279,8 +284,7 @@ public sealed class PlayerScript : Component
 
     void Die(GameObject touched)
     {
-        if (IsOut) return;
-        IsOut = true;
+        if (!_out.First()) return;
         if (MatchFlow.IsCups) Controller?.AddNameLuser(Name);
         DeathPrefab?.Spawn(Transform.Position, 0f, touched.Transform);
         GameObject.Destroy(GameObject);
@@ -295,7 +299,7 @@ public sealed class PlayerScript : Component
             Land();
             if (DustPrefab != null && collision.ContactCount > 0 && !IsOut)
             {
-                var dust = DustPrefab.Spawn(collision.GetContact(0).Point, Transform.Rotation);
+                var dust = Effects.Spawn(DustPrefab, collision.GetContact(0).Point, Transform.Rotation);
                 dust.Transform.LocalScale = MyScale?.LocalScale ?? Vector2.One;
             }
         }

@@ -21,13 +21,13 @@ public sealed class RunPrefabs
         Ghost = new Prefab("SpeedGhost", () =>
         {
             var o = new GameObject("SpeedGhost");
-            o.AddComponent<RunnerGhost>(g => { g.Length = 0.22f; g.RemoveWhenDone = true; g.SortingLayerName = "Players"; g.SortingOrder = -1; });
+            o.AddComponent<RunnerGhost>(g => { g.Length = 0.22f; g.SortingLayerName = "Players"; g.SortingOrder = -1; });
             return o;
         });
         Dust = new Prefab("LandingDust", () =>
         {
             var o = new GameObject("LandingDust");
-            o.AddComponent<DustPuff>(d => { d.Length = 0.35f; d.RemoveWhenDone = true; d.Color = theme.Edge.Lighter(0.3f); d.SortingLayerName = "Effects"; });
+            o.AddComponent<DustPuff>(d => { d.Length = 0.35f; d.Color = theme.Edge.Lighter(0.3f); d.SortingLayerName = "Effects"; });
             return o;
         });
         for (int slot = 0; slot < 4; slot++)
@@ -56,7 +56,7 @@ public sealed class RunPrefabs
 }
 
 /// <summary>Three puffs spreading from where a runner landed.</summary>
-public sealed class DustPuff : TimedEffect
+public sealed class DustPuff : PooledEffect
 {
     public Color Color = Color.White;
 

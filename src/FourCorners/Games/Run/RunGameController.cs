@@ -20,27 +20,25 @@ public sealed class RunGameController : Component
     public const string StayAnim = "StayAnim";
     public const string RunAnimation = "RunAnimation";
 
-    public int PlayerNumers;
-    public int NeedBot;
-    public ShowAds? SA;
-    public AudioSource? Source;
+    public MatchLifeCycle Match = new();
+    public int PlayerNumers => Match.PlayerNumers;
+    public int NeedBot => Match.NeedBot;
     public bool IsStart;
+    /// <summary>Set at the first finish or when one runner (or none) is left; the match itself ends once, in <see cref="Match"/>.</summary>
     public bool IsGameOver;
-    public GameObject? TimerAnimation;
-    public AudioClip? SoundGo;
-    public GameObject? BGMusic;
-    public GameObject? GameOverPanel;
-    public GameObject?[] WinObject = new GameObject?[4];
-    public GameObject? GameOverTie;
-    public GameObject? GameOverButtons;
-    public AudioClip? ButtonSound;
-    public CornerControls?[] Corners = new CornerControls?[4];
+    public GameObject? TimerAnimation => Match.TimerAnimation;
+    public GameObject? BGMusic => Match.BGMusic;
+    public GameObject? GameOverPanel => Match.GameOverPanel;
+    public GameObject?[] WinObject => Match.WinObject;
+    public GameObject? GameOverTie => Match.GameOverTie;
+    public GameObject? GameOverButtons => Match.GameOverButtons;
+    public CornerControls?[] Corners => Match.Corners;
+    public GameObject[] ActivePlayers => Match.ActivePlayers;
 
     /// <summary>The runner of each slot, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     public AnimationPlayer?[] Anim = new AnimationPlayer?[4];
     public List<AnimationPlayer?> AnimList = new();
-    public GameObject[] ActivePlayers = [];
     public List<GameObject> Players = new();
     public int ListNumber;
     public Vector3 StartPos, EndPos;
@@ -57,49 +55,39 @@ public sealed class RunGameController : Component
 
     /// <summary>The frame each killed runner died in, beside <see cref="NamesLuser"/>: runners who die together share a place.</summary>
     readonly List<int> _deathFrames = new();
-    bool _tournamentDone;
 
     /// <summary>How many times a game over ran (once per match).</summary>
-    public int GameOverCount { get; private set; }
+    public int GameOverCount => Match.GameOverCount;
 
     protected override void Awake()
     {
-        PlayerNumers = Prefs.GetInt(HandoverKeys.PlayerNumers);
-        NeedBot = Prefs.GetInt(HandoverKeys.NeedBot);
+        Match.ReadKeys(this);
+        Match.MoveFlag = static (o, on) => { if (o.GetComponent<PlayerScript>() is { } p) p.IsSMove = on; };
         AnimList = new List<AnimationPlayer?>(Anim);
     }
 
     protected override void Start()
     {
-        SA = Camera.Main?.GetComponent<ShowAds>();
-        MatchRoster.Apply(Player, PlayerNumers, NeedBot, static (_, obj, role) =>
+        Transform.Position = new Vector2(StartPos.X, StartPos.Y);
+        Match.Begin(Player, static (_, obj, role) =>
         {
             if (obj.GetComponent<PlayerScript>() is { } p) p.IsAIPlayer = role == SlotRole.Bot;
         });
-        CornerControls.ShowRoster(Corners, PlayerNumers, NeedBot);
-        Transform.Position = new Vector2(StartPos.X, StartPos.Y);
-        Source = GetComponent<AudioSource>();
-        MatchFlow.ScheduleIntro(this, nameof(StartAnimation), nameof(StartGame));
         Invoke(nameof(MoveCamera), MoveCameraDelay);
         foreach (var a in AnimList) a?.Play(StayAnim);
-        ActivePlayers = MatchRoster.CollectActivePlayers();
         TournamentPlayerNumers = ActivePlayers.Length;
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
     }
 
-    void StartAnimation()
-    {
-        TimerAnimation?.SetActive(true);
-        Source?.PlayOneShot(SoundGo);
-    }
+    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
         StartLaval?.SetActive(false);
         foreach (var a in Anim) if (a.IsAlive()) a!.Play(RunAnimation);
-        foreach (var p in Player)
-            if (p.IsAlive() && p!.GetComponent<PlayerScript>() is { } ps) ps.IsSMove = true;
+        // every runner's move flag, hidden ones too (they do nothing while hidden)
+        foreach (var p in Player) Match.SetMove(p, true);
     }
 
     void MoveCamera()
@@ -170,62 +158,36 @@ public sealed class RunGameController : Component
     /// <summary>One runner or none left (normal play).</summary>
     void IGameOver()
     {
-        if (MatchFlow.IsCups) return;
-        GameOverCount++;
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
-        MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
-        if (ListNumber == 0)
-        {
-            GameOverTie?.SetActive(true);
-            MatchFlow.ReportWinners();
-        }
+        if (MatchFlow.IsCups || !Match.BeginGameOver()) return;
+        if (ListNumber == 0) Match.ShowDraw();
         else if (ListNumber == 1)
         {
             var survivor = Players[0];
             int slot = PlayerColors.SlotOfObject(survivor.Name);
-            if (slot >= 0)
-            {
-                ShowWinner(slot);
-                MatchFlow.ReportWinners(slot);
-            }
+            if (slot >= 0) Match.ShowWinners(slot);
             Stand(survivor);
         }
-        SA?.ShowInter();
+        Match.Ad();
     }
 
     /// <summary>A runner crossed the finish line (normal play): it wins, or a draw when several crossed at once.</summary>
     void GetFinish()
     {
-        if (MatchFlow.IsCups) return;
-        GameOverCount++;
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
-        MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
+        if (MatchFlow.IsCups || !Match.BeginGameOver()) return;
         LastOneStanding.Prune(Players);
         PruneAnims();
         int slot = PlayerColors.SlotOfObject(FinishName);
-        if (names.Count == 1 && slot >= 0)
-        {
-            ShowWinner(slot);
-            MatchFlow.ReportWinners(slot);
-        }
-        else
-        {
-            GameOverTie?.SetActive(true);
-            MatchFlow.ReportWinners();
-        }
+        if (names.Count == 1 && slot >= 0) Match.ShowWinners(slot);
+        else Match.ShowDraw();
         foreach (var p in Players) Stand(p);
-        SA?.ShowInter();
+        Match.Ad();
     }
 
     /// <summary>Cups mode, every physics step: once every runner has finished, died or survived, score the match.</summary>
     void TournamentCount()
     {
-        if (_tournamentDone || TournamentPlayerNumers <= 0 || TournamentPlayerCount < TournamentPlayerNumers || !MatchFlow.IsCups) return;
-        _tournamentDone = true;
-        GameOverCount++;
-        SA?.ShowInter();
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
-        Invoke(nameof(GetCount), MatchFlow.CountDelay);
+        if (TournamentPlayerNumers <= 0 || TournamentPlayerCount < TournamentPlayerNumers || !MatchFlow.IsCups || !Match.BeginGameOver()) return;
+        Match.Ad();
         LastOneStanding.Prune(Players);
         PruneAnims();
 
@@ -233,17 +195,15 @@ public sealed class RunGameController : Component
         int winSlot = PlayerColors.SlotOfObject(winner);
         if (winSlot >= 0)
         {
-            ShowWinner(winSlot);
+            Match.ShowWinners(winSlot);
             Prefs.SetInt(HandoverKeys.NewCount[winSlot], 3);
             SetWinFlag(winSlot);
-            MatchFlow.ReportWinners(winSlot);
         }
         else
         {
             // nobody finished and nobody is left: a draw, everyone starts from 0
-            GameOverTie?.SetActive(true);
+            Match.ShowDraw();
             PlacementPoints.WriteDraw();
-            MatchFlow.ReportWinners();
         }
         if (Players.Count > 0) Stand(Players[0]);
 
@@ -277,11 +237,6 @@ public sealed class RunGameController : Component
         }
     }
 
-    void ShowWinner(int slot)
-    {
-        if (slot < WinObject.Length) WinObject[slot]?.SetActive(true);
-    }
-
     void PruneAnims()
     {
         for (int i = AnimList.Count - 1; i >= 0; i--)
@@ -296,11 +251,11 @@ public sealed class RunGameController : Component
         if (runner.GetComponent<PlayerScript>() is { } p) p.IsSMove = false;
     }
 
-    void GetButtons() => GameOverButtons?.SetActive(true);
+    void GetButtons() => Match.ShowButtons();
 
-    void GetCount() => SceneManager.LoadScene(MatchFlow.TournamentScene);
+    void GetCount() => Match.LoadScoreboard();
 
-    public void MainMenuButton() => MatchFlow.MainMenu(ButtonSound);
+    public void MainMenuButton() => Match.MainMenu();
 
-    public void RestartButton() => MatchFlow.Restart(ButtonSound);
+    public void RestartButton() => Match.Restart();
 }

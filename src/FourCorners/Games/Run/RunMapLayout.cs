@@ -37,7 +37,7 @@ public sealed class RunMapLayout
     public const float SlabThickness = 0.7f;
     public const float KillGap = 0.1f;
     /// <summary>Where the lead runner stands at the start, and the step between runners.</summary>
-    public const float StartX = 0f, StartStep = 1.1f;
+    public const float StartX = 0f, StartStep = 0.8f;
     /// <summary>Where the surfaces begin behind the start.</summary>
     public const float MapStart = -16f;
     /// <summary>The surfaces run on past the finish line so the last view stays full.</summary>

@@ -54,6 +54,9 @@ public static class RunScene
         var start = BuildStartAndFinish(map);
 
         var prefabs = new RunPrefabs(theme);
+        new GameObject("EffectPool").AddComponent<EffectPool>();
+        // the clips of the deaths and finishes are made now, not in the middle of play
+        _ = (RunSounds.Death, RunSounds.Finish);
         var order = StartOrder();
         var players = new GameObject?[4];
         var runners = new PlayerScript[4];
@@ -62,30 +65,18 @@ public static class RunScene
             (players[slot], runners[slot], anims[slot]) = Runner(slot, new Vector2(RunMapLayout.StartX - order[slot] * RunMapLayout.StartStep, RunMapLayout.FloorY + RunnerHalfHeight + 0.01f), prefabs);
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        var corners = MatchSceneKit.CornerButtons(canvas);
-        for (int slot = 0; slot < 4; slot++) corners[slot].Button.OnDown += runners[slot].PlayerButton;
-        var banner = MatchSceneKit.StartBanner(canvas, RunText.Get("Hint"));
-        var music = MatchSceneKit.Music(RunSounds.Music(theme), 0.3f);
-        RunGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
-        controller = cam.AddComponent<RunGameController>(c =>
+        var match = MatchSceneKit.Match(canvas, RunGame.Descriptor, RunText.Get("Hint"), RunSounds.Music(theme), 0.3f);
+        for (int slot = 0; slot < 4; slot++) match.Corners[slot]!.Button.OnDown += runners[slot].PlayerButton;
+        cam.AddComponent<RunGameController>(c =>
         {
+            c.Match = match;
             c.Player = players;
             c.Anim = anims;
-            c.Corners = corners;
             c.StartPos = new Vector3(map.CameraStartX, 0f, 0f);
             c.EndPos = new Vector3(map.CameraEndX, 0f, 0f);
             c.Movespeed = CameraSpeed;
             c.FP = [far, near];
             c.StartLaval = start;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
         });
     }
 

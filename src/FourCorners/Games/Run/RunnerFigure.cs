@@ -51,7 +51,7 @@ public sealed class RunnerFigure : Renderer2D
 }
 
 /// <summary>A fading copy of a boosting runner's figure, left behind as a trail.</summary>
-public sealed class RunnerGhost : TimedEffect
+public sealed class RunnerGhost : PooledEffect
 {
     float _phase;
     bool _running = true;

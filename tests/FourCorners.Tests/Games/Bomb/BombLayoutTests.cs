@@ -24,7 +24,8 @@ public class BombLayoutTests
         var free = p.SafeCells();
         Assert.NotEmpty(bombs);
         Assert.NotEmpty(free);
-        Assert.Equal(BombArena.CellCount, bombs.Length + free.Length);
+        Assert.Equal(BombArena.CellCount, bombs.Length + free.Length + p.Plates.Length);
+        Assert.All(p.Plates, c => Assert.DoesNotContain(c, bombs));
         for (int i = 0; i < BombArena.CellCount; i++)
         {
             int c = BombArena.ColOf(i), r = BombArena.RowOf(i);

@@ -50,11 +50,11 @@ public class BombMatchTests
         m.Play();
         m.Untouchable();
         var seen = new List<string>();
-        HazardGroupScript? last = null;
-        while (seen.Count < c.Hazards.Length + 3 && m.G.RunUntil(() => c.CurrentWave != last && c.CurrentWave != null, 10f))
+        int last = 0;
+        while (seen.Count < c.Hazards.Length + 3 && m.G.RunUntil(() => c.WaveNumber != last, 10f))
         {
-            last = c.CurrentWave;
-            seen.Add(last!.Name);
+            last = c.WaveNumber;
+            seen.Add(c.CurrentLayout!.Name);
         }
         var expected = new List<string> { "BombGroup" + BombPatterns.Cross.Name };
         expected.AddRange(c.someList.Select(p => p.Name));

@@ -27,7 +27,8 @@ public class RaceControllerTests
             if (i > 0) Assert.Equal(roles[i] == 'B', c.AIPlayer[i - 1]!.ActiveSelf);
             var corner = c.PlayerJoystick[i]!;
             Assert.Equal(roles[i] != '-', corner.GameObject.ActiveSelf);
-            Assert.Equal(roles[i] == 'H', corner.Joystick.GameObject.ActiveSelf);
+            Assert.Equal(roles[i] == 'H', corner.Stick!.GameObject.ActiveSelf);
+            Assert.Equal(roles[i] != '-', c.Standings[i]!.GameObject.ActiveSelf);
             if (roles[i] != '-') Assert.Equal(roles[i] == 'B' ? "BOT" : "P" + (i + 1), corner.RoleTag.Text);
         }
         m.G.Run(1.3f);

@@ -46,7 +46,7 @@ public class RaceLayoutTests
         {
             var (pa, _) = g.Grid(a);
             Assert.True(g.Line.DistanceTo(pa) < g.HalfWidth - 0.3f, $"grid {a} is off the road");
-            Assert.True(DistanceToWalls(g, pa) > 0.5f, $"grid {a} touches a wall");
+            Assert.True(DistanceToWalls(g, pa) > RaceScene.CarCollider.X / 2 + 0.12f, $"grid {a} touches a wall");
             for (int b = a + 1; b < 4; b++) Assert.True(Vector2.Distance(pa, g.Grid(b).Position) > 0.85f, $"grid {a} and {b} overlap");
         }
     }

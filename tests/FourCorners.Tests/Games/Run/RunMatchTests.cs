@@ -67,10 +67,12 @@ public class RunMatchTests
     {
         using var m = new RunMatch(4, layout: RunBench.Flat());
         m.Play();
-        m.Runner(1).IsSMove = false;
+        // the last in line, so nobody behind pushes it along
+        int last = Enumerable.Range(0, 4).OrderBy(i => m.Obj(i).Transform.Position.X).First();
+        m.Runner(last).IsSMove = false;
         m.G.Run(3f);
-        Assert.False(m.Obj(1).IsAlive());
-        Assert.True(m.Obj(0).IsAlive());
+        Assert.False(m.Obj(last).IsAlive());
+        Assert.Equal(3, Enumerable.Range(0, 4).Count(i => m.Obj(i).IsAlive()));
     }
 
     [Fact]
