@@ -20,6 +20,7 @@ public static class BumperArt
     static readonly Lazy<Sprite> _floor = new(PaintFloor);
     static readonly Lazy<Sprite>[] _cars = Enumerable.Range(0, 4).Select(i => new Lazy<Sprite>(() => PaintCar(i))).ToArray();
     static readonly Lazy<Sprite> _ball = new(PaintBall);
+    static readonly Lazy<Sprite>[] _walls = Enumerable.Range(0, 4).Select(i => new Lazy<Sprite>(() => PaintWall(i))).ToArray();
 
     /// <summary>The whole arena: floor, cut corners, nets and rim, 10.8 units across.</summary>
     public static Sprite Floor => _floor.Value;
@@ -27,6 +28,9 @@ public static class BumperArt
     public static Sprite Car(int slot) => _cars[slot].Value;
     /// <summary>A polished steel ball, <see cref="BumperLayout.BallRadius"/> across its half.</summary>
     public static Sprite Ball => _ball.Value;
+    /// <summary>A colour's closing barrier, lying along x: as long as a goal mouth, <see cref="WallDepth"/> deep.</summary>
+    public static Sprite Wall(int slot) => _walls[slot].Value;
+    public const float WallDepth = 0.34f;
 
     static Vector2 Px(float x, float y) => new((x + FloorExtent) * FloorPpu, (FloorExtent - y) * FloorPpu);
 
@@ -133,7 +137,7 @@ public static class BumperArt
             c.RoundRect(44, 24, 150, 16, 8, new Color(255, 255, 255, 90));
             // the seat and the driver's helmet (its mark is drawn over it)
             c.RoundRect(96, 52, 78, 46, 16, new Color(30, 30, 38), 2, Ink);
-            c.Circle(135, 66, 25, Paint.Radial(new Color(250, 250, 252), new Color(186, 190, 204), new Vector2(128, 58), 28), 3, Ink);
+            c.Circle(135, 68, 30, Paint.Radial(new Color(250, 250, 252), new Color(186, 190, 204), new Vector2(126, 58), 34), 3, Ink);
             // the steering wheel in front of the driver
             c.Ring(135, 36, 13, 5, new Color(28, 28, 34));
             // the pole to the ceiling grid, at the back
@@ -142,6 +146,29 @@ public static class BumperArt
             c.Circle(40, 40, 8, new Color(255, 250, 220), 2, Ink);
             c.Circle(230, 40, 8, new Color(255, 250, 220), 2, Ink);
         }, CarPpu);
+    }
+
+    static Sprite PaintWall(int slot)
+    {
+        const float ppu = 100f;
+        int w = (int)((Mouth * 2f + 0.1f) * ppu), h = (int)(WallDepth * ppu);
+        var colour = PlayerColors.Of(slot);
+        return new Sprite("BumperWall" + PlayerColors.Names[slot], w, h, c =>
+        {
+            c.RoundRect(1, 1, w - 2, h - 2, 10, new Color(30, 30, 38), 2, Ink);
+            // hazard stripes in the colour, inside a steel frame
+            for (float x = -h; x < w; x += 28)
+                c.Polygon(colour.Darker(0.85f), new Vector2(x, h - 6), new Vector2(x + 14, h - 6), new Vector2(x + 14 + h - 12, 6), new Vector2(x + h - 12, 6));
+            c.RoundRect(1, 1, w - 2, 7, 3, new Color(170, 176, 192));
+            c.RoundRect(1, h - 8, w - 2, 7, 3, new Color(110, 114, 130));
+            c.Rect(0, 0, 6, h, new Color(30, 30, 38));
+            c.Rect(w - 6, 0, 6, h, new Color(30, 30, 38));
+            for (int k = 0; k < 2; k++)
+            {
+                float bx = k == 0 ? 16 : w - 16;
+                c.Circle(bx, h / 2f, 7, new Color(200, 204, 216), 2, Ink);
+            }
+        }, ppu);
     }
 
     static Sprite PaintBall()

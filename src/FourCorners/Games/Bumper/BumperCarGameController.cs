@@ -1,6 +1,4 @@
-using FourCorners.Ads;
 using FourCorners.Core;
-using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Rendering;
 using FourCorners.Engine.Storage;
@@ -23,14 +21,14 @@ public sealed class BumperCarGameController : Component
     public int RedCount = StartLives, BlueCount = StartLives, GreenCount = StartLives, YellowCount = StartLives;
     /// <summary>The lives number of each colour, Red to Yellow.</summary>
     public TextRenderer?[] CountText = new TextRenderer?[4];
+    /// <summary>The steps every match shares: roster, corners, intro, game over, hand-off, buttons.</summary>
+    public MatchLifeCycle Match = new();
     /// <summary>The cars, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
-    public CornerControls?[] Corners = new CornerControls?[4];
     /// <summary>Each colour's goal line (with its goal zone), in the order Red, Blue, Yellow, Green.</summary>
     public GameObject?[] PlayerLines = new GameObject?[4];
     /// <summary>Each colour's closing wall, Red to Yellow.</summary>
     public GameObject?[] WallLines = new GameObject?[4];
-    public GameObject?[] WinObject = new GameObject?[4];
     /// <summary>Hidden at game over (the goal zones: no ball scores after the end).</summary>
     public GameObject?[] Colliders = [];
     public Prefab? MetalBallPrefab;
@@ -41,22 +39,26 @@ public sealed class BumperCarGameController : Component
     public string[] PlayerNames = ["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"];
     public List<GameObject> Players = new();
     public int ListNumber;
-    /// <summary>Cups mode: object names of the cars blown up, first out first.</summary>
-    public List<string> Names = new();
     public bool IsRed, IsBlue, IsGreen, IsYellow;
     public bool IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue;
     public int BallCount;
     public float timer;
     public bool IsStart, IsGameOver;
-    public int PlayerNumers, NeedBot;
-    public GameObject[] ActivePlayers = [];
-    public ShowAds? SA;
-    public AudioSource? Source;
-    public AudioClip? SoundGo, ButtonSound;
-    public GameObject? TimerAnimation, BGMusic, GameOverPanel, GameOverTie, GameOverButtons;
 
+    public int PlayerNumers => Match.PlayerNumers;
+    public int NeedBot => Match.NeedBot;
+    public GameObject[] ActivePlayers => Match.ActivePlayers;
+    /// <summary>Cups mode: object names of the cars blown up, first out first.</summary>
+    public List<string> Names => Match.Names;
+    public CornerControls?[] Corners => Match.Corners;
+    public GameObject? TimerAnimation => Match.TimerAnimation;
+    public GameObject? BGMusic => Match.BGMusic;
+    public GameObject? GameOverPanel => Match.GameOverPanel;
+    public GameObject?[] WinObject => Match.WinObject;
+    public GameObject? GameOverTie => Match.GameOverTie;
+    public GameObject? GameOverButtons => Match.GameOverButtons;
     /// <summary>How many times game over ran (once per match).</summary>
-    public int GameOverCount { get; private set; }
+    public int GameOverCount => Match.GameOverCount;
 
     /// <summary>Index into <see cref="PlayerLines"/> of each colour's goal line, Red to Yellow.</summary>
     public static readonly int[] LineIndex = [0, 1, 3, 2];
@@ -66,18 +68,16 @@ public sealed class BumperCarGameController : Component
 
     protected override void Awake()
     {
-        PlayerNumers = Prefs.GetInt(HandoverKeys.PlayerNumers);
-        NeedBot = Prefs.GetInt(HandoverKeys.NeedBot);
+        Match.ReadKeys(this);
+        Match.MoveFlag = static (o, on) => { if (o.GetComponent<BallPlayerscript>() is { } p) p.IsMove = on; };
     }
 
     protected override void Start()
     {
-        SA = Camera.Main?.GetComponent<ShowAds>();
-        MatchRoster.Apply(Player, PlayerNumers, NeedBot, static (_, obj, role) =>
+        Match.Begin(Player, static (_, obj, role) =>
         {
             if (obj.GetComponent<BallPlayerscript>() is { } p) p.IsAIPlayer = role == SlotRole.Bot;
         });
-        CornerControls.ShowRoster(Corners, PlayerNumers, NeedBot);
         for (int slot = 0; slot < 4; slot++)
         {
             bool plays = MatchRoster.RoleOf(slot, PlayerNumers, NeedBot) != SlotRole.Empty;
@@ -85,26 +85,18 @@ public sealed class BumperCarGameController : Component
             PlayerLines[LineIndex[slot]]?.SetActive(plays);
             WallLines[slot]?.SetActive(!plays);
         }
-        Source = GetComponent<AudioSource>();
-        if (Source != null) Source.Volume = 0.8f;
-        MatchFlow.ScheduleIntro(this, nameof(StartAnimation), nameof(StartGame));
-        ActivePlayers = MatchRoster.CollectActivePlayers();
+        if (Match.Source != null) Match.Source.Volume = 0.8f;
         timer = FirstTimer;
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
     }
 
-    void StartAnimation()
-    {
-        TimerAnimation?.SetActive(true);
-        Source?.PlayOneShot(SoundGo);
-    }
+    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
         IsStart = true;
-        foreach (var p in ActivePlayers)
-            if (p.IsAlive() && p.GetComponent<BallPlayerscript>() is { } car) car.IsMove = true;
+        Match.StartPlay();
     }
 
     protected override void Update()
@@ -182,7 +174,7 @@ public sealed class BumperCarGameController : Component
             if (car.Name != name || !car.IsAlive()) continue;
             if (cups && !WrittenDown(slot))
             {
-                Names.Add(car.Name);
+                Match.AddName(car.Name);
                 SetWrittenDown(slot);
             }
             ExplosionPrefab?.Spawn(car.Transform.Position, 0f);
@@ -215,18 +207,19 @@ public sealed class BumperCarGameController : Component
 
     void IGameOver()
     {
-        GameOverCount++;
-        bool cups = MatchFlow.IsCups;
-        MatchFlow.ShowGameOver(GameOverPanel, BGMusic);
+        if (!Match.BeginGameOver()) return;
         foreach (var c in Colliders) c?.SetActive(false);
-        var winner = LastOneStanding.ShowResult(Players, ListNumber, WinObject, GameOverTie, out _);
-        if (winner?.GetComponent<BallPlayerscript>() is { } car) car.IsMove = false;
-        if (cups && winner != null) WritePlacements();
-        MatchFlow.ScheduleHandoff(this, nameof(GetButtons), nameof(GetCount));
-        SA?.ShowInter();
+        var winner = LastOneStanding.ShowResult(Players, ListNumber, Match.WinObject, Match.GameOverTie, Match.IsCups, out int slot);
+        if (Match.IsCups && slot >= 0) Match.WinnerFlags[slot] = true;
+        Match.SetMove(winner, false);
+        if (Match.IsCups && winner != null) WritePlacements();
+        Match.Ad();
     }
 
-    /// <summary>The cars out score by leaving order: the first 0, the second 1, the third 2.</summary>
+    /// <summary>
+    /// The cars out score by leaving order: the first 0, the second 1, the third 2 (so with three
+    /// players, 0 and 1: this game's own table).
+    /// </summary>
     void WritePlacements()
     {
         for (int i = 0; i < Names.Count; i++)
@@ -236,13 +229,13 @@ public sealed class BumperCarGameController : Component
         }
     }
 
-    void GetButtons() => GameOverButtons?.SetActive(true);
+    void GetButtons() => Match.ShowButtons();
 
-    void GetCount() => SceneManager.LoadScene(MatchFlow.TournamentScene);
+    void GetCount() => Match.LoadScoreboard();
 
-    public void MainMenuButton() => MatchFlow.MainMenu(ButtonSound);
+    public void MainMenuButton() => Match.MainMenu();
 
-    public void RestartButton() => MatchFlow.Restart(ButtonSound);
+    public void RestartButton() => Match.Restart();
 
     public int GetLives(int slot) => slot switch { 0 => RedCount, 1 => BlueCount, 2 => GreenCount, 3 => YellowCount, _ => 0 };
 

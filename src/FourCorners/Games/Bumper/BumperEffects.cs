@@ -216,36 +216,26 @@ public sealed class LifePips : Renderer2D
 }
 
 /// <summary>
-/// A colour's closing wall across its goal: it drops in with a bounce when it appears (a car out, or
-/// a side nobody plays).
+/// A colour's closing wall across its goal: it slams in with a bounce when it appears (a car out, or a
+/// side nobody plays).
 /// </summary>
-public sealed class ClosingWallLook : Renderer2D
+public sealed class ClosingWallLook : Component
 {
-    public Vector2 Size;
-    public Color Color = Color.White;
+    public const float SlamTime = 0.3f;
     float _age;
 
-    protected override void OnEnable() => _age = 0f;
-
-    protected override void Update() => _age += Time.DeltaTime;
-
-    public override void Draw(IDraw d)
+    protected override void OnEnable()
     {
-        float k = MathF.Min(1f, _age / 0.3f);
-        float s = 1f + 0.35f * (1f - k) * (1f - k);
-        var c = Transform.Position;
-        var size = Size * s;
-        bool across = Size.X > Size.Y;
-        d.Rect(c + new Vector2(0.05f, -0.07f), size, 0f, new Color(0, 0, 0, (byte)(90 * k)));
-        d.Rect(c, size, 0f, new Color(38, 40, 50).WithAlpha(k));
-        float len = across ? size.X : size.Y;
-        int stripes = (int)(len / 0.4f);
-        for (int i = 0; i < stripes; i++)
-        {
-            float t = (i + 0.5f) / stripes - 0.5f;
-            var p = c + (across ? new Vector2(t * len, 0) : new Vector2(0, t * len));
-            var sz = across ? new Vector2(0.2f, size.Y * 0.7f) : new Vector2(size.X * 0.7f, 0.2f);
-            d.Rect(p, sz, 45f, (i % 2 == 0 ? Color : new Color(30, 30, 36)).WithAlpha(k));
-        }
+        _age = 0f;
+        Transform.LocalScale = new Vector2(1.35f, 1.35f);
+    }
+
+    protected override void Update()
+    {
+        if (_age > SlamTime) return;
+        _age += Time.DeltaTime;
+        float k = MathF.Min(1f, _age / SlamTime);
+        float s = 1f + 0.35f * (1f - k) * (1f - k) - 0.06f * MathF.Sin(k * MathF.PI);
+        Transform.LocalScale = new Vector2(s, s);
     }
 }

@@ -59,17 +59,13 @@ public static class BumperScene
         for (int slot = 0; slot < 4; slot++) (cars[slot], drivers[slot]) = Car(slot);
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        var corners = MatchSceneKit.CornerButtons(canvas);
-        for (int slot = 0; slot < 4; slot++) corners[slot].Button.OnDown += drivers[slot].PressButton;
-        var banner = MatchSceneKit.StartBanner(canvas, BumperText.Get("Hint"));
-        var music = MatchSceneKit.Music(BumperSounds.Music, 0.3f);
-        BumperCarGameController controller = null!;
-        var ui = MatchSceneKit.GameOverPanel(canvas, () => controller.MainMenuButton(), () => controller.RestartButton());
+        var match = MatchSceneKit.Match(canvas, BumperGame.Descriptor, BumperText.Get("Hint"), BumperSounds.Music, 0.3f);
+        for (int slot = 0; slot < 4; slot++) match.Corners[slot]!.Button.OnDown += drivers[slot].PressButton;
 
-        controller = cam.AddComponent<BumperCarGameController>(c =>
+        var controller = cam.AddComponent<BumperCarGameController>(c =>
         {
+            c.Match = match;
             c.Player = cars;
-            c.Corners = corners;
             c.PlayerLines = lines;
             c.WallLines = walls;
             c.Colliders = zones;
@@ -77,14 +73,6 @@ public static class BumperScene
             c.BallTransform = spawns;
             c.ExplosionPrefab = blast;
             c.Launcher = launcher;
-            c.TimerAnimation = banner;
-            c.SoundGo = MatchSounds.Go;
-            c.BGMusic = music;
-            c.GameOverPanel = ui.Panel;
-            c.WinObject = ui.WinObject;
-            c.GameOverTie = ui.Tie;
-            c.GameOverButtons = ui.Buttons;
-            c.ButtonSound = MatchSounds.Click;
         });
         var burst = GoalBurstPrefab();
         for (int slot = 0; slot < 4; slot++) controller.CountText[slot] = Lives(slot, controller, burst);
@@ -133,17 +121,26 @@ public static class BumperScene
         return line;
     }
 
+    /// <summary>A colour's closing wall across its goal mouth, which also dims the net behind it; hidden.</summary>
     static GameObject ClosingWall(int slot)
     {
         var (at, size) = BumperLayout.ClosingWall(slot);
         var wall = new GameObject("Wall" + PlayerColors.Names[slot]) { Tag = "Wall", Layer = Layers.NameToLayer("Wall") };
         wall.Transform.Position = at;
         wall.AddComponent<BoxCollider2D>(b => { b.Size = size; b.Bounciness = 1f; b.Friction = 0f; });
-        wall.AddComponent<ClosingWallLook>(w =>
+        wall.AddComponent<ClosingWallLook>();
+        var (netAt, netSize) = GoalZone(slot);
+        var shade = new GameObject("NetShade", wall.Transform);
+        shade.Transform.Position = netAt - Outward[slot] * (ZoneStart / 2f);
+        shade.AddComponent<SpriteRenderer>(r =>
         {
-            w.Size = size; w.Color = PlayerColors.Of(slot).Darker(0.8f);
-            w.SortingLayerName = "Default"; w.SortingOrder = 1;
+            r.Sprite = Sprite.Square; r.Size = netSize + (RunsAlongX(slot) ? new Vector2(0, ZoneStart) : new Vector2(ZoneStart, 0));
+            r.Color = new Color(12, 12, 18, 170); r.SortingLayerName = "Ground"; r.SortingOrder = 6;
         });
+        var bar = new GameObject("Barrier", wall.Transform);
+        bar.Transform.LocalRotation = RunsAlongX(slot) ? 0f : 90f;
+        bar.AddComponent<SpriteRenderer>(r => { r.Sprite = BumperArt.Wall(slot); r.SortingLayerName = "Default"; r.SortingOrder = 1; });
+        bar.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.06f, -0.09f));
         wall.SetActive(false);
         return wall;
     }
@@ -189,12 +186,12 @@ public static class BumperScene
         body.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = slot * 3; });
         body.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.08f, -0.11f));
         var mark = new GameObject("Mark", body.Transform);
-        mark.Transform.LocalPosition = new Vector2(0, -0.02f);
+        mark.Transform.LocalPosition = new Vector2(0, -0.03f);
         mark.Transform.Rotation = 0f;
         mark.AddComponent<TextRenderer>(t =>
         {
             t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.26f; t.Color = PlayerColors.Of(slot).Darker(0.75f);
+            t.Text = PlayerColors.Marks[slot]; t.Size = 0.3f; t.Color = PlayerColors.Of(slot).Darker(0.75f);
             t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 1;
         });
         mark.AddComponent<freezeRotationChild>();

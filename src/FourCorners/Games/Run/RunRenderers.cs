@@ -279,3 +279,21 @@ public sealed class FallOut : Component
         if (MathF.Abs(Transform.Position.Y) > 9f) GameObject.Destroy(GameObject);
     }
 }
+
+/// <summary>
+/// Draws every sprite of the run once, invisibly, in the first frame: sprites are painted on first use,
+/// and a saw or the finish banner first coming into view would otherwise be painted in the middle of play.
+/// </summary>
+public sealed class SpritePreload : Renderer2D
+{
+    public Sprite[] Sprites = [];
+    bool _done;
+
+    public override void Draw(IDraw draw)
+    {
+        if (_done) return;
+        _done = true;
+        var at = Camera.Main?.Transform.Position ?? Vector2.Zero;
+        foreach (var s in Sprites) draw.Sprite(s, at, 0f, new Vector2(0.001f, 0.001f), Color.White.WithAlpha(0f));
+    }
+}

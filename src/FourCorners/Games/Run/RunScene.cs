@@ -51,6 +51,12 @@ public static class RunScene
         var near = Parallax("NearLayer", map, RunArt.NearLayer(theme), -4, -0.2f);
 
         BuildCorridor(map);
+        new GameObject("SpritePreload").AddComponent<SpritePreload>(p =>
+        {
+            p.Sprites = [RunArt.Shadow, RunArt.Sign(theme), RunArt.Barrier(theme), RunArt.Spikes(theme), RunArt.Saw(theme), RunArt.Crate(theme),
+                RunArt.Splat, RunArt.FinishBanner.Value, RunArt.SkyGradient];
+            p.SortingLayerName = "Background";
+        });
         var start = BuildStartAndFinish(map);
 
         var prefabs = new RunPrefabs(theme);
