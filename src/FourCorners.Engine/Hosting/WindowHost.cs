@@ -14,14 +14,18 @@ namespace FourCorners.Engine.Hosting;
 internal static unsafe class WindowHost
 {
     const float MaxFrameDelta = 0.1f;
+    /// <summary>Set to 1, a screenshot also saves the same frame drawn without the layer cache, as NAME.straight.png.</summary>
+    public const string StraightShotVariable = "FOURCORNERS_STRAIGHT_SHOT";
 
     public static int Run(GameRuntime runtime, RunOptions o, GameDefinition game)
     {
         runtime.CatchComponentErrors = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (!o.NoVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // the first scene is built: paint its pictures on all cores while the window and the font load
+        var painting = Task.Run(Sprite.PaintAllMade);
         Raylib.InitWindow(o.Width, o.Height, game.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,10 +52,15 @@ internal static unsafe class WindowHost
         };
 
         var (font, hasFont) = LoadFont(game);
-        var draw = new RaylibDraw(font, hasFont);
+        var textures = new TextureStore();
+        var draw = new RaylibDraw(font, hasFont, textures);
+        var layers = new LayerCache(draw, runtime);
+        painting.Wait();
+        textures.UploadPainted();
+        bool newScene = false;
+        runtime.AddSceneLoadedHook((_, _) => newScene = true);
         Controls.UseSource(new RaylibInput());
 
-        var renderers = new List<Renderer2D>(512);
         var hist = new FrameHistogram();
         var cost = new FrameCost();
         var wall = Stopwatch.StartNew();
@@ -69,30 +78,26 @@ internal static unsafe class WindowHost
             float dt = first ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             first = false;
 
+            if (newScene)
+            {
+                // everything the new scene made is painted before its first frame, not in the middle of play
+                newScene = false;
+                Sprite.PaintAllMade();
+                textures.UploadPainted();
+            }
             runtime.BeginFrame(dt);
 
+            layers.Prepare();
             Raylib.BeginDrawing();
-            var cam = Camera.Main;
-            var bg = cam?.BackgroundColor ?? Rendering.Color.Black;
-            Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
-            if (cam != null)
+            layers.Draw();
+            if (DebugDraw.Enabled && Camera.Main is { } cam)
             {
                 draw.BeginWorld(cam);
-                renderers.Clear();
-                foreach (var r in runtime.Registry<Renderer2D>())
-                    if (r.Visible && r.IsActiveAndEnabled) renderers.Add(r);
-                renderers.Sort(Renderer2D.Comparer);
-                foreach (var r in renderers)
-                {
-                    try { r.Draw(draw); }
-                    catch (Exception e) { runtime.Report(e); r.Visible = false; }
-                }
-                if (DebugDraw.Enabled) DebugDraw.Draw(draw);
+                DebugDraw.Draw(draw);
             }
             draw.BeginScreen();
-            UISystem.Draw(draw);
             if (DebugDraw.Enabled)
-                draw.Text($"{hist.Percentile(0.5) ?? 0:0.0} ms", new Vector2(8, 8), 20, Rendering.Color.White, TextAlign.TopLeft);
+                draw.Text($"{hist.Percentile(0.5) ?? 0:0.0} ms, {layers.Describe()}", new Vector2(8, 8), 20, Rendering.Color.White, TextAlign.TopLeft);
 
             bool shoot = o.Screenshot != null && Time.GameTime >= shotAt - 1e-4f;
             if (shoot)
@@ -103,6 +108,15 @@ internal static unsafe class WindowHost
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (!Raylib.ExportImage(img, path)) { Console.Error.WriteLine($"four-corners: could not save the screenshot to '{path}'"); exit = GameHost.ExitError; }
                 Raylib.UnloadImage(img);
+                if (Environment.GetEnvironmentVariable(StraightShotVariable) == "1")
+                {
+                    // the same frame drawn again without the layer cache, to compare against
+                    layers.DrawStraight();
+                    Rlgl.DrawRenderBatchActive();
+                    var straight = Raylib.LoadImageFromScreen();
+                    Raylib.ExportImage(straight, Path.ChangeExtension(path, ".straight.png"));
+                    Raylib.UnloadImage(straight);
+                }
             }
             Raylib.EndDrawing();
             runtime.EndFrame();
@@ -123,7 +137,8 @@ internal static unsafe class WindowHost
         GameHost.EndRun(runtime);
         Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost));
 
-        draw.Unload();
+        layers.Unload();
+        textures.Unload();
         audio?.Unload();
         if (hasFont) Raylib.UnloadFont(font);
         if (audio != null) Raylib.CloseAudioDevice();

@@ -18,19 +18,32 @@ public abstract class Renderer2D : Component
     internal long Serial { get; } = Interlocked.Increment(ref _serial);
     /// <summary>Hidden renderers stay enabled (their component keeps running) but draw nothing.</summary>
     public bool Visible { get; set; } = true;
+    /// <summary>
+    /// Art that does not move or change from frame to frame (floors, walls, water, rims): the window
+    /// draws it once into a cached layer with its static neighbours in the draw order and copies that
+    /// layer every frame. It is redrawn by itself when what it draws changes, so setting this on
+    /// something that changes now and then is safe, only slower. Unmarked renderers that draw the same
+    /// for a while join the cache too.
+    /// </summary>
+    public bool Static { get; set; }
+    /// <summary>What the layer cache saw this renderer draw, and for how many frames in a row.</summary>
+    internal ulong DrawHash;
+    internal int SameFrames, Changes;
 
     internal override void EngineEnable() => GameRuntime.Current.Registry<Renderer2D>().Add(this);
     internal override void EngineDisable() => GameRuntime.Current.Registry<Renderer2D>().Remove(this);
 
     public abstract void Draw(IDraw draw);
 
-    internal static readonly IComparer<Renderer2D> Comparer = Comparer<Renderer2D>.Create((a, b) =>
+    /// <summary>Draw order; a stored comparison, as List.Sort(IComparer) would wrap a comparer anew on every call.</summary>
+    internal static readonly Comparison<Renderer2D> Order = (a, b) =>
     {
         int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
         if (c != 0) return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-    });
+    };
+
 }
 
 public sealed class SpriteRenderer : Renderer2D

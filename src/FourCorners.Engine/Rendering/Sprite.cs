@@ -3,13 +3,17 @@ using System.Numerics;
 namespace FourCorners.Engine.Rendering;
 
 /// <summary>
-/// An image made in code. It is painted on first use (the headless host never paints), then kept.
+/// An image made in code. It is painted on first use (the headless host never paints), then kept;
+/// the window paints every sprite made so far before a scene's first frame, on all cores (see
+/// <see cref="PaintAllMade"/>), so no frame in play waits for a paint.
 /// Its size in the world is its pixel size divided by <see cref="PixelsPerUnit"/>.
 /// </summary>
 public sealed class Sprite
 {
     readonly Action<PixelCanvas>? _paint;
     byte[]? _pixels;
+    readonly object _painting = new();
+    static readonly List<WeakReference<Sprite>> Made = new();
 
     public Sprite(string name, int width, int height, Action<PixelCanvas> paint, float pixelsPerUnit = 100f, Vector2? pivot = null)
     {
@@ -19,6 +23,7 @@ public sealed class Sprite
         _paint = paint;
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        lock (Made) Made.Add(new WeakReference<Sprite>(this));
     }
 
     public string Name { get; }
@@ -35,13 +40,39 @@ public sealed class Sprite
         get
         {
             if (_pixels != null) return _pixels;
-            var canvas = new PixelCanvas(Width, Height);
-            _paint?.Invoke(canvas);
-            return _pixels = canvas.ToBytes();
+            lock (_painting)
+            {
+                if (_pixels != null) return _pixels;
+                var canvas = new PixelCanvas(Width, Height);
+                _paint?.Invoke(canvas);
+                return _pixels = canvas.ToBytes();
+            }
         }
     }
 
     public bool IsPainted => _pixels != null;
+
+    /// <summary>Every sprite made so far and still in use.</summary>
+    public static List<Sprite> AllMade()
+    {
+        var list = new List<Sprite>();
+        lock (Made)
+        {
+            Made.RemoveAll(w => !w.TryGetTarget(out _));
+            foreach (var w in Made) if (w.TryGetTarget(out var sp)) list.Add(sp);
+        }
+        return list;
+    }
+
+    /// <summary>Paints every sprite made so far that is not painted yet, on all cores; returns how many.</summary>
+    public static int PaintAllMade()
+    {
+        var todo = AllMade().FindAll(sp => !sp.IsPainted);
+        // the biggest first, so one large picture does not finish alone at the end
+        todo.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
+        Parallel.ForEach(todo, sp => _ = sp.Pixels);
+        return todo.Count;
+    }
 
     /// <summary>The drawing backend's texture for this sprite.</summary>
     internal object? BackendTexture;

@@ -43,6 +43,14 @@ public abstract class UIElement : Component
     public Vector2 Size { get; set; } = new(100, 100);
     /// <summary>Whether pointers stop at this element.</summary>
     public bool RaycastTarget { get; set; }
+    /// <summary>
+    /// Panels and pictures that stay as they are: drawn once into a cached layer with their static
+    /// neighbours and copied every frame; redrawn by themselves when what they draw changes.
+    /// </summary>
+    public bool Static { get; set; }
+    /// <summary>What the layer cache saw this element draw, and for how many frames in a row.</summary>
+    internal ulong DrawHash;
+    internal int SameFrames, Changes;
 
     /// <summary>Anchors at one point of the parent (e.g. (0,0) top-left, (1,1) bottom-right); pivot at the same point.</summary>
     public UIElement At(Vector2 anchor, Vector2 position, Vector2 size)

@@ -65,6 +65,20 @@ public sealed class BallPlayerscript : Component
         }
     }
 
+    /// <summary>A ball struck the car: its body gives a little under the blow.</summary>
+    public void Bumped() => _bump = BumpTime;
+
+    const float BumpTime = 0.18f;
+    float _bump;
+
+    protected override void Update()
+    {
+        if (_bump <= 0f || CarObject == null) return;
+        _bump = MathF.Max(0f, _bump - Time.DeltaTime);
+        float k = MathF.Sin(_bump / BumpTime * MathF.PI);
+        CarObject.Transform.LocalScale = new Vector2(1f + 0.06f * k, 1f - 0.1f * k);
+    }
+
     void Lean(float degrees)
     {
         if (CarObject != null) CarObject.Transform.LocalRotation = degrees;

@@ -239,3 +239,56 @@ public sealed class ClosingWallLook : Component
         Transform.LocalScale = new Vector2(s, s);
     }
 }
+
+/// <summary>
+/// The small flashes where balls strike: white sparks off steel, a colour puff off a car's rubber. One
+/// renderer for the whole arena with a fixed ring of sparks, so a hit makes no garbage.
+/// </summary>
+public sealed class HitSparks : Renderer2D
+{
+    public const float Life = 0.28f;
+    const int Slots = 24;
+    readonly Vector2[] _at = new Vector2[Slots];
+    readonly Vector2[] _normal = new Vector2[Slots];
+    readonly Color[] _colour = new Color[Slots];
+    readonly float[] _age = new float[Slots];
+    int _next;
+
+    public HitSparks()
+    {
+        for (int i = 0; i < Slots; i++) _age[i] = Life;
+    }
+
+    public void Add(Vector2 at, Vector2 normal, Color colour)
+    {
+        _at[_next] = at;
+        _normal[_next] = normal.LengthSquared() > 1e-6f ? Vector2.Normalize(normal) : Vector2.UnitY;
+        _colour[_next] = colour;
+        _age[_next] = 0f;
+        _next = (_next + 1) % Slots;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < Slots; i++) if (_age[i] < Life) _age[i] += dt;
+    }
+
+    public override void Draw(IDraw d)
+    {
+        for (int i = 0; i < Slots; i++)
+        {
+            if (_age[i] >= Life) continue;
+            float k = _age[i] / Life, fade = 1f - k;
+            var c = _at[i];
+            var n = _normal[i];
+            var t = new Vector2(-n.Y, n.X);
+            d.Circle(c, 0.06f + 0.16f * k, _colour[i].WithAlpha(0.5f * fade));
+            for (int r = -2; r <= 2; r++)
+            {
+                var dir = Vector2.Normalize(n + t * (r * 0.55f));
+                d.Line(c + dir * (0.05f + 0.2f * k), c + dir * (0.12f + 0.34f * k), 0.035f * fade + 0.01f, _colour[i].WithAlpha(fade));
+            }
+        }
+    }
+}

@@ -52,7 +52,8 @@ public static class BumperScene
             spawns[i] = s.Transform;
         }
 
-        var ball = BallPrefab();
+        var sparks = new GameObject("HitSparks").AddComponent<HitSparks>(h => { h.SortingLayerName = "Effects"; h.SortingOrder = -5; });
+        var ball = BallPrefab(sparks);
         var blast = BlastPrefab();
         var cars = new GameObject?[4];
         var drivers = new BallPlayerscript[4];
@@ -221,7 +222,7 @@ public static class BumperScene
         return (o, driver);
     }
 
-    internal static Prefab BallPrefab() => new("MetalBall", () =>
+    internal static Prefab BallPrefab(HitSparks? sparks = null) => new("MetalBall", () =>
     {
         var o = new GameObject("MetalBall") { Tag = "Ball", Layer = Layers.NameToLayer(FreshBallLayer) };
         o.AddComponent<Rigidbody2D>(rb =>
@@ -244,6 +245,7 @@ public static class BumperScene
             m.TriggerSound1 = BumperSounds.Goal1;
             m.TriggerSound2 = BumperSounds.Goal2;
             m.LeavePrefab = PoofPrefab;
+            m.Sparks = sparks;
         });
         return o;
     });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
@@ -22,6 +23,7 @@ public sealed class MetalBallScript : Component
     public const float LifeTime = 20f;
     /// <summary>The goal zone's tags, Red to Yellow.</summary>
     public static readonly string[] GoalTags = ["RedTeam", "BlueTeam", "GreenTeam", "YellowTeam"];
+    static readonly Color SteelSpark = new(255, 244, 200);
 
     public Rigidbody2D? rb;
     public Vector2 oldVel;
@@ -31,11 +33,16 @@ public sealed class MetalBallScript : Component
     public Collider2D? MyCollider;
     public AudioSource? Source;
     public AudioClip? SpawnSound, TriggerSound1, TriggerSound2, HitSound1, HitSound2, HitSound3;
+    /// <summary>Where the ball's strikes flash.</summary>
+    public HitSparks? Sparks;
     /// <summary>Spawned where a ball that ran out of time leaves.</summary>
     public Prefab? LeavePrefab;
 
+    // one goal per ball: a ball that has scored may still roll through a goal zone in its last seconds
+    readonly ReportOnce _goal = new();
+
     /// <summary>The ball has counted in a goal; it scores no more and settles in the net.</summary>
-    public bool IsScored { get; private set; }
+    public bool IsScored => _goal.Done;
 
     protected override void Start()
     {
@@ -64,16 +71,21 @@ public sealed class MetalBallScript : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (rb == null || IsScored || collision.ContactCount == 0) return;
-        var n = collision.GetContact(0).Normal;
+        var contact = collision.GetContact(0);
+        var n = contact.Normal;
         if (collision.Collider.Tag == "Player")
         {
             rb.Velocity = Bounce(mySpeed < BoostBelow ? oldVel * CarBoost : oldVel, n);
             Source?.PlayOneShot(HitSound3);
+            int slot = PlayerColors.SlotOfObject(collision.GameObject.Name);
+            Sparks?.Add(contact.Point, n, slot >= 0 ? PlayerColors.Of(slot).Lighter(0.5f) : Color.White);
+            collision.GameObject.GetComponent<BallPlayerscript>()?.Bumped();
         }
         else
         {
             rb.Velocity = Bounce(oldVel, n);
             Source?.PlayOneShot(GameRandom.Range(0, 2) == 0 ? HitSound1 : HitSound2);
+            Sparks?.Add(contact.Point, n, SteelSpark);
         }
     }
 
@@ -93,8 +105,7 @@ public sealed class MetalBallScript : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         int slot = Array.IndexOf(GoalTags, other.Tag);
-        if (slot < 0 || IsScored) return;
-        IsScored = true;
+        if (slot < 0 || !_goal.First()) return;
         switch (slot)
         {
             case 0: BGC?.RedTeam(); break;

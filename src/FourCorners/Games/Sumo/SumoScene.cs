@@ -55,6 +55,8 @@ public static class SumoScene
 
         var water = new GameObject("Water");
         water.AddComponent<SumoWater>(w => { w.SortingLayerName = "Background"; w.PoolRadius = PoolRadius; });
+        // over the ring's art (it never reaches in over the clay), so the still water and the ring share one cached layer
+        water.AddComponent<SumoWaves>(w => { w.SortingLayerName = "Ground"; w.SortingOrder = 1; w.PoolRadius = PoolRadius; });
         int wall = Layers.NameToLayer("Wall");
         for (int i = 0; i < RimSections; i++)
         {
@@ -63,7 +65,7 @@ public static class SumoScene
         }
 
         var ring = new GameObject("Ring") { Tag = "Ground", Layer = Layers.IgnoreRaycast };
-        ring.AddComponent<SpriteRenderer>(r => { r.Sprite = SumoArt.Ring; r.SortingLayerName = "Ground"; });
+        ring.AddComponent<SpriteRenderer>(r => { r.Sprite = SumoArt.Ring; r.SortingLayerName = "Ground"; r.Static = true; });
         ring.AddComponent<CircleCollider2D>(c => { c.Radius = GroundRadius; c.IsTrigger = true; });
 
         var iceSound = new GameObject("IceSource");

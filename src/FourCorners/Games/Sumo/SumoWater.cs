@@ -6,7 +6,7 @@ namespace FourCorners.Games.Sumo;
 
 /// <summary>
 /// The pool around the ring: a wooden deck, a stone rim, water deep at the rim and lighter at the ring's
-/// foot, glinting waves drifting by and ripples off the ring's edge.
+/// foot. It does not move, so it is static art; the glints and ripples on it are <see cref="SumoWaves"/>.
 /// </summary>
 public sealed class SumoWater : Renderer2D
 {
@@ -16,7 +16,8 @@ public sealed class SumoWater : Renderer2D
     static readonly Color Shallow = new(36, 116, 166);
     static readonly Color Deck = new(120, 84, 56);
     static readonly Color Stone = new(150, 150, 160);
-    const int Glints = 90;
+
+    public SumoWater() { Static = true; }
 
     void DrawRim(IDraw draw)
     {
@@ -44,7 +45,6 @@ public sealed class SumoWater : Renderer2D
 
     public override void Draw(IDraw draw)
     {
-        float t = Time.GameTime;
         var view = Camera.Main?.ViewSize ?? new Vector2(19.2f, 10.8f);
         draw.Rect(Vector2.Zero, view + new Vector2(2, 2), 0f, Deck);
         for (int i = -12; i <= 12; i++)
@@ -60,6 +60,20 @@ public sealed class SumoWater : Renderer2D
             float r = PoolRadius - 0.28f + (RingRadius + 0.3f - PoolRadius + 0.28f) * k;
             draw.Circle(Vector2.Zero, r, Color.Lerp(Deep, Shallow, k));
         }
+    }
+}
+
+/// <summary>What moves on the pool: glinting waves drifting by, ripples off the ring's edge, foam at its foot.</summary>
+public sealed class SumoWaves : Renderer2D
+{
+    public float RingRadius = SumoArt.RingRadius;
+    public float PoolRadius = 8.3f;
+    const int Glints = 90;
+
+    public override void Draw(IDraw draw)
+    {
+        float t = Time.GameTime;
+        var view = Camera.Main?.ViewSize ?? new Vector2(19.2f, 10.8f);
         // drifting glints: short bright strokes on a slow current
         for (int i = 0; i < Glints; i++)
         {

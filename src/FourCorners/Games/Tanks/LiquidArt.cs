@@ -4,22 +4,35 @@ using FourCorners.Engine.Rendering;
 
 namespace FourCorners.Games.Tanks;
 
-/// <summary>A river or a lava stream: moving ripples over the liquid, banks along its edges.</summary>
-public sealed class LiquidArt : Renderer2D
+/// <summary>A river's or a lava stream's bed: the liquid with banks along its edges. It is still: static art.</summary>
+public sealed class LiquidBed : Renderer2D
 {
     public Vector2 Size = Vector2.One;
     public Color Liquid = Color.Blue;
+    public Color Bank = new(90, 70, 50);
+
+    public LiquidBed() { Static = true; }
+
+    public override void Draw(IDraw d)
+    {
+        var c = Transform.Position;
+        d.Rect(c, Size + new Vector2(0.18f, 0.18f), 0f, Bank);
+        d.Rect(c, Size, 0f, Liquid);
+    }
+}
+
+/// <summary>What moves on a river or a lava stream: ripples running along it, glowing bubbles on lava.</summary>
+public sealed class LiquidArt : Renderer2D
+{
+    public Vector2 Size = Vector2.One;
     public Color Light = Color.White;
     public bool Glows;
-    public Color Bank = new(90, 70, 50);
 
     public override void Draw(IDraw d)
     {
         var c = Transform.Position;
         float t = Time.GameTime;
         bool across = Size.X >= Size.Y; // ripples run along the long side
-        d.Rect(c, Size + new Vector2(0.18f, 0.18f), 0f, Bank);
-        d.Rect(c, Size, 0f, Liquid);
         float len = across ? Size.X : Size.Y, wid = across ? Size.Y : Size.X;
         int rows = Math.Max(2, (int)(wid / 0.45f));
         for (int r = 0; r < rows; r++)

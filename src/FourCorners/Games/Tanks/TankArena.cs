@@ -86,7 +86,7 @@ public static class TankArena
         ground.AddComponent<GroundArt>(g =>
         {
             g.Tile = theme.Ground; g.DecalAt = decalAt; g.Decal = decal; g.DecalTurn = turn;
-            g.SortingLayerName = "Background";
+            g.SortingLayerName = "Background"; g.Static = true;
         });
 
         // the border, a little wider than the view so no gap shows on other screen shapes
@@ -105,7 +105,7 @@ public static class TankArena
             Solid("CornerBase" + PlayerColors.Names[slot], corner, Bunkers[slot], wall, tile: 1.2f);
             var pad = new GameObject("SpawnPad" + PlayerColors.Names[slot]);
             pad.Transform.Position = map.Spawns[slot];
-            pad.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.SpawnPad; r.Color = PlayerColors.Of(slot).WithAlpha(0.8f); r.SortingLayerName = "Ground"; });
+            pad.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.SpawnPad; r.Color = PlayerColors.Of(slot).WithAlpha(0.8f); r.SortingLayerName = "Ground"; r.Static = true; });
         }
 
         for (int i = 0; i < map.Walls.Length; i++) Solid("Wall" + i, map.Walls[i], theme.Wall, wall);
@@ -121,13 +121,13 @@ public static class TankArena
                 crate.AddComponent<CircleCollider2D>(c => c.Radius = map.CrateSize / 2);
                 var shadow = new GameObject("Shadow", crate.Transform);
                 shadow.Transform.LocalPosition = new Vector2(0.1f, -0.1f);
-                shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Circle; r.Size = size; r.Color = new Color(0, 0, 0, 70); r.SortingLayerName = "Default"; r.SortingOrder = 1; });
-                crate.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Crate; r.Size = size; r.SortingLayerName = "Default"; r.SortingOrder = 2; });
+                shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Circle; r.Size = size; r.Color = new Color(0, 0, 0, 70); r.SortingLayerName = "Default"; r.SortingOrder = 1; r.Static = true; });
+                crate.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Crate; r.Size = size; r.SortingLayerName = "Default"; r.SortingOrder = 2; r.Static = true; });
             }
             else
             {
                 crate.AddComponent<BoxCollider2D>(c => c.Size = size);
-                crate.AddComponent<TiledBox>(t => { t.Tile = theme.Crate; t.Size = size; t.TileSize = map.CrateSize; t.SortingLayerName = "Default"; t.SortingOrder = 2; });
+                crate.AddComponent<TiledBox>(t => { t.Tile = theme.Crate; t.Size = size; t.TileSize = map.CrateSize; t.SortingLayerName = "Default"; t.SortingOrder = 2; t.Static = true; });
             }
             crate.AddComponent<CrateDebris>(d => d.SplintersPrefab = TankPrefabs.Splinters);
         }
@@ -139,7 +139,7 @@ public static class TankArena
             o.Transform.Position = new Vector2(ob.X, ob.Y);
             o.AddComponent<CircleCollider2D>(c => c.Radius = ob.Radius);
             float size = ob.Radius * 2.6f;
-            o.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Obstacle; r.Size = new Vector2(size, size); r.SortingLayerName = "Foreground"; r.SortingOrder = -5; });
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Obstacle; r.Size = new Vector2(size, size); r.SortingLayerName = "Foreground"; r.SortingOrder = -5; r.Static = true; });
         }
 
         int river = Layers.NameToLayer("River");
@@ -149,10 +149,16 @@ public static class TankArena
             var o = new GameObject("River" + i) { Layer = river };
             o.Transform.Position = rv.Center;
             o.AddComponent<BoxCollider2D>(c => c.Size = rv.Size);
+            // the bed and banks are still, on the floor's cached layer; the ripples move over them
+            o.AddComponent<LiquidBed>(l =>
+            {
+                l.Size = rv.Size; l.Liquid = theme.Liquid;
+                l.Bank = theme.LiquidGlows ? new Color(40, 26, 24) : theme.Background.Darker(0.8f);
+                l.SortingLayerName = "Background"; l.SortingOrder = 1;
+            });
             o.AddComponent<LiquidArt>(l =>
             {
-                l.Size = rv.Size; l.Liquid = theme.Liquid; l.Light = theme.LiquidLight; l.Glows = theme.LiquidGlows;
-                l.Bank = theme.LiquidGlows ? new Color(40, 26, 24) : theme.Background.Darker(0.8f);
+                l.Size = rv.Size; l.Light = theme.LiquidLight; l.Glows = theme.LiquidGlows;
                 l.SortingLayerName = "Ground"; l.SortingOrder = -10;
             });
         }
@@ -161,7 +167,7 @@ public static class TankArena
             var br = map.Bridges[i];
             var o = new GameObject("Bridge" + i);
             o.Transform.Position = new Vector2(br.X, br.Y);
-            o.AddComponent<BridgeArt>(a => { a.Size = new Vector2(br.W, br.H); a.Horizontal = br.Horizontal; a.SortingLayerName = "Ground"; a.SortingOrder = -5; });
+            o.AddComponent<BridgeArt>(a => { a.Size = new Vector2(br.W, br.H); a.Horizontal = br.Horizontal; a.SortingLayerName = "Ground"; a.SortingOrder = -5; a.Static = true; });
         }
 
         var turretLaser = TankPrefabs.TurretLaser(map.Shots);
@@ -174,7 +180,7 @@ public static class TankArena
             var z = new GameObject("SpawnPos" + i) { Tag = "SpawnPos", Layer = bonus };
             z.Transform.Position = map.DropZones[i];
             z.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(1.2f, 1.2f); c.IsTrigger = true; });
-            z.AddComponent<SpriteRenderer>(r => { r.Sprite = ArenaArt.DropZone; r.Color = new Color(255, 255, 255, 60); r.SortingLayerName = "Ground"; r.SortingOrder = -1; });
+            z.AddComponent<SpriteRenderer>(r => { r.Sprite = ArenaArt.DropZone; r.Color = new Color(255, 255, 255, 60); r.SortingLayerName = "Ground"; r.SortingOrder = -1; r.Static = true; });
         }
         for (int side = -1; side <= 1; side += 2)
         {
@@ -189,7 +195,7 @@ public static class TankArena
         var o = new GameObject(name) { Layer = layer };
         o.Transform.Position = b.Center;
         o.AddComponent<BoxCollider2D>(c => c.Size = b.Size);
-        o.AddComponent<TiledBox>(t => { t.Tile = sprite; t.Size = b.Size; t.TileSize = tile; t.SortingLayerName = "Default"; });
+        o.AddComponent<TiledBox>(t => { t.Tile = sprite; t.Size = b.Size; t.TileSize = tile; t.SortingLayerName = "Default"; t.Static = true; });
         return o;
     }
 
@@ -198,7 +204,7 @@ public static class TankArena
         var at = new Vector2(t.X, t.Y);
         var stand = new GameObject("TurretBase" + index);
         stand.Transform.Position = at;
-        stand.AddComponent<SpriteRenderer>(r => { r.Sprite = ArenaArt.TurretBase; r.SortingLayerName = "Default"; r.SortingOrder = 3; });
+        stand.AddComponent<SpriteRenderer>(r => { r.Sprite = ArenaArt.TurretBase; r.SortingLayerName = "Default"; r.SortingOrder = 3; r.Static = true; });
 
         var o = new GameObject("Turret" + index) { Layer = wall };
         o.Transform.Position = at;

@@ -67,7 +67,14 @@ public class BumperArenaTests
     {
         using var m = new BumperMatch(1, cups: true, seed: seed);
         var c = m.Controller;
-        Assert.True(m.G.RunUntil(() => c.IsGameOver, 200f), "the match ends");
+        int escaped = 0;
+        Assert.True(m.G.RunUntil(() =>
+        {
+            foreach (var b in GameObject.FindGameObjectsWithTag("Ball"))
+                if (MathF.Abs(b.Transform.Position.X) > Outer || MathF.Abs(b.Transform.Position.Y) > Outer) escaped++;
+            return c.IsGameOver;
+        }, 200f), "the match ends");
+        Assert.Equal(0, escaped);
         Assert.Equal(1, c.ListNumber);
         Assert.Equal("PlayerRed", c.Names[0]); // the idle human goes first
         Assert.Equal(3, c.Names.Count);

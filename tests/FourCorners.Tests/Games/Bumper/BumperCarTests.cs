@@ -54,6 +54,23 @@ public class BumperCarTests
         Assert.Equal(CarLine, m.CarBody(1).Position.X, 0.001f);
     }
 
+    [Fact]
+    public void A_players_gamepad_button_turns_their_car_as_their_key_does()
+    {
+        using var m = new BumperMatch(3);
+        m.Play();
+        m.G.Input.SetPad(Controls.Bindings[2].Gamepad, Vector2.Zero, south: true);
+        m.G.Frame();
+        Assert.Equal(1, m.Driver(2).Presses);
+        Assert.Equal(0, m.Driver(0).Presses);
+        m.G.Input.SetPad(Controls.Bindings[2].Gamepad, Vector2.Zero, south: false);
+        m.G.Frame();
+        m.G.Input.SetPad(Controls.Bindings[2].Gamepad, Vector2.Zero, south: true);
+        m.G.Frame();
+        Assert.Equal(2, m.Driver(2).Presses);
+        Assert.Equal(CarSpeed, m.Driver(2).curSpeed);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -273,4 +273,19 @@ public class BumperMatchTests
         Assert.Equal(0, c.BallCount);
         Assert.Equal(1, AudioSystem.CountOf("BallPoof"));
     }
+
+    [Fact]
+    public void The_hint_is_in_all_eleven_languages_in_the_font_and_the_banner_speaks_the_stored_one()
+    {
+        var glyphs = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "glyphs.txt"));
+        foreach (var id in BumperText.Ids)
+        {
+            var row = BumperText.Row(id);
+            Assert.Equal(FourCorners.Frontend.Languages.Names.Length, row.Count);
+            Assert.Equal(row.Count, row.Distinct().Count());
+            foreach (var ch in string.Concat(row)) Assert.True(ch == ' ' || glyphs.Contains(ch), $"'{ch}' of {id} is not in the font");
+        }
+        using var m = new BumperMatch(1, before: g => g.Store.SetString(HandoverKeys.Language, "Deutsch"));
+        Assert.Equal(BumperText.Row("Hint")[7], m.Controller.TimerAnimation!.GetComponent<StartBanner>()!.Hint);
+    }
 }

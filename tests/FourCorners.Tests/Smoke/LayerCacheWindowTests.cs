@@ -1,0 +1,44 @@
+namespace FourCorners.Tests.Smoke;
+
+/// <summary>
+/// The layer cache must not change the picture: each scene's frame, drawn with the cached base and its
+/// patches, beside the very same frame drawn straight. The base is drawn at twice the resolution and
+/// filtered down, so edges may differ a little; misplaced or missing art differs in whole areas.
+/// </summary>
+public sealed class LayerCacheWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("fc-layers-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableTheory]
+    [InlineData("Sumo")]
+    [InlineData("TankMap5")]
+    [InlineData("MainMenu")]
+    [InlineData("TournamentScene")]
+    public void A_cached_frame_looks_like_the_same_frame_drawn_straight(string scene)
+    {
+        Skip.If(GameProcess.Which("xvfb-run") == null, "xvfb-run is not installed");
+        var shot = Path.Combine(_dir, scene + ".png");
+        var r = GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "env", "FOURCORNERS_STRAIGHT_SHOT=1",
+            GameProcess.Dotnet, GameProcess.GameDll, "--scene", scene, "--players", "1", "--seed", "3",
+            "--screenshot", shot, "--at", "4", "--prefs", Path.Combine(_dir, "prefs.json")]);
+        Assert.True(r.ExitCode == 0, r.Describe());
+
+        var cached = PngImage.Load(shot);
+        var straight = PngImage.Load(Path.ChangeExtension(shot, ".straight.png"));
+        Assert.Equal((cached.Width, cached.Height), (straight.Width, straight.Height));
+        long sum = 0;
+        int far = 0, pixels = cached.Width * cached.Height;
+        for (int i = 0; i < cached.Pixels.Length; i += 4)
+        {
+            int d = 0;
+            for (int c = 0; c < 3; c++) d = Math.Max(d, Math.Abs(cached.Pixels[i + c] - straight.Pixels[i + c]));
+            sum += d;
+            if (d > 80) far++;
+        }
+        double mean = sum / (double)pixels;
+        Assert.True(far < pixels / 200, $"{scene}: {far} pixels differ by more than 80 (mean difference {mean:0.00})");
+        Assert.True(mean < 6, $"{scene}: the cached frame differs by {mean:0.00} on average");
+    }
+}
