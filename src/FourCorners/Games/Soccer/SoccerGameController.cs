@@ -43,6 +43,7 @@ public sealed class SoccerGameController : Component
     public AudioClip? GoalSound, ReferiSound, TimerSound;
     public int ActiveP;
     public bool IsStart;
+    float _clockAt;
 
     public int PlayerNumers => Match.PlayerNumers;
     public int NeedBot => Match.NeedBot;
@@ -153,13 +154,21 @@ public sealed class SoccerGameController : Component
     void StartCoundownTimer()
     {
         time = MatchSeconds;
+        _clockAt = Time.GameTime;
         CountdownClock.Show(TimerText, "02:00");
         InvokeRepeating(nameof(UpdateTimer), 0f, CountdownClock.UpdateRate);
     }
 
+    /// <summary>
+    /// The clock runs down by the game time since its last update: the repeat fires at most once a frame
+    /// and skips a frame that comes a little early, so taking only the frame's own time would lose those
+    /// frames and stretch the two minutes in a window.
+    /// </summary>
     void UpdateTimer()
     {
-        if (!IsGameOver) time -= Time.DeltaTime;
+        float now = Time.GameTime;
+        if (!IsGameOver) time -= now - _clockAt;
+        _clockAt = now;
         CountdownClock.Show(TimerText, CountdownClock.Text(time));
     }
 

@@ -106,7 +106,8 @@ public sealed class SoccerPlayer : Component
     void BotStep()
     {
         Puck = CheckTarget?.Puck;
-        if (Puck == null) { Drive(Vector2.Zero); return; }
+        // no ball found yet, or the ball is off the pitch while a goal is celebrated: stand
+        if (Puck == null || !Puck.GameObject.ActiveInHierarchy) { Drive(Vector2.Zero); return; }
         float r = GameRandom.Range(0.5f, 1f);
         float s = GameRandom.Range(MoveSpeed * r, MoveSpeed);
         var pos = rb?.Position ?? Transform.Position;
@@ -129,11 +130,8 @@ public sealed class SoccerPlayer : Component
         }
         // the step moves at most s × step time, straight at the target
         var to = targetPosition - pos;
-        float step = s * Time.DeltaTime;
         float d = to.Length();
-        var run = d < 1e-5f ? Vector2.Zero : to / d * MathF.Min(s, d / Time.DeltaTime);
-        if (d <= step) run = to / Time.DeltaTime;
-        Drive(run);
+        Drive(d < 1e-5f ? Vector2.Zero : to / d * MathF.Min(s, d / Time.DeltaTime));
         if (DebugDraw.Enabled) DebugDraw.Line(origin, origin + Transform.Right * 3f, new Color(255, 230, 90));
     }
 

@@ -26,11 +26,11 @@ public static class SoccerScene
     /// <summary>How much of each corner the boards cut off.</summary>
     public const float CornerCut = 0.8f;
 
-    // --- players and ball: a human runs at 4.2 units/s, the bot a little slower on average ---
+    // --- players and ball: a human runs at 4.2 units/s; the bot, at a random 50-100 % of its 3.8 each step, is slower ---
     public const float BodyRadius = 0.36f;
     public const float PlayerMass = 1f;
     public const float MoveSpeed = 4.2f;
-    public const float BotSpeed = 4.2f;
+    public const float BotSpeed = 3.8f;
     /// <summary>A bump throws a player back at about 3 units/s (force × step / mass).</summary>
     public const float BumpForce = 150f;
     public const float BallRadius = 0.22f;
@@ -94,6 +94,11 @@ public static class SoccerScene
         var match = MatchSceneKit.Match(canvas, SoccerGame.Descriptor, SoccerText.Get("Hint"), SoccerSounds.Crowd, 0.45f, CornerKind.Stick);
         var roles = SoccerGameController.Roster(Prefs.GetInt(HandoverKeys.PlayerNumers));
         if (match.GameOverTie?.GetComponent<TieDisplay>() is { } tie) tie.Roles = roles;
+        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
+        {
+            banner.Ready = MatchText.Get("Ready");
+            banner.Go = MatchText.Get("Go");
+        }
         TeamResults(match.WinObject, roles);
 
         var controller = cam.AddComponent<SoccerGameController>(c =>

@@ -131,6 +131,19 @@ public class SoccerMatchTests
         Assert.Equal(1, AudioSystem.CountOf("TimerWarning"));
     }
 
+    [Fact]
+    public void The_clock_keeps_to_game_time_when_window_frames_come_faster_than_its_repeat()
+    {
+        using var m = new SoccerMatch(2);
+        m.Play();
+        var c = m.Controller;
+        float from = Time.GameTime, left = c.time;
+        // a fast window, or one whose frames jitter around the clock's repeat rate: the repeat skips frames
+        for (int i = 0; i < 600; i++) m.G.Runtime.Frame(i % 3 == 0 ? 0.016f : 0.009f);
+        float passed = Time.GameTime - from;
+        Assert.InRange(left - c.time, passed - 0.03f, passed + 0.03f);
+    }
+
     [Theory]
     // players, red goals, blue goals, Red points, Blue points, winners shown
     [InlineData(4, 3, 0, 3, 0, "Red Yellow")]

@@ -49,9 +49,11 @@ public class SoccerPlayerTests
         using var m = new SoccerMatch(4);
         Key[] held = [Key.W, Key.D, Key.Left, Key.Down, Key.I, Key.J, Key.Kp5, Key.Kp6];
         foreach (var k in held) m.G.Input.SetKey(k, true);
-        float maxX = 0, maxY = 0;
+        float maxX = 0, maxY = 0, ballX = 0, ballY = 0;
         m.G.RunUntil(() =>
         {
+            ballX = MathF.Max(ballX, MathF.Abs(m.Ball.Position.X));
+            ballY = MathF.Max(ballY, MathF.Abs(m.Ball.Position.Y));
             for (int i = 0; i < 4; i++)
             {
                 var p = m.Human(i).Transform.Position;
@@ -63,6 +65,9 @@ public class SoccerPlayerTests
         Assert.True(m.Controller.IsGameOver);
         Assert.True(maxX <= SoccerScene.HalfLength + SoccerScene.GoalDepth, $"x reached {maxX}");
         Assert.True(maxY <= SoccerScene.HalfWidth + SoccerScene.Boards - SoccerScene.BodyRadius + 0.05f, $"y reached {maxY}");
+        // nor is the ball ever squeezed through the boards
+        Assert.True(ballX <= SoccerScene.HalfLength + SoccerScene.GoalDepth, $"ball x reached {ballX}");
+        Assert.True(ballY <= SoccerScene.HalfWidth + SoccerScene.Boards - SoccerScene.BallRadius + 0.05f, $"ball y reached {ballY}");
     }
 
     [Fact]
