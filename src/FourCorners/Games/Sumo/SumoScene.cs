@@ -25,7 +25,8 @@ public static class SumoScene
     public const float AngularDrag = 3f;
     /// <summary>Running force: top speed Movespeed / (Mass × LinearDrag) = 3.75 units/s, reached in about a second.</summary>
     public const float Movespeed = 1.5f;
-    public const float SpinSpeed = 200f;
+    /// <summary>Degrees a second: slow enough that a player who reacts in a quarter second still catches a rival ahead.</summary>
+    public const float SpinSpeed = 150f;
     public const float ShoveForce = 25f;
     public const float IceForce = 20f;
     public const float Bounciness = 0.8f;
