@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FourCorners.Core;
+using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Rendering;
 
@@ -65,6 +66,8 @@ public sealed class BombGameController : Component
     public Prefab? FinalHazard;
     public int HazartCount;
     public Vector2 SpawnPosition;
+    /// <summary>The hiss of the fuses as a wave lands.</summary>
+    public AudioClip? WaveSound;
     public float startWait = 1f;
     public float spawnWait = 3f;
     public float waveWait = 0.4f;
@@ -169,6 +172,7 @@ public sealed class BombGameController : Component
             group.MyLifeTime = fuse;
             group.StartPlay();
             CurrentWave = group;
+            Match.Source?.PlayOneShot(WaveSound);
         }
         WaveNumber++;
     }

@@ -33,6 +33,7 @@ public static class BombScene
     public static void Build(Scene scene)
     {
         Physics2D.Gravity = Vector2.Zero;
+        BombSounds.MakeAll();
         var cam = MatchSceneKit.MainCamera(new Color(38, 32, 46));
 
         var arena = new GameObject("Arena");
@@ -75,6 +76,7 @@ public static class BombScene
             c.Hazards = layouts;
             c.FinalHazard = GroupPrefab(BombPatterns.Everything, floor, blasts);
             c.SpawnPosition = Vector2.Zero;
+            c.WaveSound = BombSounds.Fuse;
             c.startWait = StartWait;
             c.waveWait = WaveWait;
         });

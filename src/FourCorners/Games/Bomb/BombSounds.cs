@@ -25,6 +25,12 @@ public static class BombSounds
     static readonly Lazy<AudioClip> _fuse = new(() => new AudioClip("BombFuse", ClipSynth.Noise(0.3f, 0.9f, 0.25f, 0.02f, 0.1f, seed: 95)));
     static readonly Lazy<AudioClip> _music = new(BuildMusic);
 
+    /// <summary>Makes every clip now, while the scene is built, so none is made in the middle of a match.</summary>
+    public static void MakeAll()
+    {
+        foreach (var clip in new[] { _step1, _step2, _warning, _explosion, _death, _fuse, _music }) _ = clip.Value;
+    }
+
     public static AudioClip Step1 => _step1.Value;
     public static AudioClip Step2 => _step2.Value;
     public static AudioClip Warning => _warning.Value;

@@ -11,6 +11,8 @@ public sealed class GoalBurst : TimedEffect
     public Color Color = Color.White;
     public GoalBurst() { Length = 0.7f; RemoveWhenDone = true; }
 
+    protected override void Start() => ArenaShake.KickMain(0.05f, 0.2f);
+
     protected override void DrawEffect(IDraw d, float k)
     {
         var c = Transform.Position;
@@ -41,6 +43,8 @@ public sealed class CarBlast : TimedEffect
     readonly float[] _spin = new float[Bits];
 
     public CarBlast() { Length = 1.1f; RemoveWhenDone = true; }
+
+    protected override void Start() => ArenaShake.KickMain(0.16f, 0.45f);
 
     protected override void Awake()
     {
@@ -290,5 +294,59 @@ public sealed class HitSparks : Renderer2D
                 d.Line(c + dir * (0.05f + 0.2f * k), c + dir * (0.12f + 0.34f * k), 0.035f * fade + 0.01f, _colour[i].WithAlpha(fade));
             }
         }
+    }
+}
+
+/// <summary>Shakes the camera for a moment: a goal knocks it a little, a car blowing up a lot.</summary>
+public sealed class ArenaShake : Component
+{
+    float _left, _length, _strength;
+
+    /// <summary>Shakes the camera in the running scene, if it has a shake.</summary>
+    public static void KickMain(float strength, float seconds) => Camera.Main?.GetComponent<ArenaShake>()?.Kick(strength, seconds);
+
+    public void Kick(float strength, float seconds)
+    {
+        if (_left > 0f && _strength > strength) return;
+        _strength = strength;
+        _left = _length = seconds;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_left <= 0f) return;
+        _left -= Time.DeltaTime;
+        float k = _left > 0f ? _left / _length : 0f;
+        float t = Time.GameTime;
+        Transform.Position = new Vector2(MathF.Sin(t * 93f), MathF.Cos(t * 71f)) * (_strength * k * k);
+    }
+}
+
+/// <summary>
+/// A human's car carries its player number, and once it runs, an arrow at its leading end shows which
+/// way it goes (the next press sends it the other way).
+/// </summary>
+public sealed class CarMarks : Renderer2D
+{
+    static readonly string[] Numbers = ["P1", "P2", "P3", "P4"];
+    public BallPlayerscript? Driver;
+    public int Slot;
+
+    public override void Draw(IDraw d)
+    {
+        if (Driver == null || Driver.IsAIPlayer) return;
+        var c = Transform.Position;
+        var right = Transform.Right;
+        var up = Transform.Up;
+        float along = BumperLayout.CarLength / 2f;
+        d.Text(Numbers[Slot], c - up * 0.12f - right * (along * 0.55f), 0.24f, Color.White, TextAlign.Center);
+        if (!Driver.IsStart || Driver.curSpeed == 0f) return;
+        var dir = right * MathF.Sign(Driver.curSpeed);
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = c + dir * (along + 0.34f);
+        var colour = PlayerColors.Of(Slot).Lighter(0.55f);
+        d.Triangle(tip, tip - dir * 0.22f + side * 0.16f, tip - dir * 0.22f - side * 0.16f, colour);
+        var tip2 = tip - dir * 0.16f;
+        d.Triangle(tip2, tip2 - dir * 0.2f + side * 0.14f, tip2 - dir * 0.2f - side * 0.14f, colour.WithAlpha(0.55f));
     }
 }

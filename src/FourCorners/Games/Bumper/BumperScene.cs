@@ -27,6 +27,7 @@ public static class BumperScene
     {
         Physics2D.Gravity = Vector2.Zero;
         var cam = MatchSceneKit.MainCamera(new Color(22, 26, 40));
+        cam.AddComponent<ArenaShake>();
 
         var floor = new GameObject("Arena");
         floor.AddComponent<SpriteRenderer>(r => { r.Sprite = BumperArt.Floor; r.SortingLayerName = "Background"; });
@@ -218,6 +219,7 @@ public static class BumperScene
             p.CheckTarget = sensor;
             p.PlayerBoundaryHolder = box.Transform;
         });
+        o.AddComponent<CarMarks>(c => { c.Driver = driver; c.Slot = slot; c.SortingLayerName = "Players"; c.SortingOrder = slot * 3 + 2; });
         o.SetActive(false); // the roster shows those who play
         return (o, driver);
     }

@@ -39,3 +39,22 @@ public sealed class RaceBlast : TimedEffect
         draw.Circle(c + new Vector2(0.1f, 0.3f) * k, 0.3f + k * 0.7f, new Color(50, 50, 56, (byte)(150 * fade)));
     }
 }
+
+/// <summary>Where two cars bang together: a white puff and a few sparks; removes itself.</summary>
+public sealed class BumpPuff : TimedEffect
+{
+    public BumpPuff() { Length = 0.35f; RemoveWhenDone = true; }
+
+    protected override void DrawEffect(IDraw draw, float k)
+    {
+        var c = Transform.Position;
+        float fade = 1f - k;
+        draw.Circle(c, 0.12f + k * 0.35f, new Color(255, 255, 255, (byte)(150 * fade)));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f + 0.4f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            draw.Line(c + d * (0.1f + k * 0.3f), c + d * (0.18f + k * 0.45f), 0.04f, new Color(255, 220, 120, (byte)(230 * fade)));
+        }
+    }
+}

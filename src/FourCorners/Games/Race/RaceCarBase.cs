@@ -34,6 +34,8 @@ public abstract class RaceCarBase : Component
     public AudioSource? SkidSource;
     public AudioClip? EngineSound, WheelColSound, WheelColSound2, LapsPlus, PowerUpSound;
     public GameObject? WhiteBody;
+    /// <summary>The puff shown where this car bangs into another.</summary>
+    public Prefab? BumpPrefab;
     public AnimationPlayer? Anim;
     public float minPitch, maxPitch;
     public float CurPitch;
@@ -268,10 +270,17 @@ public abstract class RaceCarBase : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.Collider.Tag != "Wheels" || SkidSource == null) return;
-        int r = GameRandom.Range(1, 3);
-        SkidSource.Volume = 0.23f;
-        SkidSource.PlayOneShot(r == 1 ? WheelColSound : WheelColSound2);
+        if (collision.Collider.Tag != "Wheels") return;
+        if (SkidSource != null)
+        {
+            int r = GameRandom.Range(1, 3);
+            SkidSource.Volume = 0.23f;
+            SkidSource.PlayOneShot(r == 1 ? WheelColSound : WheelColSound2);
+        }
+        // one puff per bang: the car with the lower slot shows it, and only for a real knock
+        if (BumpPrefab != null && collision.ContactCount > 0 && collision.RelativeVelocity.Length() > 1f
+            && string.CompareOrdinal(Name, collision.Collider.AttachedRigidbody?.GameObject.Name ?? "") < 0)
+            Spawn(BumpPrefab, collision.GetContact(0).Point);
     }
 
     // ---- flash: two blinks over 0.45 s ----

@@ -43,6 +43,12 @@ public static class RaceGame
 
     static void PaintPicture(PixelCanvas c, int map)
     {
+        if (map is >= 1 and <= 6)
+        {
+            // a race track: its real layout
+            RaceMapPreview.Draw(c, map);
+            return;
+        }
         float hue = 110 + map * 25;
         c.Background(Sky(Color.FromHsv(hue, 0.5f, 0.6f), Color.FromHsv(hue, 0.55f, 0.45f)));
         c.Ellipse(120, 80, 100, 60, new Color(70, 70, 78), 6, Color.White);
@@ -60,32 +66,5 @@ public static class RaceGame
         c.Capsule(24, 126, 48, 126, 3, Color.White.WithAlpha(0.6f));
     }
 
-    static void PaintPreview(PixelCanvas c, int n)
-    {
-        c.Background(Color.Hex("#4f9a4a"));
-        c.Speckle(0.08f, n * 5);
-        var rnd = new Random(n * 53);
-        var pts = new Vector2[24];
-        float wob = 0.12f + 0.05f * (n % 3), phase = rnd.Next(0, 360) * MathF.PI / 180f;
-        int lobes = 2 + n % 3;
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float a = i * MathF.PI * 2 / pts.Length;
-            float k = 1 + wob * MathF.Sin(a * lobes + phase);
-            pts[i] = V(120 + MathF.Cos(a) * 88 * k, 75 + MathF.Sin(a) * 48 * k);
-        }
-        var asphalt = Color.Hex("#4a4d57");
-        for (int i = 0; i < pts.Length; i++)
-        {
-            var a = pts[i]; var b = pts[(i + 1) % pts.Length];
-            c.Capsule(a.X, a.Y, b.X, b.Y, 12, Color.White);
-        }
-        for (int i = 0; i < pts.Length; i++)
-        {
-            var a = pts[i]; var b = pts[(i + 1) % pts.Length];
-            c.Capsule(a.X, a.Y, b.X, b.Y, 9, asphalt);
-        }
-        var s = pts[0];
-        for (int y = 0; y < 4; y++) c.Rect(s.X - 4 + (y % 2) * 4, s.Y - 9 + y * 4.5f, 4, 4.5f, Color.White);
-    }
+    static void PaintPreview(PixelCanvas c, int n) => RaceMapPreview.Draw(c, n);
 }

@@ -39,25 +39,29 @@ public static class RaceScene
 
         var skid = new GameObject("SkidSource").AddComponent<AudioSource>();
         var explosion = ExplosionPrefab();
+        var bump = new Prefab("BumpPuff", () =>
+        {
+            var o = new GameObject("BumpPuff");
+            o.AddComponent<BumpPuff>(b => b.SortingLayerName = "Effects");
+            return o;
+        });
         var humans = new GameObject?[4];
         var bots = new GameObject?[3];
         var humanCars = new RaceCar[4];
         for (int slot = 0; slot < 4; slot++)
         {
             var (pos, angle) = geometry.Grid(slot);
-            humanCars[slot] = Car<RaceCar>(slot, pos, angle - 90f, 0f, track, skid);
+            humanCars[slot] = Car<RaceCar>(slot, pos, angle - 90f, 0f, track, skid, bump);
             humans[slot] = humanCars[slot].GameObject;
             if (slot == 0) continue;
             var path = PathWay.Create("Path" + PlayerColors.Names[slot], geometry.BotPath(layout.BotLanes[slot - 1], Wander(geometry.WaypointCount)), PlayerColors.Of(slot));
-            var bot = Car<AIcarScript>(slot, pos, angle, -90f, track, skid);
+            var bot = Car<AIcarScript>(slot, pos, angle, -90f, track, skid, bump);
             bot.Path = path.GameObject;
             bots[slot - 1] = bot.GameObject;
         }
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        bool elimination = Prefs.GetInt(HandoverKeys.GameMode) == 1 && !MatchFlow.IsCups;
-        var match = MatchSceneKit.Match(canvas, RaceGame.Descriptor, RaceText.Get(elimination ? "EliminationHint" : "LapHint"),
-            RaceSounds.BackgroundMusic, 0.22f, CornerKind.Stick);
+        // the cards and the call-outs first, so the game-over panel covers them
         var standings = new RaceStanding?[4];
         for (int slot = 0; slot < 4; slot++)
         {
@@ -68,6 +72,9 @@ public static class RaceScene
         }
         var notice = new GameObject("RaceNotice", canvas).AddComponent<RaceNotice>();
         notice.At(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 130));
+        bool elimination = Prefs.GetInt(HandoverKeys.GameMode) == 1 && !MatchFlow.IsCups;
+        var match = MatchSceneKit.Match(canvas, RaceGame.Descriptor, RaceText.Get(elimination ? "EliminationHint" : "LapHint"),
+            RaceSounds.BackgroundMusic, 0.22f, CornerKind.Stick);
         var ctl = cam.AddComponent<RaceGameController>(c =>
         {
             c.Match = match;
@@ -203,7 +210,7 @@ public static class RaceScene
 
     /// <summary>One car of a slot, hidden until the roster shows it. Human cars face along their up
     /// axis, bots along their right axis; the picture is turned to match.</summary>
-    static T Car<T>(int slot, Vector2 position, float rotation, float pictureTurn, RaceTrack track, AudioSource skid) where T : RaceCarBase, new()
+    static T Car<T>(int slot, Vector2 position, float rotation, float pictureTurn, RaceTrack track, AudioSource skid, Prefab bump) where T : RaceCarBase, new()
     {
         var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Player") };
         o.Transform.Position = position;
@@ -244,6 +251,7 @@ public static class RaceScene
             c.LapsPlus = RaceSounds.Lap;
             c.PowerUpSound = RaceSounds.PowerUp;
             c.WhiteBody = white;
+            c.BumpPrefab = bump;
             c.Anim = anim;
             c.BodySprite = body;
         });

@@ -70,6 +70,7 @@ public sealed class BooletScript : Component
 
     void DeathmatchHit(GameObject target)
     {
+        if (!target.ActiveSelf) return; // a second shot in the same step: knocked out once, one kill
         target.SetActive(false); // the match brings it back
         BigExplosion?.Spawn(Transform.Position, Transform.Rotation);
         var score = TankChassis.MainCameraObject()?.GetComponent<IDeathmatchScore>();
@@ -88,6 +89,7 @@ public sealed class BooletScript : Component
 
     void FlagHit(GameObject target)
     {
+        if (!target.ActiveSelf) return; // a second shot in the same step: knocked out once
         var tank = TankOf(target);
         if (tank != null && tank.IsGetFlag)
         {

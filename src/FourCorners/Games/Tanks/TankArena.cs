@@ -68,7 +68,9 @@ public static class TankArena
         });
     }
 
-    static void BuildField(TankMapLayout map)
+    /// <summary>The arena itself: floor, border, corner bunkers and spawn pads, walls, crates, obstacles,
+    /// rivers, bridges, turrets (firing <paramref name="turretLaser"/>, the duel's by default), drop zones.</summary>
+    public static void BuildField(TankMapLayout map, Prefab? turretLaser = null)
     {
         var theme = map.Theme;
         int wall = Layers.NameToLayer("Wall");
@@ -170,7 +172,7 @@ public static class TankArena
             o.AddComponent<BridgeArt>(a => { a.Size = new Vector2(br.W, br.H); a.Horizontal = br.Horizontal; a.SortingLayerName = "Ground"; a.SortingOrder = -5; a.Static = true; });
         }
 
-        var turretLaser = TankPrefabs.TurretLaser(map.Shots);
+        turretLaser ??= TankPrefabs.TurretLaser(map.Shots);
         int tankMask = Layers.MaskOf(Layers.NameToLayer("Tank"));
         for (int i = 0; i < map.Turrets.Length; i++) BuildTurret(i, map.Turrets[i], turretLaser, tankMask, wall);
 
@@ -188,6 +190,21 @@ public static class TankArena
             f.Transform.Position = new Vector2(side * 12.8f, 0f);
             f.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(1f, 20f); c.IsTrigger = true; });
         }
+    }
+
+    /// <summary>
+    /// Binds a human's corner button to a tank that can be knocked out and come back: a tank out of play
+    /// takes no press, so it never returns with a queued shot; a release always gets through.
+    /// </summary>
+    public static void BindInPlay(CornerControls corner, TankScript tank)
+    {
+        corner.Button.OnDown += () =>
+        {
+            if (!tank.IsAlive() || !tank.GameObject.ActiveInHierarchy) return;
+            tank.PlayerButton();
+            tank.PressButton();
+        };
+        corner.Button.OnUp += () => { if (tank.IsAlive()) tank.ButtonUp(); };
     }
 
     static GameObject Solid(string name, Block b, Sprite sprite, int layer, float tile = 1f)

@@ -34,6 +34,14 @@ public static class TankFactory
     public static TankAI Bot(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit)
         => Build<TankAI>(slot, at, rotation, map, kit, bot => bot.frontSensorPos = SensorOrigin);
 
+    /// <summary>A human's tank of the other tank games, <paramref name="setup"/> run before it wakes (mode switches, team).</summary>
+    public static TankScript Human(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit, Action<TankScript> setup)
+        => Build(slot, at, rotation, map, kit, setup);
+
+    /// <summary>A bot's tank of the other tank games, <paramref name="setup"/> run before it wakes.</summary>
+    public static TankAI Bot(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit, Action<TankAI> setup)
+        => Build<TankAI>(slot, at, rotation, map, kit, bot => { bot.frontSensorPos = SensorOrigin; setup(bot); });
+
     static T Build<T>(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit, Action<T> extra) where T : TankChassis, new()
     {
         var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Tank") };

@@ -102,9 +102,12 @@ public static class TankPrefabs
         return o;
     });
 
-    public static Prefab Shell(ShotTuning t) => Shot("Shell", TankArt.Shell, new Vector2(0.3f, 0.14f), t.ShellSpeed, ShellCrater);
-    public static Prefab TankLaser(ShotTuning t) => Shot("Laser", TankArt.TankLaser, new Vector2(0.5f, 0.09f), t.LaserSpeed, LaserScorch);
-    public static Prefab TurretLaser(ShotTuning t) => Shot("TurretLaser", TankArt.TurretLaser, new Vector2(0.5f, 0.09f), t.TurretLaserSpeed, LaserScorch);
+    public static Prefab Shell(ShotTuning t, bool deathmatch = false, bool captureFlag = false, string enemyTag = "")
+        => Shot("Shell", TankArt.Shell, new Vector2(0.3f, 0.14f), t.ShellSpeed, ShellCrater, deathmatch, captureFlag, enemyTag);
+    public static Prefab TankLaser(ShotTuning t, bool deathmatch = false, bool captureFlag = false, string enemyTag = "")
+        => Shot("Laser", TankArt.TankLaser, new Vector2(0.5f, 0.09f), t.LaserSpeed, LaserScorch, deathmatch, captureFlag, enemyTag);
+    public static Prefab TurretLaser(ShotTuning t, bool deathmatch = false)
+        => Shot("TurretLaser", TankArt.TurretLaser, new Vector2(0.5f, 0.09f), t.TurretLaserSpeed, LaserScorch, deathmatch);
 
     static readonly AnimationClip Prop = new("Prop", 1f / 14f, true, t =>
         Pose.Rest with { Scale = new Vector2(1f, MathF.Cos(t * 14f * MathF.PI * 2f)) });

@@ -133,6 +133,7 @@ public class BumperMatchTests
         m.G.Run(1.5f);
         Assert.False(ball.IsScored);
         Assert.True(ball.rb!.Velocity.Y < 0f);
+        Assert.Equal(Vector2.Zero, FourCorners.Engine.Rendering.Camera.Main!.Transform.Position); // the blasts' shake is over
     }
 
     [Fact]

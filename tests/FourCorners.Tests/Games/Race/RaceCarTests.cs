@@ -179,6 +179,70 @@ public class RaceCarTests
         for (int i = 0; i < 10; i++) { flashed |= bot.WhiteBody!.ActiveSelf; m.G.Frame(); }
         Assert.True(flashed);
     }
+
+    [Theory]
+    [InlineData(false, false, 1f)]   // nothing ahead: steer at the waypoint, factor 4 per second
+    [InlineData(true, false, 3f)]    // a car on one ray: three times the bearing, factor 5
+    [InlineData(true, true, 6f)]     // cars on both rays: six times
+    public void Cars_on_the_angled_rays_swing_the_bot_by_a_multiple_of_the_waypoint_bearing(bool left, bool right, float multiple)
+    {
+        AIcarScript bot = null!;
+        using var g = TestGame.WithScene(_ =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            Physics2D.QueriesStartInColliders = false;
+            var path = new GameObject("Path");
+            new GameObject("Node1", path.Transform).Transform.Position = new Vector2(3f, 1f);
+            var o = new GameObject("PlayerBlue") { Tag = "Player" };
+            o.AddComponent<Rigidbody2D>(rb => { rb.GravityScale = 0; rb.FreezeRotation = true; });
+            new GameObject("Wheels", o.Transform) { Tag = "Wheels" }.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.8f, 0.44f));
+            bot = o.AddComponent<AIcarScript>(c => { c.Path = path; c.IsSMove = true; c.speed = 0f; });
+            foreach (var (on, y) in new[] { (left, 0.37f), (right, -0.37f) })
+            {
+                if (!on) continue;
+                var other = new GameObject("Other") { Tag = "Wheels" };
+                other.Transform.Position = new Vector2(0.72f, y);
+                other.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.08f, 0.08f));
+            }
+        });
+        g.Runtime.Frame(Time.FixedDeltaTime);
+        float bearing = MathF.Atan2(1f, 3f) * 180f / MathF.PI;
+        float factor = Time.FixedDeltaTime * (multiple > 1 ? 5f : 4f);
+        Assert.Equal(multiple > 1, bot.avoiding);
+        Assert.Equal(multiple * bearing * factor, bot.Transform.Rotation, 0.05f);
+    }
+
+    [Fact]
+    public void The_engine_climbs_through_three_gears_and_falls_back_when_the_car_stands()
+    {
+        AIcarScript bot = null!;
+        using var g = TestGame.WithScene(_ =>
+        {
+            var o = new GameObject("PlayerGreen") { Tag = "Player" };
+            o.AddComponent<FourCorners.Engine.Audio.AudioSource>();
+            bot = o.AddComponent<AIcarScript>(c => c.EngineSound = RaceSounds.Engine); // no body: the test sets the speed
+        });
+        g.Frame();
+        var engine = bot.Source!;
+        Assert.True(engine.IsPlaying);
+        Assert.Equal(0.05f, engine.Volume, 3);
+        bot.MoveSpeed = 2.5f;
+        var gears = new List<(float t, int gear)>();
+        for (int i = 0; i < 60 * 7; i++)
+        {
+            int before = bot.SpeedCount;
+            g.Frame();
+            if (bot.SpeedCount != before) gears.Add((Time.GameTime, bot.SpeedCount));
+            if (bot.SpeedCount < 3) Assert.Equal(bot.minPitch + 2.5f / bot.SpeedTimer, engine.Pitch, 3);
+        }
+        Assert.Equal([1, 2, 3], gears.Select(x => x.gear));
+        Assert.Equal(1.8f, gears[1].t - gears[0].t, 0.05f); // 3.5 s down to 1.7 s, then a new gear
+        Assert.InRange(engine.Pitch, 1.9f, bot.maxPitch); // top gear: the pitch stays high
+        bot.MoveSpeed = 0f;
+        g.Run(1.5f);
+        Assert.Equal(0, bot.SpeedCount);
+        Assert.Equal(bot.minPitch, engine.Pitch, 3);
+    }
 }
 
 sealed class Vec2Within(float tolerance) : IEqualityComparer<Vector2>

@@ -38,10 +38,11 @@ public class RaceMatchTests
         Assert.Equal(m.Controller.ActivePlayers[0].Name, "Player" + MatchResults.LatestWinners![0]);
     }
 
-    [Fact]
-    public void A_tournament_race_with_four_cars_driving_scores_three_two_one_nothing_by_finishing_order()
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void A_tournament_race_with_four_cars_driving_scores_three_two_one_nothing_by_finishing_order(string map)
     {
-        using var m = new RaceMatch("RaceMap1", players: 1, cups: true, seed: 7);
+        using var m = new RaceMatch(map, players: 1, cups: true, seed: 7);
         var pilot = new Autopilot(m, 0);
         Assert.True(pilot.RunUntil(() => m.Controller.Names.Count == 4, 150f), "not every car finished: " + string.Join(",", m.Controller.Names));
         var names = m.Controller.Names;
@@ -60,5 +61,17 @@ public class RaceMatchTests
         Assert.Equal(1, loads);
 
         void OnLoad(Scene? a, Scene b) => loads++;
+    }
+
+    [Fact]
+    public void A_player_holding_a_key_the_whole_race_breaks_nothing()
+    {
+        using var m = new RaceMatch("RaceMap4", players: 2, seed: 9);
+        m.G.Input.SetKey(FourCorners.Engine.Input.Key.D, true);
+        Assert.False(m.G.RunUntil(() => MatchResults.GameOverCount > 0, 90f)); // two humans, no bots: nobody laps
+        var red = m.Car(0)!;
+        Assert.Equal(0, red.Laps);
+        Assert.True(m.Geometry.Line.DistanceTo(red.Transform.Position) < m.Geometry.HalfWidth + 0.2f, "the car left the road");
+        Assert.DoesNotContain(m.G.LogLines, l => l.Contains("Exception"));
     }
 }
