@@ -9,8 +9,10 @@ namespace FourCorners.Benchmarks;
 /// <summary>What one headless match cost.</summary>
 public readonly record struct MatchFigures(
     string Scene, int Seed, double BuildMs, double PlayWallSeconds, float GameSeconds, int Frames,
-    bool GameOver, double SteadyBytesPerFrame, long StartupBytes)
+    bool GameOver, double SteadyBytesPerFrame, long StartupBytes, double PlayCpuSeconds)
 {
+    /// <summary>Game seconds per second of processor time in play: what a core of its own would give, however busy the machine.</summary>
+    public double PlayCpuSpeed => PlayCpuSeconds > 0 ? GameSeconds / PlayCpuSeconds : double.PositiveInfinity;
     /// <summary>Game seconds per wall second of play (the scene already built).</summary>
     public double PlaySpeed => PlayWallSeconds > 0 ? GameSeconds / PlayWallSeconds : double.PositiveInfinity;
     /// <summary>Game seconds per wall second of the whole match, building the scene included.</summary>
@@ -53,6 +55,7 @@ public static class HeadlessMatch
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
         var runtime = Start(scene, seed, out double buildMs);
         var wall = Stopwatch.StartNew();
+        var cpu0 = ThreadCpu.Seconds();
         long steady0 = 0; int steadyFrame0 = -1;
         float t0 = Time.GameTime;
         int frames = 0;
@@ -65,9 +68,33 @@ public static class HeadlessMatch
             if (MatchResults.FirstGameOverAt is { } at && Time.GameTime >= at + after) break;
         }
         double play = wall.Elapsed.TotalSeconds;
+        double cpu = ThreadCpu.Seconds() - cpu0;
         long end = GC.GetAllocatedBytesForCurrentThread();
         double steady = steadyFrame0 < 0 || frames == steadyFrame0 ? 0 : (end - steady0) / (double)(frames - steadyFrame0);
         return new MatchFigures(scene, seed, buildMs, play, Time.GameTime - t0, frames, MatchResults.FirstGameOverAt != null,
-            steady, (steadyFrame0 < 0 ? end : steady0) - alloc0);
+            steady, (steadyFrame0 < 0 ? end : steady0) - alloc0, cpu);
+    }
+}
+
+/// <summary>Processor time of the calling thread (Linux and other POSIX systems; elsewhere the process's).</summary>
+static class ThreadCpu
+{
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct TimeSpec { public long Sec, Nsec; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec t);
+
+    const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    public static double Seconds()
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            try { if (ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Sec + t.Nsec / 1e9; }
+            catch (DllNotFoundException) { }
+            catch (EntryPointNotFoundException) { }
+        }
+        return Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
     }
 }

@@ -10,6 +10,16 @@ public static class GameRandom
 
     public static void InitState(int seed) => _random = new Random(seed);
 
+    /// <summary>Until disposed, draws come from a source of their own, so engine work (warming templates) leaves the game's sequence alone.</summary>
+    internal static IDisposable Aside() => new AsideScope();
+
+    sealed class AsideScope : IDisposable
+    {
+        readonly Random _kept = _random;
+        public AsideScope() { _random = new Random(0); }
+        public void Dispose() => _random = _kept;
+    }
+
     /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 

@@ -455,8 +455,36 @@ public sealed class GameRuntime
             using (BeginBuild()) def.Build(scene);
         }
         finally { _buildingScene = null; }
+        if (WarmTemplatesOnLoad) WarmTemplates(scene);
         foreach (var hook in _sceneLoaded) Guard(() => hook(previous.BuildIndex < 0 && previous.ObjectCount == 0 ? null : previous, scene));
         SceneManager.RaiseChanged(previous, scene);
+    }
+
+    /// <summary>Whether templates are warmed at each load (the game's hosts turn it on; tests count builder calls).</summary>
+    public bool WarmTemplatesOnLoad { get; set; }
+
+    /// <summary>
+    /// Builds each template made while the scene was built once and removes the copy before anything in
+    /// it wakes: sprites, sounds and clips made on first use are then made at the load, not in the middle
+    /// of play (a splash's sound, a plane's picture). The game's random sequence is not touched.
+    /// </summary>
+    void WarmTemplates(Scene scene)
+    {
+        var templates = Prefab.TakeUnwarmed();
+        if (templates.Count == 0) return;
+        int before = scene.Objects.Count;
+        using (GameRandom.Aside())
+        using (BeginBuild())
+        {
+            foreach (var t in templates)
+            {
+                try { t.BuildAndDiscard(); }
+                catch (Exception e) { Log.Info($"template '{t.Name}' could not be built ahead: {e.Message}"); }
+            }
+            var made = scene.Objects.GetRange(before, scene.Objects.Count - before);
+            foreach (var o in made) if (!o.Removed && o.Transform.Parent == null) DestroyNow(o);
+            foreach (var o in made) if (!o.Removed) DestroyNow(o);
+        }
     }
 
     /// <summary>Ends the run: every object of the scene and every kept one is disabled and removed, as at a scene change.</summary>

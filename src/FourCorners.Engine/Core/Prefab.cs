@@ -6,9 +6,33 @@ namespace FourCorners.Engine.Core;
 /// A template to spawn: a named builder that makes a fresh object tree. Components added by the builder
 /// wake only after it returns and the copy is placed, so their fields are set by then.
 /// </summary>
-public sealed class Prefab(string name, Func<GameObject> build)
+public sealed class Prefab
 {
-    public string Name { get; } = name;
+    readonly Func<GameObject> build;
+    static readonly List<Prefab> Unwarmed = new();
+
+    public Prefab(string name, Func<GameObject> build)
+    {
+        Name = name;
+        this.build = build;
+        lock (Unwarmed) Unwarmed.Add(this);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Templates made since the last call, for the scene loader to warm up.</summary>
+    internal static List<Prefab> TakeUnwarmed()
+    {
+        lock (Unwarmed)
+        {
+            var list = new List<Prefab>(Unwarmed);
+            Unwarmed.Clear();
+            return list;
+        }
+    }
+
+    /// <summary>Builds a copy and throws it away unwoken: the pictures and sounds it uses are made now, not at its first spawn.</summary>
+    internal void BuildAndDiscard() => build();
 
     public GameObject Spawn(Vector2 position, float rotation = 0f, Transform? parent = null)
     {

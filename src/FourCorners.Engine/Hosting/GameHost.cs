@@ -67,7 +67,7 @@ public static class GameHost
         UISystem.Reset();
         DebugDraw.Enabled = options.DebugDraw;
 
-        var runtime = new GameRuntime(game.Scenes());
+        var runtime = new GameRuntime(game.Scenes()) { WarmTemplatesOnLoad = true };
         InstallHooks(runtime);
         game.Setup?.Invoke();
         game.ApplyLaunchOptions?.Invoke(options);

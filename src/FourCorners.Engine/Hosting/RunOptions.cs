@@ -58,10 +58,11 @@ public sealed class RunOptions
         var size = new Option<string?>("--size") { Description = $"window size WIDTHxHEIGHT (default 1280x720, at least {MinWidth}x{MinHeight}, at most the screen)" };
         var full = new Option<bool>("--fullscreen") { Description = "start in full screen" };
         var debug = new Option<bool>("--debug-draw") { Description = "draw sensor circles and other debug shapes" };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "do not wait for the display between frames (to measure what a frame costs)" };
 
         var root = new RootCommand("Four Corners — a party game for one to four players on one screen")
         {
-            scene, players, bots, cups, mode, set, headless, seconds, seed, shot, at, quitAfter, stop, prefs, size, full, debug,
+            scene, players, bots, cups, mode, set, headless, seconds, seed, shot, at, quitAfter, stop, prefs, size, full, debug, noVsync,
         };
         // '@name' is a scene or file name like any other, never a file of further options
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false });
@@ -88,6 +89,7 @@ public sealed class RunOptions
             PrefsPath = result.GetValue(prefs),
             Fullscreen = result.GetValue(full),
             DebugDraw = result.GetValue(debug),
+            NoVsync = result.GetValue(noVsync),
         };
         try
         {

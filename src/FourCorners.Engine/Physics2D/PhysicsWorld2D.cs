@@ -52,6 +52,7 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         _world = new World(Physics2D.Gravity.ToA());
         _rayCallback = OnRay;
+        _sweepCallback = OnSweep;
         _aabbCallback = OnAabb;
         _world.ContactManager.PreSolve = OnPreSolve;
         Layers.MatrixChanged += RefilterAll;
@@ -151,13 +152,88 @@ public sealed class PhysicsWorld2D : IDisposable
         var g = Physics2D.Gravity.ToA();
         if (_world.Gravity != g) _world.Gravity = g;
         PreSync(dt, g);
-        // the continuous solver makes garbage every step, so it runs only while a shot needs it
-        bool sweep = false;
-        for (int i = 0; i < _bodies.Count && !sweep; i++) sweep = _bodies[i].IsBullet && _bodies[i].Body is { Enabled: true };
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = sweep;
+        // shots are swept by rays here: the library's continuous solver would make garbage every step
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        SweepShots(dt);
         _world.Step(dt);
+        UnclampShots();
         PostSync();
         FindContacts();
+    }
+
+    // ---------------- shots ----------------
+
+    readonly RayCastReportFixtureDelegate _sweepCallback;
+    readonly List<(Rigidbody2D rb, float k)> _clamped = new();
+    Body? _sweepBody;
+    Category _sweepCategory, _sweepMask;
+    float _sweepFraction;
+    nkast.Aether.Physics2D.Common.Vector2 _sweepEnd;
+
+    /// <summary>
+    /// A shot that would move further in this step than its own size looks ahead along its path with
+    /// three rays (its middle and both sides); if something it collides with is in the way and the step
+    /// would carry it right through, it moves only into that this step, so the step's contacts find it.
+    /// </summary>
+    void SweepShots(float dt)
+    {
+        _clamped.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body;
+            if (!rb.IsBullet || body == null || !body.Enabled || rb.BodyType != RigidbodyType2D.Dynamic || rb.Colliders.Count == 0) continue;
+            var v = body.LinearVelocity.ToN();
+            float travel = v.Length() * dt;
+            var f = rb.Colliders[0].Fixtures.Count > 0 ? rb.Colliders[0].Fixtures[0] : null;
+            if (f == null) continue;
+            f.GetAABB(out var box, 0);
+            float half = MathF.Min(box.Extents.X, box.Extents.Y);
+            if (travel <= half) continue; // a discrete step cannot miss what it overlaps
+            var dir = v / (travel / dt);
+            var side = new NVec(-dir.Y, dir.X) * (half * 0.9f);
+            var at = body.Position.ToN();
+            _sweepBody = body;
+            _sweepCategory = f.CollisionCategories;
+            _sweepMask = f.CollidesWith;
+            _sweepFraction = 1f;
+            float reach = travel + half;
+            for (int r = -1; r <= 1; r++)
+            {
+                var o = at + side * r;
+                _sweepEnd = (o + dir * travel).ToA();
+                _world.RayCast(_sweepCallback, o.ToA(), (o + dir * reach).ToA());
+            }
+            if (_sweepFraction >= 1f) continue;
+            // into the obstacle by a little, so the overlap is there to find
+            float go = MathF.Max(0f, _sweepFraction * reach - half * 0.5f);
+            float k = go / travel;
+            if (k >= 1f) continue;
+            k = MathF.Max(k, 0.05f);
+            body.LinearVelocity = (v * k).ToA();
+            _clamped.Add((rb, k));
+        }
+        _sweepBody = null;
+    }
+
+    float OnSweep(Fixture fixture, nkast.Aether.Physics2D.Common.Vector2 point, nkast.Aether.Physics2D.Common.Vector2 normal, float fraction)
+    {
+        // as in the library's own sweep, shots do not sweep against shots
+        if (fixture.Body == _sweepBody || !fixture.Body.Enabled || fixture.Body.Tag is Rigidbody2D { IsBullet: true }) return -1f;
+        // what a full step ends inside is found by the step itself
+        if (fixture.TestPoint(ref _sweepEnd)) return -1f;
+        if ((fixture.CollisionCategories & _sweepMask) == 0 || (fixture.CollidesWith & _sweepCategory) == 0) return -1f;
+        if (fixture.Tag is not Collider2D col || col.IsDestroyed || !col.GameObject.ActiveInHierarchy) return -1f;
+        if (fraction < _sweepFraction) _sweepFraction = fraction;
+        return fraction;
+    }
+
+    /// <summary>The clamped shots get their speed back for the next step (whatever direction the step left them).</summary>
+    void UnclampShots()
+    {
+        foreach (var (rb, k) in _clamped)
+            if (rb.Body is { } body) body.LinearVelocity = body.LinearVelocity * (1f / k);
+        _clamped.Clear();
     }
 
     void PreSync(float dt, nkast.Aether.Physics2D.Common.Vector2 g)

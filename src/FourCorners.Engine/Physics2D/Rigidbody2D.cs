@@ -39,8 +39,8 @@ public sealed class Rigidbody2D : Component
     public float AngularDrag { get => _angularDrag; set { _angularDrag = value; if (Body != null) Body.AngularDamping = value; } }
     public float GravityScale { get => _gravityScale; set => _gravityScale = value; }
     public bool FreezeRotation { get => _freezeRotation; set { _freezeRotation = value; if (Body != null) Body.FixedRotation = value; } }
-    /// <summary>Continuous collision for fast small bodies (shots).</summary>
-    public bool IsBullet { get => _bullet; set { _bullet = value; if (Body != null) { Body.IsBullet = value; Body.IgnoreCCD = !value; } } }
+    /// <summary>A fast small body (a shot): each step it looks ahead along its path, so it cannot pass through what it would hit.</summary>
+    public bool IsBullet { get => _bullet; set => _bullet = value; }
     /// <summary>A body that is not simulated takes part in nothing: no motion, no contacts, no queries.</summary>
     public bool Simulated { get => _simulated; set { _simulated = value; if (Body != null) Body.Enabled = value && IsActiveAndEnabled; } }
 
@@ -152,8 +152,7 @@ public sealed class Rigidbody2D : Component
         Body.LinearDamping = _linearDrag;
         Body.AngularDamping = _angularDrag;
         Body.FixedRotation = _freezeRotation;
-        Body.IsBullet = _bullet;
-        Body.IgnoreCCD = !_bullet; // sweeping every body costs garbage each step; shots ask for it
+        Body.IgnoreCCD = true; // shots are swept by the world with rays; the library's sweep makes garbage
         Body.IgnoreGravity = true; // gravity is applied per body with its own scale
         Body.Enabled = false; // enabled with the component
         SyncedPosition = Transform.Position;

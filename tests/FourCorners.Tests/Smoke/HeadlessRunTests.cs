@@ -41,6 +41,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_sumo_match_reports_its_steady_allocation_apart_from_start_up_and_keeps_it_in_budget()
+    {
+        var r = GameProcess.RunGame(["--headless", "--scene", "Sumo", "--players", "1", "--seconds", "20", "--seed", "2", "--prefs", Prefs]);
+        Assert.True(r.ExitCode == 0, r.Describe());
+        var report = r.Report();
+        Assert.True(report.GetProperty("startupAllocatedBytes").GetInt64() > 10_000, "building the scene allocates");
+        double steady = report.GetProperty("steadyAllocatedBytesPerFrame").GetDouble();
+        Assert.InRange(steady, 0, 256); // the frame budget: pictures, sounds and shots are made before play
+        Assert.False(report.TryGetProperty("frameMsMax", out _), "headless runs time no frames");
+    }
+
+    [Fact]
     public void A_damaged_preferences_file_is_kept_aside_and_the_game_still_starts()
     {
         File.WriteAllText(Prefs, "{\"AudioCheck\": 1, \"Lang");

@@ -24,6 +24,10 @@ public sealed class LayerCacheWindowTests : IDisposable
             GameProcess.Dotnet, GameProcess.GameDll, "--scene", scene, "--players", "1", "--seed", "3",
             "--screenshot", shot, "--at", "4", "--prefs", Path.Combine(_dir, "prefs.json")]);
         Assert.True(r.ExitCode == 0, r.Describe());
+        var report = r.Report();
+        Assert.True(report.GetProperty("firstFrameSeconds").GetDouble() > 0);
+        Assert.True(report.GetProperty("frameMsMax").GetDouble() >= report.GetProperty("frameMsP99").GetDouble());
+        Assert.True(report.GetProperty("framesOver16_7Ms").GetInt32() >= 0);
 
         var cached = PngImage.Load(shot);
         var straight = PngImage.Load(Path.ChangeExtension(shot, ".straight.png"));

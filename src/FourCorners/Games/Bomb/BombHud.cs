@@ -29,8 +29,9 @@ public sealed class BombHud : Component
         if (Notice == null) return;
         float age = _noticeAt < 0 ? float.MaxValue : Time.GameTime - _noticeAt;
         bool show = age < 2.5f && !Controller.IsGameOver;
-        if (Notice.GameObject.ActiveSelf != show) Notice.GameObject.SetActive(show);
-        if (show) Notice.Color = new Color(255, 90, 60).WithAlpha(((int)(age * 6) % 2 == 0) ? 1f : 0.55f);
+        var panel = Notice.Transform.Parent!.GameObject;
+        if (panel.ActiveSelf != show) panel.SetActive(show);
+        if (show) Notice.Color = ((int)(age * 6) % 2 == 0 ? new Color(255, 214, 80) : new Color(255, 120, 60));
     }
 
     internal static BombHud Build(Transform canvas, BombGameController controller)
@@ -40,8 +41,14 @@ public sealed class BombHud : Component
         waveText.At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(760, 64));
         wave.SetActive(false);
         var notice = new GameObject("SuddenDeath", canvas);
-        var noticeText = notice.AddComponent<UIText>(t => { t.Text = BombText.Get("SuddenDeath"); t.FontSize = 110; t.Color = new Color(255, 90, 60); });
-        noticeText.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1400, 160));
+        notice.AddComponent<UIImage>(i => { i.Color = new Color(24, 18, 30, 215); i.CornerRadius = 40; i.OutlineColor = new Color(255, 120, 60); i.OutlineWidth = 6; })
+            .At(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(1000, 70)); // over the wave counter, clear of the floor
+
+        var noticeText = new GameObject("Text", notice.Transform).AddComponent<UIText>(t =>
+        {
+            t.Text = BombText.Get("SuddenDeath"); t.FontSize = 54; t.Color = new Color(255, 214, 80);
+        });
+        noticeText.Fill(6);
         notice.SetActive(false);
         var hud = new GameObject("BombHud");
         return hud.AddComponent<BombHud>(h => { h.Controller = controller; h.WaveText = waveText; h.Notice = noticeText; });

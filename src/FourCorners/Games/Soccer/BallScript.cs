@@ -18,6 +18,8 @@ public sealed class BallScript : Component
     /// <summary>How hard a player's touch kicks the ball away (a one-step force).</summary>
     public float force = 5f;
     public SoccerGameController? SGC;
+    /// <summary>The flash where a player's touch kicks the ball.</summary>
+    public KickBurst? Burst;
     /// <summary>Squeezed between two players this long, the ball squirts out sideways.</summary>
     public float SqueezeTime = 0.2f;
     public float SqueezeKick = 4f;
@@ -92,9 +94,11 @@ public sealed class BallScript : Component
         if (!collision.GameObject.CompareTag("Player") || rb == null) return;
         if (collision.Rigidbody is { } other && !_touching.Contains(other)) _touching.Add(other);
         if (collision.ContactCount == 0) return;
-        var d = collision.GetContact(0).Point - rb.Position;
+        var point = collision.GetContact(0).Point;
+        var d = point - rb.Position;
         if (d.LengthSquared() < 1e-8f) return;
         rb.AddForce(-Vector2.Normalize(d) * force);
+        Burst?.Trigger(point);
     }
 
     /// <summary>Back on the centre spot, still.</summary>

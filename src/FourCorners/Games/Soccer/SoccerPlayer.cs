@@ -49,6 +49,8 @@ public sealed class SoccerPlayer : Component
     public Transform? AttackGoal;
     /// <summary>How far behind the ball the bot lines up before running through it.</summary>
     public float LineUpDistance = 0.7f;
+    /// <summary>The flash where this player bumps into another.</summary>
+    public KickBurst? Burst;
     /// <summary>How quickly a bump's throw-back dies away (per second).</summary>
     public float KnockDrag = 6f;
 
@@ -262,8 +264,10 @@ public sealed class SoccerPlayer : Component
         else if (other.CompareTag("Player") && collision.ContactCount > 0)
         {
             var pos = rb?.Position ?? Transform.Position;
-            var d = collision.GetContact(0).Point - pos;
+            var point = collision.GetContact(0).Point;
+            var d = point - pos;
             if (d.LengthSquared() < 1e-8f) return;
+            Burst?.Trigger(point);
             float mass = rb?.Mass ?? 1f;
             // a one-step push of −force towards the contact, kept as a fading throw-back
             Knock -= Vector2.Normalize(d) * force * Time.FixedDeltaTime / mass;

@@ -165,8 +165,10 @@ public static class SoccerScene
         o.AddComponent<AudioSource>(s => s.Volume = 0.9f);
         o.AddComponent<SpriteRenderer>(r => { r.Sprite = SoccerArt.Ball; r.SortingLayerName = "Players"; r.SortingOrder = 20; });
         o.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.06f, -0.08f));
+        var burst = new GameObject("KickBurst", o.Transform).AddComponent<KickBurst>(k => { k.SortingLayerName = "Effects"; k.Size = 0.42f; });
         return o.AddComponent<BallScript>(b =>
         {
+            b.Burst = burst;
             b.force = KickForce;
             b.PitchHalfSize = new Vector2(HalfLength + Boards, HalfWidth + Boards);
             b.GoalMouth = GoalHalfWidth;
@@ -206,8 +208,10 @@ public static class SoccerScene
         });
         mark.AddComponent<UprightMark>(m => m.Offset = new Vector2(0, 0.62f));
 
+        var bump = new GameObject("BumpBurst", o.Transform).AddComponent<KickBurst>(k => { k.SortingLayerName = "Effects"; k.Color = colour.Lighter(0.5f); k.Size = 0.3f; });
         var player = o.AddComponent<SoccerPlayer>(p =>
         {
+            p.Burst = bump;
             p.HorizontalAxys = StickAxes.HorizontalOf(slot);
             p.VertivcalAxys = StickAxes.VerticalOf(slot);
             p.IsAIPlayer = bot;

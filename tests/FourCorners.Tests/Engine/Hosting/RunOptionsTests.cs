@@ -25,7 +25,7 @@ public class RunOptionsTests
     public void A_full_launch_line_parses()
     {
         var o = Parse("--scene", "Sumo", "--players", "2", "--bots", "--cups", "--mode", "1", "--seed", "7",
-            "--prefs", "/tmp/p.json", "--size", "1600x900", "--debug-draw", "--quit-after", "12.5");
+            "--prefs", "/tmp/p.json", "--size", "1600x900", "--debug-draw", "--quit-after", "12.5", "--no-vsync");
         Assert.Equal("Sumo", o.Scene);
         Assert.Equal(2, o.Players);
         Assert.True(o.Bots);
@@ -35,6 +35,7 @@ public class RunOptionsTests
         Assert.Equal("/tmp/p.json", o.PrefsPath);
         Assert.Equal((1600, 900), (o.Width, o.Height));
         Assert.True(o.DebugDraw);
+        Assert.True(o.NoVsync);
         Assert.Equal(12.5f, o.QuitAfter);
         Assert.False(o.Headless);
         Assert.Null(o.StopAtGameOver);

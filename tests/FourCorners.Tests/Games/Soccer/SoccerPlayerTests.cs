@@ -84,6 +84,7 @@ public class SoccerPlayerTests
         m.G.Run(0.1f);
         Assert.True(m.Ball.Velocity.X > SoccerScene.MoveSpeed, $"ball at {m.Ball.Velocity}");
         Assert.True(AudioSystem.CountOf("BallKick1") + AudioSystem.CountOf("BallKick2") >= 1);
+        Assert.True(m.BallObject.GetComponentInChildren<KickBurst>()!.IsPlaying);
         m.G.Input.SetKey(Key.D, false);
 
         red.Position = new Vector2(-3f, -3f);
@@ -91,6 +92,7 @@ public class SoccerPlayerTests
         m.G.Input.SetKey(Key.D, true);
         m.G.RunUntil(() => m.Footballer(0).Knock != Vector2.Zero, 1f);
         Assert.True(m.Footballer(0).Knock.X < -1f, $"knock {m.Footballer(0).Knock}");
+        Assert.True(m.Footballer(0).Burst!.IsPlaying);
     }
 
     [Fact]
