@@ -26,6 +26,7 @@ public static class BumperScene
     public static void Build(Scene scene)
     {
         Physics2D.Gravity = Vector2.Zero;
+        BumperSounds.Warm();
         var cam = MatchSceneKit.MainCamera(new Color(22, 26, 40));
         cam.AddComponent<ArenaShake>();
 
@@ -139,9 +140,11 @@ public static class BumperScene
             r.Sprite = Sprite.Square; r.Size = netSize + (RunsAlongX(slot) ? new Vector2(0, ZoneStart) : new Vector2(ZoneStart, 0));
             r.Color = new Color(12, 12, 18, 170); r.SortingLayerName = "Ground"; r.SortingOrder = 6;
         });
+        var barrier = BumperArt.Wall(slot);
+        _ = barrier.Pixels; // painted now: a wall first shows in the middle of play
         var bar = new GameObject("Barrier", wall.Transform);
         bar.Transform.LocalRotation = RunsAlongX(slot) ? 0f : 90f;
-        bar.AddComponent<SpriteRenderer>(r => { r.Sprite = BumperArt.Wall(slot); r.SortingLayerName = "Default"; r.SortingOrder = 1; });
+        bar.AddComponent<SpriteRenderer>(r => { r.Sprite = barrier; r.SortingLayerName = "Default"; r.SortingOrder = 1; });
         bar.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.06f, -0.09f));
         wall.SetActive(false);
         return wall;

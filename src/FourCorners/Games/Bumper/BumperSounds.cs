@@ -50,6 +50,12 @@ public static class BumperSounds
     public static AudioClip Poof => _poof.Value;
     public static AudioClip Music => _music.Value;
 
+    /// <summary>Makes every clip now, while the scene is built, so none is made in the middle of play.</summary>
+    public static void Warm()
+    {
+        foreach (var clip in new[] { _spawn, _hit1, _hit2, _hit3, _goal1, _goal2, _blast, _poof, _music }) _ = clip.Value;
+    }
+
     // a bouncy fairground loop: oom-pah bass, a clap on the off-beats and a square-wave tune
     static AudioClip BuildMusic()
     {
