@@ -31,17 +31,37 @@ public static class BombGame
         c.Circle(100, 78, 12, Color.White.WithAlpha(0.35f));
     }
 
+    // the arena as it plays: stone tiles, a line of armed bombs on red warning cells, a blast, two players dodging
     static void PaintPicture(PixelCanvas c)
     {
-        c.Background(new Color(90, 110, 80));
+        c.Background(new Color(46, 38, 52));
+        c.RoundRect(6, 6, 228, 148, 12, new Color(100, 88, 82), 3, PictureInk);
         for (int y = 0; y < 5; y++)
         for (int x = 0; x < 8; x++)
-            if ((x + y) % 2 == 0) c.Rect(x * 30, y * 32, 30, 32, new Color(110, 134, 96));
-        c.Circle(116, 90, 44, Engine.Rendering.Paint.Radial(new Color(90, 90, 110), new Color(20, 20, 28), new Vector2(100, 74), 60));
-        c.RoundRect(104, 36, 24, 16, 4, new Color(60, 60, 70));
-        CanvasShapes.Arc(c, 140, 36, 20, 180, 260, 5, new Color(200, 170, 120));
-        c.Polygon(CanvasShapes.Star(138, 16, 16, 6, 8), new Color(255, 220, 80));
-        c.Circle(138, 16, 6, Color.White);
-        c.Ellipse(100, 72, 10, 14, Color.White.WithAlpha(0.3f));
+        {
+            var tile = (x + y) % 2 == 0 ? new Color(196, 186, 164) : new Color(178, 168, 148);
+            c.RoundRect(14 + x * 27, 14 + y * 27, 24, 24, 4, tile);
+        }
+        for (int x = 0; x < 8; x++)
+        {
+            if (x == 5) continue;
+            float cx = 26 + x * 27, cy = 80;
+            c.RoundRect(cx - 12, cy - 12, 24, 24, 4, new Color(236, 52, 40, 150), 2, new Color(236, 52, 40));
+            c.Circle(cx, cy + 1, 9, Engine.Rendering.Paint.Radial(new Color(110, 110, 124), new Color(18, 18, 26), new Vector2(cx - 3, cy - 2), 11), 2, PictureInk);
+            c.Circle(cx + 3, cy - 9, 2.5f, new Color(255, 200, 60));
+        }
+        // a blast where the sixth bomb was
+        c.RoundRect(161 - 13, 67, 26, 26, 4, new Color(255, 150, 30));
+        c.Polygon(CanvasShapes.Star(161, 80, 16, 7, 8), new Color(255, 214, 70));
+        c.Circle(161, 80, 6, new Color(255, 246, 210));
+        Player(c, 53, 41, Red);
+        Player(c, 188, 122, Blue);
+    }
+
+    static void Player(PixelCanvas c, float x, float y, Color colour)
+    {
+        c.Circle(x, y, 11, colour, 2, PictureInk);
+        c.RoundRect(x - 7, y - 11, 14, 6, 3, new Color(250, 248, 240), 1.5f, PictureInk);
+        c.Circle(x, y + 2, 4, colour.Darker(0.5f));
     }
 }

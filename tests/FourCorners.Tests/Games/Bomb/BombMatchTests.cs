@@ -186,4 +186,17 @@ public class BombMatchTests
         }
         Assert.Equal([6, 5, 4, 3, 2, 1, 0, 0], free);
     }
+
+    [Fact]
+    public void The_banner_and_the_wave_counter_speak_the_stored_language()
+    {
+        using var m = new BombMatch(4, before: g => g.Store.SetString(HandoverKeys.Language, "Deutsch"));
+        var banner = m.Controller.TimerAnimation!.GetComponent<StartBanner>()!;
+        Assert.Equal("BEREIT?", banner.Ready);
+        Assert.Equal(BombText.Row("Hint")[7], banner.Hint);
+        m.Play();
+        m.G.RunUntil(() => m.Controller.WaveNumber > 0, 5f);
+        m.G.Frame();
+        Assert.Equal("WELLE 1", m.G.FindAny("WaveText")!.GetComponent<FourCorners.Engine.UI.UIText>()!.Text);
+    }
 }

@@ -3,6 +3,7 @@ using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Input;
+using FourCorners.Engine.UI;
 using FourCorners.Games.Soccer;
 
 namespace FourCorners.Tests.Games.Soccer;
@@ -98,6 +99,12 @@ public class SoccerMatchTests
         Assert.False(c.WinObject[1]!.ActiveSelf);
         Assert.All(c.ActivePlayers, p => Assert.False(p.GetComponent<SoccerPlayer>()!.IsSMove));
         Assert.Equal(["Red", "Yellow"], MatchResults.LatestWinners);
+        // one card for the team: both marks under one crown and one line
+        var red = c.WinObject[0]!.Transform;
+        var yellow = c.WinObject[3]!.Transform;
+        Assert.Equal("RED & YELLOW WIN!", red.Find("Text")!.GameObject.GetComponent<UIText>()!.Text);
+        Assert.False(yellow.Find("Text")!.GameObject.ActiveSelf);
+        Assert.False(yellow.Find("Crown")!.GameObject.ActiveSelf);
 
         // a ball still rolling after the final whistle
         Assert.False(c.BlueGoal());
