@@ -58,3 +58,29 @@ public sealed class BumpPuff : TimedEffect
         }
     }
 }
+
+/// <summary>A flame out of the car's tail while a boost pushes it (and a moment after), on the car's picture.</summary>
+public sealed class BoostFlame : Renderer2D
+{
+    public RaceCarBase? Car;
+    float _glow;
+
+    protected override void Update()
+    {
+        if (Car == null) return;
+        _glow = Car.IsBonus ? 1f : MathF.Max(0f, _glow - Engine.Core.Time.DeltaTime * 3f);
+    }
+
+    public override void Draw(IDraw draw)
+    {
+        if (_glow <= 0f) return;
+        // the picture faces up: the tail is down its local y
+        var up = Transform.Up;
+        var side = Transform.Right;
+        var tail = Transform.Position - up * 0.46f;
+        float flicker = 0.8f + 0.2f * MathF.Sin(Engine.Core.Time.GameTime * 60f);
+        float len = 0.45f * _glow * flicker;
+        draw.Triangle(tail + side * 0.16f, tail - side * 0.16f, tail - up * len, new Color(255, 140, 30, (byte)(220 * _glow)));
+        draw.Triangle(tail + side * 0.08f, tail - side * 0.08f, tail - up * len * 0.6f, new Color(255, 240, 150, (byte)(240 * _glow)));
+    }
+}

@@ -240,6 +240,7 @@ public static class RaceScene
         });
         mark.AddComponent<freezeRotationChild>();
 
+        var flame = visual.AddComponent<BoostFlame>(f => { f.SortingLayerName = "Players"; f.SortingOrder = slot * 4 + 1; });
         var car = o.AddComponent<T>(c =>
         {
             c.Track = track;
@@ -255,6 +256,7 @@ public static class RaceScene
             c.Anim = anim;
             c.BodySprite = body;
         });
+        flame.Car = car;
         o.SetActive(false);
         return car;
     }

@@ -19,6 +19,8 @@ public class RaceMatchTests
         Assert.InRange(winner, 1, 3);
         Assert.Equal(3, m.Car(winner)!.Laps);
         Assert.Equal(0, m.Car(0)!.Laps);
+        // street traffic comes and goes: only the cars on the streets right now are left
+        Assert.InRange(m.G.Runtime.AllObjects().Count(o => o.Name == "StreetCar"), 0, 4 * m.Geometry.Layout.Streets.Length);
         m.G.Run(2.5f);
         Assert.Equal(1, MatchResults.GameOverCount);
         Assert.True(m.Controller.GameOverButtons!.ActiveSelf);
@@ -52,7 +54,11 @@ public class RaceMatchTests
             Assert.Equal(points[place], m.G.Store.GetInt(HandoverKeys.NewCount[PlayerColors.SlotOfObject(names[place])]));
         Assert.Equal(1, MatchResults.GameOverCount);
         // finished cars wait out of everyone's way
-        Assert.All(m.Controller.ActivePlayers, p => Assert.True(p.GetComponent<RaceCarBase>()!.IsFinished));
+        Assert.All(m.Controller.ActivePlayers, p =>
+        {
+            Assert.True(p.GetComponent<RaceCarBase>()!.IsFinished);
+            Assert.False(p.GetComponent<FourCorners.Engine.Physics2D.Rigidbody2D>()!.Simulated);
+        });
         int loads = 0;
         SceneManager.ActiveSceneChanged += OnLoad;
         m.G.Run(3.5f);
