@@ -12,7 +12,7 @@ public static class ChickenGame
     {
         Key = "ChikkenGame",
         TextId = "GameChicken",
-        Scenes = [new("ChikkenGame")],
+        Scenes = [new(ChickenScene.SceneName, ChickenScene.Build)],
         MenuButton = "ChickenGameButton",
         Tile = "#c49a1c",
         Gate = UnlockGameType.Chicken,

@@ -1,0 +1,147 @@
+using FourCorners.Core;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.UI;
+
+namespace FourCorners.Games.Chicken;
+
+/// <summary>
+/// The chicken match, on the main camera: the roster (a separate bot object for each bot slot), the
+/// intro, a minute on the clock or twenty deliveries, whichever comes first, and the colour with most
+/// chickens in its coop wins. Then the buttons, or in a tournament the count ranking's points.
+/// </summary>
+public sealed class ChickenGameController : Component
+{
+    public const float MatchSeconds = 60f;
+    public const int ChickenLimit = 20;
+
+    public MatchLifeCycle Match = new();
+    public GameObject?[] Player = new GameObject?[4];
+    public GameObject?[] AiPlayer = new GameObject?[3];
+    /// <summary>The coops of Red, Blue, Green and Yellow.</summary>
+    public GameObject?[] HomeObject = new GameObject?[4];
+    public UIText?[] ColorText = new UIText?[4];
+    public UIText?[] TimerText = [];
+    public AudioClip? TimerSound = MatchSounds.TimerWarning;
+    public readonly int[] ColorCount = new int[4];
+    public int ChickenCount;
+    public int RedValue, BlueValue, GreenValue, YellowValue;
+    public float time = MatchSeconds;
+    public float CountDownSoundTimer = 2f;
+    public bool IsStart;
+    public int[] TournamentArray = [];
+
+    readonly int[] _shown = [-1, -1, -1, -1];
+    float _clockAt;
+
+    public bool IsGameOver => Match.IsGameOver;
+    public GameObject[] ActivePlayers => Match.ActivePlayers;
+    public GameObject?[] WinObject => Match.WinObject;
+    public GameObject? GameOverTie => Match.GameOverTie;
+    public GameObject? GameOverButtons => Match.GameOverButtons;
+    public bool IsRedWin => Match.WinnerFlags[0];
+    public bool IsBlueWin => Match.WinnerFlags[1];
+    public bool IsGreenWin => Match.WinnerFlags[2];
+    public bool IsYellowWin => Match.WinnerFlags[3];
+    public AudioSource? Source => Match.Source;
+    /// <summary>The game time at which the match ended, or -1.</summary>
+    public float EndedAt { get; private set; } = -1f;
+    /// <summary>Coops take chickens only while the match runs.</summary>
+    public bool TakesDeliveries => IsStart && !IsGameOver;
+
+    protected override void Awake()
+    {
+        Match.ReadKeys(this);
+        Match.MoveFlag = static (o, on) => { if (o.GetComponent<ChikkenPlayer>() is { } p) p.IsSMove = on; };
+    }
+
+    protected override void Start()
+    {
+        Match.Begin(Player, AiPlayer, static (_, obj, role) =>
+        {
+            if (obj.GetComponent<ChikkenPlayer>() is { } p) p.IsAIPlayer = role == SlotRole.Bot;
+        });
+        if (Source != null) Source.Volume = 0.8f;
+        var roles = MatchRoster.FromPrefs();
+        for (int i = 0; i < 4; i++)
+        {
+            bool playing = roles[i] != SlotRole.Empty;
+            HomeObject[i]?.SetActive(playing);
+            ColorText[i]?.Transform.Parent?.GameObject.SetActive(playing);
+        }
+        ShowCounts();
+    }
+
+    void StartAnimation() => Match.ShowBanner();
+
+    void StartGame()
+    {
+        IsStart = true;
+        Match.StartPlay();
+        time = MatchSeconds;
+        _clockAt = Time.GameTime;
+        CountdownClock.Show(TimerText, "01:00");
+    }
+
+    /// <summary>A coop's delivery for colour <paramref name="colour"/> (0..3; any other counts only in the total).</summary>
+    public void Delivered(int colour)
+    {
+        if (!TakesDeliveries) return;
+        ChickenCount++;
+        if (colour is >= 0 and < 4) ColorCount[colour]++;
+    }
+
+    protected override void FixedUpdate() => ShowCounts();
+
+    void ShowCounts()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            if (_shown[i] == ColorCount[i] || ColorText[i] is not { } t) continue;
+            _shown[i] = ColorCount[i];
+            t.Text = CountText(ColorCount[i]);
+        }
+    }
+
+    static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    static string CountText(int n) => n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Update()
+    {
+        RedValue = ColorCount[0]; BlueValue = ColorCount[1]; GreenValue = ColorCount[2]; YellowValue = ColorCount[3];
+        if (!IsStart || IsGameOver) return;
+        float now = Time.GameTime;
+        time -= now - _clockAt;
+        _clockAt = now;
+        CountdownClock.Show(TimerText, CountdownClock.Text(time));
+        if (CountdownClock.ShouldWarn(time, IsGameOver, CountDownSoundTimer))
+        {
+            Source?.PlayOneShot(TimerSound);
+            CountDownSoundTimer = 0f;
+        }
+        // two deliveries in one frame can pass the limit: it ends at twenty or more
+        if (time <= 0f || ChickenCount >= ChickenLimit)
+        {
+            time = MathF.Max(0f, time);
+            if (time <= 0f) CountdownClock.Show(TimerText, "00:00");
+            GameOver();
+        }
+    }
+
+    void GameOver()
+    {
+        if (IsGameOver) return;
+        IsStart = false;
+        EndedAt = Time.GameTime;
+        TournamentArray = ColorCount.OrderByDescending(c => c).ToArray();
+        Match.EndByCount(ColorCount);
+    }
+
+    void GetButtons() => Match.ShowButtons();
+
+    void GetCount() => Match.LoadScoreboard();
+
+    public void MainMenuButton() => Match.MainMenu();
+
+    public void RestartButton() => Match.Restart();
+}

@@ -1,0 +1,45 @@
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners.Games.Chicken;
+
+/// <summary>A colour's coop: a chicken carried in scores for the coop's colour, and a new chicken is let into the middle of the yard.</summary>
+public sealed class ChikkenCreator : Component
+{
+    public int Count;
+    public Prefab? Chikken;
+    public Transform? ChikkenTransform;
+    public AudioClip? ChikkenSound;
+    public ChickenGameController? Controller;
+    /// <summary>Shown at the coop on each delivery.</summary>
+    public Prefab? Celebration;
+    AudioSource? _source;
+
+    protected override void Awake() => _source = GetComponent<AudioSource>();
+
+    /// <summary>A delivery. Once the match is over the coop takes no more: the result stands as shown.</summary>
+    public bool CreateChikken()
+    {
+        Controller ??= Camera.Main?.GetComponent<ChickenGameController>();
+        if (Controller != null && !Controller.TakesDeliveries) return false;
+        _source?.PlayOneShot(ChikkenSound);
+        if (Chikken != null && ChikkenTransform != null) Chikken.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
+        Celebration?.Spawn(Transform.Position);
+        Controller?.Delivered(Count);
+        return true;
+    }
+}
+
+/// <summary>The chicken in a runner's hands: carried into a coop, it is scored there, whichever runner carries it.</summary>
+public sealed class MyChikkenScript : CarriedLoad
+{
+    public override void Touch(Collider2D other)
+    {
+        if (other.Tag != "Finish" || other.GetComponent<ChikkenCreator>() is not { } coop) return;
+        if (Carrier == null || !Carrier.IsHaveChikken || !FirstEnd()) return;
+        coop.CreateChikken();
+        Carrier.Delivered();
+    }
+}

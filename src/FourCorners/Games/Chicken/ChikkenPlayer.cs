@@ -1,0 +1,274 @@
+using System.Numerics;
+using FourCorners.Ai;
+using FourCorners.Core;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
+
+namespace FourCorners.Games.Chicken;
+
+/// <summary>
+/// The runner of the two collecting games. A human walks where the stick points; a bot runs to the
+/// nearest chicken (or money box) its sensor reports, then carries it home, holding while a car is on
+/// its way ahead. A runner carries one load at a time; a car takes it away (and in the bank game knocks
+/// the runner down for a moment).
+/// </summary>
+public sealed class ChikkenPlayer : Component
+{
+    public const string StopClip = "PlayerStopAnimation";
+    public const string MoveClip = "PlayerMoveChikkenAnimation";
+    public const float StepInterval = 0.25f;
+    public const float SensorAngle = 30f;
+    /// <summary>How quickly a bump's push fades, per second.</summary>
+    public const float PushFade = 6f;
+
+    public bool isBankGame;
+    public bool IsAIPlayer;
+    public bool IsSMove;
+    public string HorizontalAxys = "";
+    public string VertivcalAxys = "";
+    public float MoveSpeed = 3.6f;
+    public float force = 3f;
+    public GameObjectSens? CheckTarget;
+    public GameObject? Puck;
+    public Transform? HomeTransform;
+    public bool IsHaveChikken;
+    public Prefab? ChikkenObject;
+    public Transform? ChikkenTransform;
+    public Prefab? Hit;
+    public Prefab? Spark;
+    /// <summary>Shown where a load is lost to a car (feathers and a squawk); the hit effect when none.</summary>
+    public Prefab? LostEffect;
+    public GameObject? HitControllerObject;
+    public AudioClip? Step1, Step2, ChickenSound;
+    public float StepTimer;
+    public float LastRotation;
+    public bool CanMove;
+    public int RayMask;
+    public float SensorLenght = 0.65f;
+    public Vector2 frontSensorPos = new(0.1f, 0f);
+    public float FrontSideSensorPosition = 0.2f;
+    /// <summary>Called with the picked-up object before it is removed (the bank game frees its spawn point).</summary>
+    public Action<ChikkenPlayer, GameObject>? OnPickUp;
+
+    public Rigidbody2D? rb;
+    public AnimationPlayer? Anim;
+    public AudioSource? Source;
+    public HitController? HitCtrl;
+    /// <summary>The copy of <see cref="ChikkenObject"/> now carried, or null.</summary>
+    public GameObject? Carried { get; private set; }
+    /// <summary>Loads picked up and loads lost to cars, for the match report.</summary>
+    public int PickUps { get; private set; }
+    public int Losses { get; private set; }
+
+    float _h, _v;
+    Vector2 _push;
+
+    protected override void Start()
+    {
+        RayMask = ~(1 << Layers.IgnoreRaycast);
+        if (isBankGame && IsAIPlayer) CheckTarget = GetComponent<GameObjectSens>() ?? CheckTarget;
+        rb = GetComponent<Rigidbody2D>();
+        Anim ??= GetComponentInChildren<AnimationPlayer>();
+        Source = GetComponent<AudioSource>();
+        LastRotation = Transform.Rotation;
+        Anim?.Play(StopClip);
+        if (isBankGame && HitControllerObject != null) HitCtrl = HitControllerObject.GetComponent<HitController>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rb == null) return;
+        _push *= MathF.Max(0f, 1f - PushFade * Time.FixedDeltaTime);
+        if (!IsSMove) { rb.Velocity = _push; LastRotation = Transform.Rotation; return; }
+        if (IsAIPlayer) BotStep();
+        else
+        {
+            _h = StickAxes.Read(HorizontalAxys);
+            _v = StickAxes.Read(VertivcalAxys);
+            // a velocity walks the same distance as moving the position, and the yard's fence holds
+            rb.Velocity = new Vector2(_h, _v) * MoveSpeed + _push;
+        }
+        LastRotation = Transform.Rotation;
+    }
+
+    protected override void Update()
+    {
+        if (IsAIPlayer) return;
+        float dt = Time.DeltaTime;
+        if ((_h == 0f && _v == 0f) || !IsSMove)
+        {
+            SetRotation(LastRotation);
+            StepTimer = 0f;
+            Anim?.Play(StopClip);
+            return;
+        }
+        Footsteps(dt);
+        Anim?.Play(MoveClip);
+        float heading = MathF.Atan2(-_h, _v) * 180f / MathF.PI;
+        SetRotation(LerpAngle(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
+    }
+
+    void BotStep()
+    {
+        Puck = CheckTarget?.Puck;
+        CanMove = false;
+        var pos = rb!.Position;
+        var right = Transform.Right;
+        var up = Transform.Up;
+        var a = pos + right * frontSensorPos.X + up * frontSensorPos.Y;
+        if (SeesCar(a, right, float.PositiveInfinity)
+            | SeesCar(a + up * FrontSideSensorPosition, Turn(right, SensorAngle), SensorLenght)
+            | SeesCar(a - up * FrontSideSensorPosition, Turn(right, -SensorAngle), SensorLenght))
+        {
+            CanMove = true;
+            SetRotation(LastRotation);
+            StepTimer = 0f;
+            Anim?.Play(StopClip);
+            rb.Velocity = _push;
+        }
+
+        if (!IsHaveChikken)
+        {
+            if (Puck == null)
+            {
+                SetRotation(LastRotation);
+                StepTimer = 0f;
+                Anim?.Play(StopClip);
+                rb.Velocity = _push;
+                return;
+            }
+            // the chicken chase ignores cars; the bank runner holds with one ahead
+            if (!isBankGame || !CanMove) RunTo(Puck.Transform.Position, isBankGame ? 0.85f : 0.6f, isBankGame ? 1f : 0.75f);
+            Footsteps(Time.FixedDeltaTime);
+            Anim?.Play(MoveClip);
+            return;
+        }
+        if (CanMove || HomeTransform == null) return;
+        RunTo(HomeTransform.Position, isBankGame ? 0.85f : 0.6f, isBankGame ? 0.95f : 0.75f);
+        Footsteps(Time.FixedDeltaTime);
+        Anim?.Play(MoveClip);
+    }
+
+    void RunTo(Vector2 target, float low, float high)
+    {
+        float r1 = GameRandom.Range(low, high), r2 = GameRandom.Range(low, high);
+        float speed = GameRandom.Range(MathF.Min(r1, r2), MathF.Max(r1, r2)) * MoveSpeed;
+        var to = target - rb!.Position;
+        float d = to.Length();
+        if (d > 1e-4f) SetRotation(MathF.Atan2(to.Y, to.X) * 180f / MathF.PI);
+        float dt = Time.FixedDeltaTime;
+        // at most speed × step this step: it stops on the target rather than overshooting it
+        float v = dt > 0f ? MathF.Min(speed, d / dt) : 0f;
+        rb.Velocity = (d > 1e-4f ? to / d * v : Vector2.Zero) + _push;
+    }
+
+    bool SeesCar(Vector2 from, Vector2 dir, float length)
+    {
+        var hit = Physics2D.Raycast(from, dir, length, RayMask);
+        return hit.Collider != null && hit.Collider.Tag == "car";
+    }
+
+    static Vector2 Turn(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D col)
+    {
+        var other = col.Collider;
+        var otherObj = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        if (otherObj.Tag == "Player")
+        {
+            if (col.ContactCount == 0 || rb == null) return;
+            var away = col.GetContact(0).Point - rb.Position;
+            if (away.LengthSquared() > 1e-8f) _push += -Vector2.Normalize(away) * force;
+            return;
+        }
+        if (other.Tag == "Chikken") { PickUp(other.GameObject); return; }
+        if (other.Tag == "car") CarHit();
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (IsHaveChikken && Carried != null && Carried.IsAlive()) Carried.GetComponent<CarriedLoad>()?.Touch(other);
+    }
+
+    /// <summary>The pick-up: the first runner to touch a load takes it, a second touch in the same step finds it taken.</summary>
+    public bool PickUp(GameObject load)
+    {
+        if (IsHaveChikken || ChikkenTransform == null) return false;
+        if (!load.IsAlive() || load.GetComponent<Pickable>() is not { } pick || !pick.Take()) return false;
+        Source?.PlayOneShot(ChickenSound);
+        IsHaveChikken = true;
+        PickUps++;
+        Hit?.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
+        if (ChikkenObject != null)
+        {
+            Carried = ChikkenObject.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
+            Carried.Transform.SetParent(ChikkenTransform, true);
+            if (Carried.GetComponent<CarriedLoad>() is { } c) c.Carrier = this;
+        }
+        OnPickUp?.Invoke(this, load);
+        Spark?.Spawn(load.Transform.Position, load.Transform.Rotation);
+        GameObject.Destroy(load);
+        return true;
+    }
+
+    /// <summary>A car: a carried load is lost; an empty runner is knocked down where the game has a knock-down.</summary>
+    public void CarHit()
+    {
+        if (IsHaveChikken)
+        {
+            DropCarried();
+            HitMoney();
+        }
+        else HitCtrl?.StickmanHit();
+    }
+
+    /// <summary>The load is lost: the hit effect at the carry point, and the knock-down with the car's crash.</summary>
+    public void HitMoney()
+    {
+        if (!IsHaveChikken && Carried == null) return; // the runner and its load were hit in the same step
+        IsHaveChikken = false;
+        Losses++;
+        DropCarried();
+        if (ChikkenTransform != null) (LostEffect ?? Hit)?.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
+        HitCtrl?.StickmanHitMoney();
+    }
+
+    /// <summary>The carried load has been delivered: the runner is empty again.</summary>
+    public void Delivered()
+    {
+        IsHaveChikken = false;
+        DropCarried();
+    }
+
+    void DropCarried()
+    {
+        if (Carried != null && Carried.IsAlive()) GameObject.Destroy(Carried);
+        Carried = null;
+    }
+
+    void Footsteps(float dt)
+    {
+        StepTimer += dt;
+        if (StepTimer < StepInterval) return;
+        Source?.PlayOneShot(GameRandom.Range(1, 3) == 1 ? Step1 : Step2);
+        StepTimer = 0f;
+    }
+
+    void SetRotation(float degrees)
+    {
+        if (rb != null) rb.Rotation = degrees;
+        else Transform.Rotation = degrees;
+    }
+
+    static float LerpAngle(float from, float to, float t)
+    {
+        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
+        return from + delta * t;
+    }
+}

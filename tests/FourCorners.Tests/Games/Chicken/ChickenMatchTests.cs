@@ -1,0 +1,213 @@
+using System.Numerics;
+using FourCorners.Core;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Storage;
+using FourCorners.Games.Chicken;
+
+namespace FourCorners.Tests.Games.Chicken;
+
+/// <summary>The chicken yard with given keys, and short-hands for its objects.</summary>
+sealed class ChickenMatch : IDisposable
+{
+    public readonly TestGame G;
+
+    public ChickenMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
+    {
+        G = new TestGame(seed: seed);
+        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
+        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
+        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
+        G.Load(ChickenScene.SceneName);
+        G.Frame();
+    }
+
+    public ChickenGameController Controller => G.FindComponent<ChickenGameController>()!;
+    public ChikkenPlayer Playing(int slot) => Controller.ActivePlayers.First(p => p.Name == PlayerColors.ObjectNames[slot]).GetComponent<ChikkenPlayer>()!;
+    public ChikkenCreator Coop(int slot) => Controller.HomeObject[slot]!.GetComponent<ChikkenCreator>()!;
+    public GameObject[] Chickens => GameObject.FindGameObjectsWithTag("Chikken").Where(o => o.IsAlive()).ToArray();
+    public void Play() => G.Run(1.3f);
+
+    public void Dispose() => G.Dispose();
+}
+
+public class ChickenMatchTests
+{
+    [Theory]
+    [InlineData(1, 0, "HBBB")]
+    [InlineData(2, 0, "HH--")]
+    [InlineData(2, 1, "HHBB")]
+    [InlineData(3, 0, "HHH-")]
+    [InlineData(3, 1, "HHHB")]
+    [InlineData(4, 0, "HHHH")]
+    public void The_roster_shows_a_human_or_a_bot_runner_and_a_coop_for_each_colour_taking_part(int players, int needBot, string roles)
+    {
+        using var m = new ChickenMatch(players, needBot);
+        var c = m.Controller;
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(roles[i] == 'H', c.Player[i]!.ActiveSelf);
+            if (i > 0) Assert.Equal(roles[i] == 'B', c.AiPlayer[i - 1]!.ActiveSelf);
+            Assert.Equal(roles[i] != '-', c.HomeObject[i]!.ActiveSelf);
+            if (roles[i] != '-') Assert.Equal(roles[i] == 'B', m.Playing(i).IsAIPlayer);
+        }
+        Assert.Equal(roles.Count(r => r != '-'), c.ActivePlayers.Length);
+    }
+
+    [Fact]
+    public void Nobody_moves_before_the_start_and_the_clock_reads_one_minute_at_the_start()
+    {
+        using var m = new ChickenMatch(1);
+        m.G.Run(1f);
+        Assert.All(m.Controller.ActivePlayers, p => Assert.False(p.GetComponent<ChikkenPlayer>()!.IsSMove));
+        m.G.Run(0.3f);
+        Assert.All(m.Controller.ActivePlayers, p => Assert.True(p.GetComponent<ChikkenPlayer>()!.IsSMove));
+        Assert.Equal("01:00", m.Controller.TimerText[0]!.Text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Bots_deliver_chickens_and_the_match_ends_by_61_2_s_with_the_count_ranking_points(int seed)
+    {
+        using var m = new ChickenMatch(1, cups: true, seed: seed);
+        var c = m.Controller;
+        Assert.True(m.G.RunUntil(() => c.IsGameOver, 70f));
+        Assert.InRange(c.EndedAt, 1f, 61.25f);
+        Assert.True(c.ColorCount.Sum() > 0, "the bots delivered nothing");
+        Assert.Equal(0, c.ColorCount[0]); // the idle human
+        Assert.Equal(c.ChickenCount, c.ColorCount.Sum());
+        Assert.All(c.ActivePlayers, p => Assert.False(p.GetComponent<ChikkenPlayer>()!.IsSMove));
+        int top = c.ColorCount.Max();
+        for (int i = 0; i < 4; i++)
+            if (c.ColorCount[i] == top) Assert.Equal(3, Prefs.GetInt(HandoverKeys.NewCount[i]));
+        Assert.Equal(0, Prefs.GetInt(HandoverKeys.NewCount[0]));
+        m.G.Run(3.5f);
+        Assert.Equal("TournamentScene", m.G.Scene.Name);
+    }
+
+    [Fact]
+    public void A_match_without_deliveries_is_a_tie_with_no_points_after_a_minute()
+    {
+        using var m = new ChickenMatch(2, cups: true);
+        var c = m.Controller;
+        Assert.True(m.G.RunUntil(() => c.IsGameOver, 70f));
+        Assert.InRange(c.EndedAt, 60.9f, 61.25f);
+        Assert.True(c.GameOverTie!.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(HandoverKeys.NewCount[0]));
+        Assert.Equal(0, Prefs.GetInt(HandoverKeys.NewCount[1]));
+    }
+
+    [Fact]
+    public void Two_deliveries_in_one_frame_past_twenty_end_the_match_and_later_deliveries_are_ignored()
+    {
+        using var m = new ChickenMatch(4);
+        var c = m.Controller;
+        m.Play();
+        for (int i = 0; i < 18; i++) m.Coop(i % 2).CreateChikken();
+        m.Coop(2).CreateChikken();
+        m.G.Frame();
+        Assert.False(c.IsGameOver);
+        m.Coop(0).CreateChikken();
+        m.Coop(1).CreateChikken(); // 21 in one frame
+        m.G.Frame();
+        Assert.True(c.IsGameOver);
+        var counts = c.ColorCount.ToArray();
+        Assert.False(m.Coop(1).CreateChikken());
+        Assert.Equal(counts, c.ColorCount);
+        Assert.Equal(21, c.ChickenCount);
+        Assert.True(c.WinObject[0]!.ActiveSelf && c.WinObject[1]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_delivered_chicken_is_replaced_in_the_meadow_and_scores_for_the_coop_it_enters()
+    {
+        using var m = new ChickenMatch(4);
+        var c = m.Controller;
+        m.Play();
+        int before = m.Chickens.Length;
+        var red = m.Playing(0);
+        var chicken = m.Chickens[0];
+        Assert.True(red.PickUp(chicken));
+        m.G.Frame();
+        Assert.True(red.IsHaveChikken);
+        Assert.Equal(before - 1, m.Chickens.Length);
+        // Red carries it into Blue's coop: Blue scores
+        var blueCoop = m.Coop(1).Transform.Position;
+        red.rb!.Position = blueCoop;
+        m.G.Run(0.1f);
+        Assert.False(red.IsHaveChikken);
+        Assert.Null(red.Carried);
+        Assert.Equal([0, 1, 0, 0], c.ColorCount);
+        Assert.Equal(before, m.Chickens.Length);
+        Assert.All(m.Chickens, ch => Assert.True(ChickenYard.InMeadow(ch.Transform.Position)));
+    }
+
+    [Fact]
+    public void One_chicken_touched_by_two_runners_in_one_step_is_carried_once()
+    {
+        using var m = new ChickenMatch(4);
+        m.Play();
+        var chicken = m.Chickens[0];
+        Assert.True(m.Playing(0).PickUp(chicken));
+        Assert.False(m.Playing(1).PickUp(chicken));
+        Assert.False(m.Playing(1).IsHaveChikken);
+        // a runner already carrying walks over another chicken and leaves it
+        var other = m.Chickens.First(ch => ch != chicken);
+        Assert.False(m.Playing(0).PickUp(other));
+        m.G.Frame();
+        Assert.True(other.IsAlive());
+    }
+
+    [Fact]
+    public void A_car_takes_the_carried_chicken_and_the_runner_runs_on()
+    {
+        using var m = new ChickenMatch(4);
+        m.Play();
+        var red = m.Playing(0);
+        Assert.True(red.PickUp(m.Chickens[0]));
+        red.CarHit();
+        m.G.Frame();
+        Assert.False(red.IsHaveChikken);
+        Assert.Null(red.Carried);
+        Assert.True(red.GameObject.ActiveSelf);
+        red.CarHit(); // empty: nothing happens in the chicken game
+        Assert.True(red.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_carrying_bot_holds_while_a_car_is_on_its_forward_line_and_its_rays_never_see_itself()
+    {
+        using var m = new ChickenMatch(1);
+        m.Play();
+        var bot = m.Playing(1);
+        bot.rb!.Position = new Vector2(-1.5f, -3f); // far from home, in the meadow
+        Assert.True(bot.PickUp(m.Chickens[0]));
+        m.G.Run(0.2f);
+        Assert.False(bot.CanMove); // nothing ahead but the fence: its own body is not in sight
+        // a car straight ahead, far away
+        var car = new GameObject("TestCar") { Tag = "car" };
+        car.Transform.Position = bot.rb!.Position + bot.Transform.Right * 3f;
+        car.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
+        car.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.8f));
+        m.G.Frame();
+        var at = bot.rb.Position;
+        m.G.Run(0.3f);
+        Assert.True(bot.CanMove);
+        Assert.True(Vector2.Distance(at, bot.rb.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void A_human_steered_by_stick_keys_walks_and_faces_where_the_stick_points()
+    {
+        using var m = new ChickenMatch(1);
+        m.Play();
+        var red = m.Playing(0);
+        var from = red.rb!.Position;
+        m.G.Input.SetKey(FourCorners.Engine.Input.Key.D, true);
+        m.G.Run(0.5f);
+        m.G.Input.SetKey(FourCorners.Engine.Input.Key.D, false);
+        Assert.True(red.rb.Position.X - from.X > 1f);
+        Assert.InRange(((red.Transform.Rotation % 360f) + 360f) % 360f, 265f, 275f);
+    }
+}
