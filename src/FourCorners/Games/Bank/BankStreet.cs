@@ -19,8 +19,8 @@ public static class BankStreet
     public static Vector2 Bank(int slot) => PlayerColors.CornerDirection(slot) * new Vector2(7.4f, 3.75f);
     public static Vector2 Start(int slot) => PlayerColors.CornerDirection(slot) * new Vector2(5.4f, 3.2f);
 
-    /// <summary>Eight spawn points, between the lanes.</summary>
+    /// <summary>Eight spawn points between the lanes, mirrored left to right and top to bottom so no corner is nearer the money.</summary>
     public static readonly Vector2[] SpawnPoints =
-        [new(-5.1f, 0.65f), new(-1.7f, 0.65f), new(1.7f, 0.65f), new(5.1f, 0.65f),
-         new(-3.4f, -0.65f), new(0f, -0.65f), new(3.4f, -0.65f), new(-6.8f, -0.65f)];
+        [new(-5.4f, 0.65f), new(-2.0f, 0.65f), new(2.0f, 0.65f), new(5.4f, 0.65f),
+         new(-5.4f, -0.65f), new(-2.0f, -0.65f), new(2.0f, -0.65f), new(5.4f, -0.65f)];
 }
