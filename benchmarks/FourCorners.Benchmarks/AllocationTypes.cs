@@ -36,6 +36,7 @@ public sealed class AllocationTypes : EventListener
         for (int i = 0; i < frames; i++) { runtime.BeginFrame(HeadlessMatch.FrameDelta); runtime.EndFrame(); }
         listener.Counting = false;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+        runtime.Shutdown();
         Console.WriteLine($"{scene}: {bytes / (double)frames:0} B/frame over {frames} frames; types at the ~100 KB marks:");
         lock (listener._ticks)
             foreach (var kv in listener._ticks.OrderByDescending(k => k.Value).Take(15)) Console.WriteLine($"  {kv.Value,5}  {kv.Key}");

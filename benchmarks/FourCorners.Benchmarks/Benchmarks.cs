@@ -120,6 +120,9 @@ public class FrameBenchmarks : IGameSeconds
         for (int i = 0; i < Frames; i++) { _runtime!.BeginFrame(HeadlessMatch.FrameDelta); _runtime.EndFrame(); }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _runtime?.Shutdown();
+
     void Warm(string scene)
     {
         _runtime = HeadlessMatch.Start(scene, 1, out _);

@@ -70,8 +70,12 @@ public static class HeadlessMatch
         double play = wall.Elapsed.TotalSeconds;
         double cpu = ThreadCpu.Seconds() - cpu0;
         long end = GC.GetAllocatedBytesForCurrentThread();
+        float gameSeconds = Time.GameTime - t0;
+        bool over = MatchResults.FirstGameOverAt != null;
+        // as at the end of a run: the scene's physics world leaves the layer table's listeners
+        runtime.Shutdown();
         double steady = steadyFrame0 < 0 || frames == steadyFrame0 ? 0 : (end - steady0) / (double)(frames - steadyFrame0);
-        return new MatchFigures(scene, seed, buildMs, play, Time.GameTime - t0, frames, MatchResults.FirstGameOverAt != null,
+        return new MatchFigures(scene, seed, buildMs, play, gameSeconds, frames, over,
             steady, (steadyFrame0 < 0 ? end : steady0) - alloc0, cpu);
     }
 }

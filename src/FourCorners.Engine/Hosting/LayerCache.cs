@@ -297,8 +297,19 @@ internal sealed class LayerCache
 
     static void Or(Span<ulong> into, ReadOnlySpan<ulong> m) { for (int w = 0; w < into.Length; w++) into[w] |= m[w]; }
 
-    void Resolve() => Raylib.DrawTexturePro(_big.Texture, new Rectangle(0, 0, _big.Texture.Width, -_big.Texture.Height),
-        new Rectangle(0, 0, Screen.Width, Screen.Height), System.Numerics.Vector2.Zero, 0, Color.White);
+    /// <summary>
+    /// Filters the big picture down into the base as a plain copy: blended, the alpha that semi-clear
+    /// art leaves in a render texture would mix the old base into the new one.
+    /// </summary>
+    void Resolve()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_big.Texture, new Rectangle(0, 0, _big.Texture.Width, -_big.Texture.Height),
+            new Rectangle(0, 0, Screen.Width, Screen.Height), System.Numerics.Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     void RedrawBase(float scale)
     {

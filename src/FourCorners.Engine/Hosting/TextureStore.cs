@@ -5,8 +5,11 @@ using Color = Raylib_cs.Color;
 namespace FourCorners.Engine.Hosting;
 
 /// <summary>
-/// The GPU side of sprites: painted and uploaded once, kept for the run. <see cref="Prepare"/> does it
-/// ahead of time (a scene's sprites before its first frame), so no frame in play pays for a paint.
+/// The GPU side of sprites: painted and uploaded once, kept for the run; <see cref="UploadPainted"/>
+/// does it before a scene's first frame, so no frame in play pays for a paint. Each sprite keeps a
+/// texture of its own: one atlas for sprites and the font's glyphs was measured and left out (the
+/// glyphs alone fill 4096×2048, building and mip-mapping it cost 0.75 s before the first frame, and
+/// with still art in the cached base the batches it saved made no measurable difference).
 /// </summary>
 internal sealed unsafe class TextureStore
 {
@@ -17,12 +20,6 @@ internal sealed unsafe class TextureStore
     {
         if (s.BackendTexture is not Texture2D t) t = Upload(s);
         return (t, new Rectangle(0, 0, s.Width, s.Height));
-    }
-
-    /// <summary>Paints and uploads the sprite now if it was not yet.</summary>
-    public void Prepare(Sprite s)
-    {
-        if (s.BackendTexture == null) Upload(s);
     }
 
     /// <summary>Uploads every sprite that is painted but has no texture yet.</summary>

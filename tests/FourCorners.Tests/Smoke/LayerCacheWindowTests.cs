@@ -3,7 +3,8 @@ namespace FourCorners.Tests.Smoke;
 /// <summary>
 /// The layer cache must not change the picture: each scene's frame, drawn with the cached base and its
 /// patches, beside the very same frame drawn straight. The base is drawn at twice the resolution and
-/// filtered down, so edges may differ a little; misplaced or missing art differs in whole areas.
+/// filtered down, so hard edges differ a little (about 1 on average); art in the wrong order, missing,
+/// or blended twice shifts whole areas (3.5 on average for a base blended over its old self).
 /// </summary>
 public sealed class LayerCacheWindowTests : IDisposable
 {
@@ -39,10 +40,10 @@ public sealed class LayerCacheWindowTests : IDisposable
             int d = 0;
             for (int c = 0; c < 3; c++) d = Math.Max(d, Math.Abs(cached.Pixels[i + c] - straight.Pixels[i + c]));
             sum += d;
-            if (d > 80) far++;
+            if (d > 64) far++;
         }
         double mean = sum / (double)pixels;
-        Assert.True(far < pixels / 200, $"{scene}: {far} pixels differ by more than 80 (mean difference {mean:0.00})");
-        Assert.True(mean < 6, $"{scene}: the cached frame differs by {mean:0.00} on average");
+        Assert.True(far < pixels / 200, $"{scene}: {far} pixels differ by more than 64 (mean difference {mean:0.00})");
+        Assert.True(mean < 2.0, $"{scene}: the cached frame differs by {mean:0.00} on average");
     }
 }

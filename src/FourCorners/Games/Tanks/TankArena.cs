@@ -163,6 +163,7 @@ public static class TankArena
             o.AddComponent<LiquidArt>(l =>
             {
                 l.Size = rv.Size; l.Light = theme.LiquidLight; l.Glows = theme.LiquidGlows;
+                l.Covers = map.Bridges.Select(b => (new Vector2(b.X, b.Y), new Vector2(b.W, b.H))).ToArray();
                 l.SortingLayerName = "Ground"; l.SortingOrder = -10;
             });
         }
