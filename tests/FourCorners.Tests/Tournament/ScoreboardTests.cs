@@ -281,6 +281,7 @@ public class ScoreboardTests
     [InlineData("TournamentScene", "NoSuchGame")]
     [InlineData("TournamentScene", "")]
     [InlineData("TournamentSceneVS", "NoSuchGame")]
+    [InlineData("TournamentScene", "Sumo\u001b]0;pwned\u0007\u001b[2J")] // a stored name never drives the terminal
     public void A_next_level_that_is_no_scene_stops_at_the_scoreboard_with_the_totals_and_the_menu_button(string board, string level)
     {
         using var g = Game();
@@ -296,8 +297,10 @@ public class ScoreboardTests
         Assert.False(s.Hub!.Crowned);
         Assert.Equal(6, g.Store.GetInt(HandoverKeys.PlayerCount[0]));
         var line = Assert.Single(g.LogLines, l => l.Contains("is not in the game"));
-        Assert.Contains($"'{level}'", line);
-        Assert.Contains(level, SceneManager.TakeLoadProblem());
+        var shown = FourCorners.Engine.Core.Log.Printable(level);
+        Assert.Contains($"'{shown}'", line);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains(shown, SceneManager.TakeLoadProblem());
         Assert.Null(SceneManager.TakeLoadProblem());
     }
 

@@ -12,7 +12,7 @@ public static class BoxGame
     {
         Key = "BoxGame",
         TextId = "GameBox",
-        Scenes = [new("BoxGame")],
+        Scenes = [new(BoxScene.SceneName, BoxScene.Build)],
         MenuButton = "BoxGameButton",
         Tile = "#a0522d",
         Gate = UnlockGameType.Box,
