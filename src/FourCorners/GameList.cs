@@ -43,7 +43,7 @@ public static class GameList
 
     /// <summary>
     /// The scene a map button operation loads: the game whose grid has the operation's prefix, map = the
-    /// trailing number ("TankButtonFlag2" → "TankFlag2"); null for an unknown operation or map.
+    /// trailing number ("RaceButton2" → "RaceMap2"); null for an unknown operation or map.
     /// </summary>
     public static string? SceneOfMapButton(string operation)
     {

@@ -25,13 +25,13 @@ public sealed record MapPanel(int Index, string Name, string Title, string ModeR
 
 /// <summary>
 /// One grid of map buttons on a map panel: its object name, the menu operation prefix of its buttons
-/// ("TankButton" for TankButton1…), its group index on the panel, and its layout in menu pixels.
+/// ("RaceButton" for RaceButton1…), its group index on the panel, and its layout in menu pixels.
 /// </summary>
 public sealed record MapGrid(int Panel, string Name, string Operation, int Group, int Columns, float Width, float Height, float Top);
 
 /// <summary>
 /// Everything the menu, the tournament draws and the scene table know about one game. Each game keeps its
-/// own in its folder (<c>Games/Sumo/SumoGame.cs</c>); <see cref="GameList"/> lists them, one line each.
+/// own in its folder (<c>Games/Bomb/BombGame.cs</c>); <see cref="GameList"/> lists them, one line each.
 /// </summary>
 public sealed class GameDescriptor
 {
@@ -39,14 +39,14 @@ public sealed class GameDescriptor
     public const int IconWidth = 256, IconHeight = 160;
     public const int PreviewWidth = 240, PreviewHeight = 150;
 
-    /// <summary>The tournament's name for the game ("Sumo", "Tanks", "BomberGame"): stable, used for picture names.</summary>
+    /// <summary>The tournament's name for the game ("Soccer", "BomberGame", "ChikkenGame"): stable, used for picture names.</summary>
     public required string Key { get; init; }
-    /// <summary>The menu wording of the game's name ("GameSumo").</summary>
+    /// <summary>The menu wording of the game's name ("GameSoccer").</summary>
     public required string TextId { get; init; }
     /// <summary>The scenes, in map order (one for a game without maps).</summary>
     public required GameScene[] Scenes { get; init; }
 
-    /// <summary>The menu operation its tile calls ("SumoGameButton"); null for a game without a tile of its own.</summary>
+    /// <summary>The menu operation its tile calls ("SoccerGameButton"); null for a game without a tile of its own.</summary>
     public string? MenuButton { get; init; }
     /// <summary>The tile colour ("#b5651d").</summary>
     public string Tile { get; init; } = "#5a6380";
@@ -72,6 +72,16 @@ public sealed class GameDescriptor
     public string[]? DrawScenes { get; init; }
     /// <summary>Its maps make the random map tournament (one window per map).</summary>
     public bool MapTournament { get; init; }
+
+    /// <summary>Game seconds after the scene starts when play begins (the controller's <c>IsStart</c>); 1.2 s unless the game says otherwise.</summary>
+    public float PlayStartsAt { get; init; } = MatchFlow.StartGameDelay;
+    /// <summary>Game seconds within which a match with bots (and idle humans) has ended; the scene checks hold every game to it.</summary>
+    public float BotMatchBound { get; init; } = 180f;
+    /// <summary>
+    /// Rosters (players, NeedBot, cups) where a match with idle humans may rightly never end (a tournament race
+    /// waits for every car); the scene checks then check the intro only. Null: every match with bots ends.
+    /// </summary>
+    public Func<int, int, bool, bool>? IdleHumansMayStall { get; init; }
 
     Sprite? _icon;
 

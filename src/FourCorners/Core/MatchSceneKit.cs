@@ -45,11 +45,11 @@ public static class MatchSceneKit
         return corners;
     }
 
-    /// <summary>The start banner (the controller's <c>TimerAnimation</c>), hidden.</summary>
+    /// <summary>The start banner (the controller's <c>TimerAnimation</c>) in the stored language, hidden; pass the hint from the game's own wording table.</summary>
     public static GameObject StartBanner(Transform canvas, string hint = "")
     {
         var o = new GameObject("TimerAnimation", canvas);
-        o.AddComponent<StartBanner>(b => b.Hint = hint).At(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -40), new System.Numerics.Vector2(1920, 300));
+        o.AddComponent<StartBanner>(b => { b.Hint = hint; b.Ready = MatchText.Get("Ready"); b.Go = MatchText.Get("Go"); }).At(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -40), new System.Numerics.Vector2(1920, 300));
         o.SetActive(false);
         return o;
     }

@@ -33,7 +33,7 @@ public static class GameCatalog
     /// <summary>The game's name in the stored interface language, as the game list shows it.</summary>
     public static string NameOf(GameDescriptor g) => MenuText.Get(g.TextId, Prefs.GetString(HandoverKeys.Language));
 
-    /// <summary>What players read for a scene: "Sumo", "Race · map 3"; an unknown scene as it stands.</summary>
+    /// <summary>What players read for a scene: "Soccer", "Race · map 3"; an unknown scene as it stands.</summary>
     public static string DisplayName(string? scene)
     {
         var g = OfScene(scene);

@@ -25,27 +25,27 @@ public static class TournamentPanels
     {
         new GameObject("TournamentDevPanel", canvas).AddComponent<TournamentDevPanel>();
         return new TournamentPanelSet(
-            DrawPanel(canvas, "RandomCamera", tanks: false),
-            DrawPanel(canvas, "RandomTanksCamera", tanks: true),
+            DrawPanel(canvas, "RandomCamera", mapDraw: false),
+            DrawPanel(canvas, "RandomTanksCamera", mapDraw: true),
             BigPanel(canvas),
             TeamsPanel(canvas));
     }
 
     // ---------------- the slot-machine draws ----------------
 
-    static GameObject DrawPanel(Transform canvas, string name, bool tanks)
+    static GameObject DrawPanel(Transform canvas, string name, bool mapDraw)
     {
         var panel = Panel(canvas, name);
         var t = panel.Transform;
         panel.AddComponent<AudioSource>();
-        Words(t, tanks ? "TankTitle" : "RandomTitle", TopCenter, new Vector2(0, 40), new Vector2(1300, 110), 76);
-        Words(t, tanks ? "TankDrawSubtitle" : "DrawSubtitle", TopCenter, new Vector2(0, 150), new Vector2(1500, 60), 40, Muted);
+        Words(t, mapDraw ? "TankTitle" : "RandomTitle", TopCenter, new Vector2(0, 40), new Vector2(1300, 110), 76);
+        Words(t, mapDraw ? "TankDrawSubtitle" : "DrawSubtitle", TopCenter, new Vector2(0, 150), new Vector2(1500, 60), 40, Muted);
 
-        var table = LevelWindow.Built(tanks ? RandomLevelTanks.DrawTable : RandomLevel.DrawTable);
-        var pictures = table.Select(e => GamePictures.For(e.Game, tanks ? e.Game.MapNumber(e.Scenes[0]) : 0)).ToArray();
+        var table = LevelWindow.Built(mapDraw ? RandomLevelTanks.DrawTable : RandomLevel.DrawTable);
+        var pictures = table.Select(e => GamePictures.For(e.Game, mapDraw ? e.Game.MapNumber(e.Scenes[0]) : 0)).ToArray();
 
         var cabinet = new GameObject("Cabinet", t);
-        cabinet.AddComponent<UIImage>(i => { i.Color = Color.Hex(tanks ? "#24401f" : "#3a1d4f"); i.CornerRadius = 48; i.OutlineColor = Gold; i.OutlineWidth = 8; })
+        cabinet.AddComponent<UIImage>(i => { i.Color = Color.Hex(mapDraw ? "#24401f" : "#3a1d4f"); i.CornerRadius = 48; i.OutlineColor = Gold; i.OutlineWidth = 8; })
             .At(Center, new Vector2(0, 70), new Vector2(1640, 640));
         new GameObject("Lights", cabinet.Transform).AddComponent<CabinetLights>().Fill(4);
 
@@ -70,7 +70,7 @@ public static class TournamentPanels
                 w.Reel = reel;
                 w.NameLabel = label;
             }
-            if (tanks) window.AddComponent<RandomLevelTanks>(Setup); else window.AddComponent<RandomLevel>(Setup);
+            if (mapDraw) window.AddComponent<RandomLevelTanks>(Setup); else window.AddComponent<RandomLevel>(Setup);
             windows[i] = window;
         }
         foreach (var w in windows)
@@ -83,7 +83,7 @@ public static class TournamentPanels
         var nothing = NothingReady(t);
         panel.AddComponent<CaseScript>(c =>
         {
-            c.IsTanks = tanks;
+            c.IsTanks = mapDraw;
             c.Level1 = windows[0]; c.Level2 = windows[1]; c.Level3 = windows[2];
             c.ScrollSound = TournamentSounds.Scroll;
             c.OpenSound = TournamentSounds.Open;

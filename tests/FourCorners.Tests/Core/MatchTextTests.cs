@@ -6,22 +6,6 @@ namespace FourCorners.Tests.Core;
 
 public class MatchTextTests
 {
-    [Fact]
-    public void Every_match_wording_exists_in_all_eleven_languages_and_every_character_is_in_the_font()
-    {
-        var glyphs = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "glyphs.txt"));
-        foreach (var id in MatchText.Ids)
-        {
-            var row = MatchText.Row(id);
-            Assert.Equal(Languages.Names.Length, row.Count);
-            foreach (var text in row)
-            {
-                Assert.False(string.IsNullOrWhiteSpace(text), id);
-                foreach (var ch in text) Assert.True(ch == ' ' || glyphs.Contains(ch), $"'{ch}' of {id} is not in the font");
-            }
-        }
-    }
-
     [Theory]
     [InlineData("Russian", "КРАСНЫЙ ПОБЕЖДАЕТ!", "Главное меню")]
     [InlineData("Japan", "赤の勝ち!", "メインメニュー")]

@@ -1,5 +1,7 @@
 using System.Reflection;
 using FourCorners.Core;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.UI;
 using FourCorners.Frontend;
 using FourCorners.Tests.Frontend;
 using FourCorners.Tournament;
@@ -67,11 +69,69 @@ public sealed class GameListTests
     }
 
     [Fact]
-    public void Only_games_with_a_builder_are_in_the_scene_table()
+    public void The_scene_table_holds_the_built_game_scenes_and_the_fixed_scenes_and_nothing_else()
     {
         var table = GameScenes.Build();
         foreach (var g in GameList.All)
             foreach (var s in g.Scenes)
-                Assert.Equal(s.Build != null, table.Contains(s.Name));
+                Assert.True((s.Build != null) == table.Contains(s.Name), $"{s.Name}: built {s.Build != null}, in the table {table.Contains(s.Name)}");
+        string[] fixedScenes = ["Intro", "MainMenu", "TestCard", "PhysicsBench", MatchFlow.TournamentScene, MatchFlow.TournamentSceneVS];
+        var games = GameList.All.SelectMany(g => g.SceneNames).ToHashSet();
+        // a scene registered under a name of its own (not through its descriptor) is reached by nothing
+        Assert.All(table.All, d => Assert.True(games.Contains(d.Name) || fixedScenes.Contains(d.Name), $"'{d.Name}' is in the scene table but in no descriptor"));
+        Assert.Equal("Intro", table.Find(0)!.Name);
+        Assert.Equal("MainMenu", table.Find(SceneManager.MainMenuIndex)!.Name);
+    }
+
+    static void Click(TestGame g, string name)
+    {
+        var b = g.FindAny(name)?.GetComponent<UIButton>();
+        Assert.True(b is { IsActiveAndEnabled: true }, $"no button '{name}' on screen in {g.Scene.Name}");
+        b!.Click();
+        g.Frame();
+    }
+
+    [Fact]
+    public void Every_built_scene_is_reached_from_the_menu_and_offered_by_the_tournaments()
+    {
+        foreach (var game in GameList.All.Where(g => g.IsBuilt))
+        {
+            var tile = game.MenuButton != null ? game : Array.Find(GameList.All, o => o.Panel?.Index == game.Grid?.Panel);
+            Assert.True(tile != null, $"{game.Key}: no tile leads to it");
+            for (int i = 0; i < game.Scenes.Length; i++)
+            {
+                if (game.Scenes[i].Build == null) continue;
+                using var g = new TestGame();
+                foreach (var t in Enum.GetNames<UnlockGameType>()) g.Store.SetInt(t + "UnlockGame", 1);
+                g.Store.SetInt("RateCount", 3);
+                g.Load("MainMenu");
+                g.Frame();
+                Click(g, tile!.TextId);
+                Click(g, "Player1");
+                if (game.Grid is { } grid)
+                {
+                    // try the panel's modes until this game's maps show
+                    var modes = tile.Panel?.Modes ?? [];
+                    for (int m = 0; m < modes.Length && !g.FindAny(grid.Name)!.ActiveInHierarchy; m++) Click(g, tile.Panel!.ModeRow + (m + 1));
+                    Click(g, grid.Name + (i + 1));
+                }
+                g.Frame();
+                Assert.Equal(game.Scenes[i].Name, g.Scene.Name);
+                if (!game.HasMaps) break;
+            }
+        }
+
+        using var menu = new TestGame();
+        menu.Load("MainMenu");
+        menu.Frame();
+        var drawn = LevelWindow.Built(RandomLevel.DrawTable);
+        foreach (var game in GameList.All.Where(g => g.IsBuilt && g.Scoreboard != ScoreboardKind.None))
+        {
+            if (game.DrawIndex >= 0)
+                Assert.Equal((game.DrawScenes ?? game.SceneNames).Where(SceneManager.Exists), drawn.Single(e => e.Game == game).Scenes);
+            if (game.TwoTeams)
+                foreach (var s in game.BuiltScenes) Assert.NotNull(menu.FindAny("Pick" + game.Key + (game.HasMaps ? game.MapNumber(s).ToString() : "")));
+            else Assert.NotNull(menu.FindAny("Pick" + game.Key));
+        }
     }
 }

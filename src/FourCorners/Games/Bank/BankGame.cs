@@ -12,7 +12,7 @@ public static class BankGame
     {
         Key = "BankGame",
         TextId = "GameBank",
-        Scenes = [new("BankGame")],
+        Scenes = [new(BankScene.SceneName, BankScene.Build)],
         MenuButton = "BankGameButton",
         Tile = "#16866f",
         Icon = PaintIcon,

@@ -6,14 +6,17 @@ using FourCorners.Engine.UI;
 namespace FourCorners.Games.Chicken;
 
 /// <summary>
-/// The chicken match, on the main camera: the roster (a separate bot object for each bot slot), the
-/// intro, a minute on the clock or twenty deliveries, whichever comes first, and the colour with most
-/// chickens in its coop wins. Then the buttons, or in a tournament the count ranking's points.
+/// A collecting match, on the main camera: the roster (a separate bot object for each bot slot) with a
+/// home per colour taking part, the intro, the clock, deliveries counted per colour, and at the end the
+/// colour with most deliveries wins. Then the buttons, or in a tournament the count ranking's points.
 /// </summary>
-public sealed class ChickenGameController : Component
+public abstract class CollectingMatch : Component
 {
-    public const float MatchSeconds = 60f;
-    public const int ChickenLimit = 20;
+    /// <summary>The clock at the start, and its text.</summary>
+    public abstract float MatchSeconds { get; }
+    protected abstract string ClockText { get; }
+    /// <summary>Total deliveries that end the match early; 0 for none.</summary>
+    public virtual int DeliveryLimit => 0;
 
     public MatchLifeCycle Match = new();
     public GameObject?[] Player = new GameObject?[4];
@@ -26,7 +29,7 @@ public sealed class ChickenGameController : Component
     public readonly int[] ColorCount = new int[4];
     public int ChickenCount;
     public int RedValue, BlueValue, GreenValue, YellowValue;
-    public float time = MatchSeconds;
+    public float time;
     public float CountDownSoundTimer = 2f;
     public bool IsStart;
     public int[] TournamentArray = [];
@@ -72,15 +75,15 @@ public sealed class ChickenGameController : Component
         ShowCounts();
     }
 
-    void StartAnimation() => Match.ShowBanner();
+    protected void StartAnimation() => Match.ShowBanner();
 
-    void StartGame()
+    protected void StartGame()
     {
         IsStart = true;
         Match.StartPlay();
         time = MatchSeconds;
         _clockAt = Time.GameTime;
-        CountdownClock.Show(TimerText, "01:00");
+        CountdownClock.Show(TimerText, ClockText);
     }
 
     /// <summary>A coop's delivery for colour <paramref name="colour"/> (0..3; any other counts only in the total).</summary>
@@ -119,11 +122,11 @@ public sealed class ChickenGameController : Component
             Source?.PlayOneShot(TimerSound);
             CountDownSoundTimer = 0f;
         }
-        // two deliveries in one frame can pass the limit: it ends at twenty or more
-        if (time <= 0f || ChickenCount >= ChickenLimit)
+        // two deliveries in one frame can pass the limit: it ends at the limit or more
+        if (time <= 0f || (DeliveryLimit > 0 && ChickenCount >= DeliveryLimit))
         {
-            time = MathF.Max(0f, time);
-            if (time <= 0f) CountdownClock.Show(TimerText, "00:00");
+            time = 0f;
+            CountdownClock.Show(TimerText, CountdownClock.Text(0f));
             GameOver();
         }
     }
@@ -137,11 +140,22 @@ public sealed class ChickenGameController : Component
         Match.EndByCount(ColorCount);
     }
 
-    void GetButtons() => Match.ShowButtons();
+    protected void GetButtons() => Match.ShowButtons();
 
-    void GetCount() => Match.LoadScoreboard();
+    protected void GetCount() => Match.LoadScoreboard();
 
     public void MainMenuButton() => Match.MainMenu();
 
     public void RestartButton() => Match.Restart();
+}
+
+/// <summary>The chicken match: a minute, or twenty chickens delivered, whichever comes first.</summary>
+public sealed class ChickenGameController : CollectingMatch
+{
+    public const float Seconds = 60f;
+    public const int ChickenLimit = 20;
+
+    public override float MatchSeconds => Seconds;
+    protected override string ClockText => "01:00";
+    public override int DeliveryLimit => ChickenLimit;
 }

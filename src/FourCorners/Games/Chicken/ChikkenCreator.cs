@@ -12,7 +12,7 @@ public sealed class ChikkenCreator : Component
     public Prefab? Chikken;
     public Transform? ChikkenTransform;
     public AudioClip? ChikkenSound;
-    public ChickenGameController? Controller;
+    public CollectingMatch? Controller;
     /// <summary>Shown at the coop on each delivery.</summary>
     public Prefab? Celebration;
     AudioSource? _source;
@@ -22,7 +22,7 @@ public sealed class ChikkenCreator : Component
     /// <summary>A delivery. Once the match is over the coop takes no more: the result stands as shown.</summary>
     public bool CreateChikken()
     {
-        Controller ??= Camera.Main?.GetComponent<ChickenGameController>();
+        Controller ??= Camera.Main?.GetComponent<CollectingMatch>();
         if (Controller != null && !Controller.TakesDeliveries) return false;
         _source?.PlayOneShot(ChikkenSound);
         if (Chikken != null && ChikkenTransform != null) Chikken.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);

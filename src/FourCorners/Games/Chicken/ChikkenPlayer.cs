@@ -193,6 +193,8 @@ public sealed class ChikkenPlayer : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // money boxes lie on the road as triggers: a runner with full hands walks over them
+        if (other.Tag == "Chikken") { PickUp(other.GameObject); return; }
         if (IsHaveChikken && Carried != null && Carried.IsAlive()) Carried.GetComponent<CarriedLoad>()?.Touch(other);
     }
 

@@ -23,6 +23,8 @@ public static class RaceGame
         MapPreview = n => Sketch.Cached("PreviewRace" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => PaintPreview(c, n)),
         Picture = PaintPicture,
         DrawIndex = 5,
+        // in a tournament every car must complete its laps, so an idle human holds the result back
+        IdleHumansMayStall = (_, _, cups) => cups,
     };
 
     static void PaintIcon(PixelCanvas c)

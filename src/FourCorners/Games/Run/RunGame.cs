@@ -21,6 +21,8 @@ public static class RunGame
         MapPreview = n => Sketch.Cached("PreviewRun" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => PaintPreview(c, n)),
         Picture = PaintPicture,
         DrawIndex = 3,
+        // the camera's run-up sets IsStart 1.7 s after the scene starts
+        PlayStartsAt = RunGameController.MoveCameraDelay,
     };
 
     static void PaintIcon(PixelCanvas c)

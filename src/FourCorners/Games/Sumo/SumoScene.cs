@@ -97,7 +97,7 @@ public static class SumoScene
         var tideNotice = new GameObject("TideNotice", canvas);
         tideNotice.AddComponent<UIText>(t =>
         {
-            t.Text = "The tide is rising!"; t.FontSize = 64; t.Color = new Color(200, 236, 255);
+            t.Text = SumoText.Get("Tide"); t.FontSize = 64; t.Color = new Color(200, 236, 255);
         }).At(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1000, 90));
         tideNotice.SetActive(false);
         ring.AddComponent<AudioSource>();
@@ -114,7 +114,7 @@ public static class SumoScene
         var tide = new GameObject("Tide", ring.Transform);
         tide.AddComponent<TideRenderer>(r => { r.Slope = slope; r.SortingLayerName = "Ground"; r.SortingOrder = 2; });
 
-        var match = MatchSceneKit.Match(canvas, SumoGame.Descriptor, "Hold your button to charge — push the others into the water!", SumoSounds.Music, 0.3f);
+        var match = MatchSceneKit.Match(canvas, SumoGame.Descriptor, SumoText.Get("Hint"), SumoSounds.Music, 0.3f);
         for (int slot = 0; slot < 4; slot++)
         {
             match.Corners[slot]!.Button.OnDown += wrestlers[slot].PressButton;

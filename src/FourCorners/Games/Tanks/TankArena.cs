@@ -14,8 +14,6 @@ namespace FourCorners.Games.Tanks;
 /// </summary>
 public static class TankArena
 {
-    public const string Hint = "Tap: fire & turn back · Hold: drive";
-
     static readonly Sprite[] Bunkers = [ArenaArt.CornerBunker(PlayerColors.Of(0), 0), ArenaArt.CornerBunker(PlayerColors.Of(1), 1),
         ArenaArt.CornerBunker(PlayerColors.Of(2), 2), ArenaArt.CornerBunker(PlayerColors.Of(3), 3)];
 
@@ -48,7 +46,7 @@ public static class TankArena
         }
 
         var canvas = MatchSceneKit.Canvas().Transform;
-        var match = MatchSceneKit.Match(canvas, TanksGame.Descriptor, Hint, TankSounds.Music, 0.28f);
+        var match = MatchSceneKit.Match(canvas, TanksGame.Descriptor, TankText.Get("Hint"), TankSounds.Music, 0.28f);
         for (int slot = 0; slot < 4; slot++)
         {
             var tank = humans[slot];

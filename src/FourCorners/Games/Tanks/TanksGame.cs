@@ -24,6 +24,8 @@ public static class TanksGame
         DrawIndex = 4,
         DrawScenes = ["TankMap1", "TankMap2", "TankMap3", "TankMap4", "TankMap5", "TankMap6"],
         MapTournament = true,
+        // one or two bots do not always reach idle tanks across the river and lava maps (6, 8)
+        IdleHumansMayStall = (players, _, _) => players >= 2,
     };
 
     static void PaintIcon(PixelCanvas c)
