@@ -20,8 +20,8 @@ public static class RewardShowcase
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.OrthographicSize = 5.4f; c.BackgroundColor = new Color(28, 34, 52); });
 
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<UICanvas>();
+        // the menu's own backdrop, so the showcase reads as part of the game
+        var canvas = Frontend.MenuUi.Canvas();
         RewardUi.Text(canvas.Transform, "Title", AdText.Get("ShowcaseTitle"), 96, new Vector2(0, -360), new Color(255, 214, 90), 1400);
         RewardUi.Text(canvas.Transform, "Hint", AdText.Get("ShowcaseHint"), 40, new Vector2(0, -260), new Color(200, 206, 230), 1400);
 

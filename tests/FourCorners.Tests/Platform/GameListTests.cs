@@ -75,7 +75,7 @@ public sealed class GameListTests
         foreach (var g in GameList.All)
             foreach (var s in g.Scenes)
                 Assert.True((s.Build != null) == table.Contains(s.Name), $"{s.Name}: built {s.Build != null}, in the table {table.Contains(s.Name)}");
-        string[] fixedScenes = ["Intro", "MainMenu", "TestCard", "PhysicsBench", MatchFlow.TournamentScene, MatchFlow.TournamentSceneVS];
+        string[] fixedScenes = ["Intro", "MainMenu", "TestCard", "PhysicsBench", MatchFlow.TournamentScene, MatchFlow.TournamentSceneVS, FourCorners.Ads.RewardShowcase.SceneName];
         var games = GameList.All.SelectMany(g => g.SceneNames).ToHashSet();
         // a scene registered under a name of its own (not through its descriptor) is reached by nothing
         Assert.All(table.All, d => Assert.True(games.Contains(d.Name) || fixedScenes.Contains(d.Name), $"'{d.Name}' is in the scene table but in no descriptor"));
