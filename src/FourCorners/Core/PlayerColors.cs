@@ -19,6 +19,12 @@ public static class PlayerColors
 
     public static Color Of(int slot) => Colors[slot];
 
+    // The flag game's six tanks: the four slot colours, then its two extra bot colours Orange (4) and Violet (5).
+    public static readonly string[] TankNames = [.. Names, "Orange", "Violet"];
+    public static readonly string[] TankObjectNames = [.. ObjectNames, "PlayerOrange", "PlayerViolet"];
+    public static readonly string[] TankMarks = [.. Marks, "◆", "✚"];
+    public static readonly Color[] TankColors = [.. Colors, new(255, 128, 24), new(156, 84, 226)];
+
     /// <summary>Each slot's screen corner as an interface anchor (y down): Red top-left, Blue top-right,
     /// Green bottom-left, Yellow bottom-right. Games place a player's button and start in this corner.</summary>
     public static readonly System.Numerics.Vector2[] CornerAnchors = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];

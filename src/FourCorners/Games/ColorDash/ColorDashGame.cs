@@ -11,7 +11,7 @@ public static class ColorDashGame
     {
         Key = "ColorDash",
         TextId = "GameColor",
-        Scenes = [new("ColorDash")],
+        Scenes = [new("ColorDash", ColorScene.Build)],
         MenuButton = "ColorGameButton",
         Tile = "#8e44ad",
         Icon = PaintIcon,

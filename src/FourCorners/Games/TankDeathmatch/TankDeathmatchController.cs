@@ -139,14 +139,9 @@ public sealed class TankDeathmatchController : Component, IDeathmatchScore
             if (tank.GetComponent<Rigidbody2D>() is { } body)
             {
                 body.Position = at.Position;
-                body.Rotation = at.Rotation;
                 body.Velocity = System.Numerics.Vector2.Zero;
             }
-            else
-            {
-                tank.Transform.Position = at.Position;
-                tank.Transform.Rotation = at.Rotation;
-            }
+            else tank.Transform.Position = at.Position;
         }
         Invoke("Active" + (k + 1), RespawnDelay);
         IsActive[k] = true;

@@ -12,9 +12,9 @@ public static class TankFlagGame
     {
         Key = "TankFlag",
         TextId = "TankFlag",
-        Scenes = [new("TankFlag1"), new("TankFlag2"), new("TankFlag3")],
+        Scenes = [new("TankFlag1", FlagMaps.Build1), new("TankFlag2", FlagMaps.Build2), new("TankFlag3", FlagMaps.Build3)],
         Grid = new(3, "FlagMaps", "TankButtonFlag", Group: 1, Columns: 3, Width: 380, Height: 250, Top: 330),
-        MapPreview = n => Sketch.Cached("PreviewTankFlag" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => TanksGame.SketchArena(c, "TankFlag", n)),
+        MapPreview = n => Sketch.Cached("PreviewTankFlag" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => TankMapPreview.Paint(c, FlagMaps.All[Math.Clamp(n, 1, 3) - 1])),
         Picture = PaintPicture,
         Scoreboard = ScoreboardKind.TwoTeams,
     };

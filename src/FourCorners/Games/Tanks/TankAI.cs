@@ -29,8 +29,20 @@ public sealed class TankAI : TankChassis
     public Vector2 frontSensorPos;
     public int layerMask = Physics2D.AllLayers;
     public bool IsNiidUI = true;
+    /// <summary>Capture the flag: the way to the enemy flag or home, from the flag match; null elsewhere, where the bot only fights.</summary>
+    public IFlagGoal? FlagGoal;
+    /// <summary>How near the way ahead a heading must be for the bot to press and drive it, and how far off a drive may drift.</summary>
+    public const float AimTolerance = 9f, OffCourse = 35f;
+    /// <summary>How long a bot whose drive was cut short by something in front forgets its way and roams.</summary>
+    public const float DetourTime = 1.2f;
 
     readonly List<RaycastHit2D> _hits = new(16);
+    bool _offCourse, _rushing, _onWay;
+    float _detour;
+    /// <summary>How near the enemy flag a bot stops turning to fight whoever it sees beside it.</summary>
+    public const float RushDistance = 3f;
+    /// <summary>How near beside it an enemy must be for a bot on its way to stop and fight.</summary>
+    public const float WayFightRange = 3.5f;
 
     protected override void Awake()
     {
@@ -92,6 +104,7 @@ public sealed class TankAI : TankChassis
         if (IsSMove)
         {
             MoveTimer += dt;
+            if (FlagGoal != null) HeadForGoal(dt);
             if (WaitTime > 0f)
             {
                 WaitTime -= dt;
@@ -119,6 +132,39 @@ public sealed class TankAI : TankChassis
 
     protected override void FixedUpdate() => Sensors();
 
+    /// <summary>
+    /// Capture the flag: while turning, the press waits until the tank faces the way to its goal and then
+    /// comes at once; a drive that drifts far off the way ends, so the tank turns back onto it. An enemy
+    /// beside it (stand mode) comes first, and after a blocked drive it roams for a moment.
+    /// </summary>
+    void HeadForGoal(float dt)
+    {
+        _offCourse = false;
+        _rushing = IsGetFlag || FlagGoal!.NearEnemyFlag(this, RushDistance);
+        var goal = FlagGoal!.AimFor(this);
+        _onWay = goal != null;
+        if (_detour > 0f) { _detour -= dt; return; }
+        if (IsStand || goal is not { } aim) return;
+        var to = aim - Transform.Position;
+        if (to.LengthSquared() < 1e-4f) return;
+        float want = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
+        float off = MathF.Abs(((want - Transform.Rotation) % 360f + 540f) % 360f - 180f);
+        if (IsRotation)
+        {
+            if (off <= AimTolerance && CanMove)
+            {
+                WaitTime = 0f;
+                IsButtonUp = true; // the press below drives this way
+            }
+            else
+            {
+                _offCourse = true;
+                if (WaitTime <= dt) WaitTime = dt * 2f; // hold the press until the tank faces the way
+            }
+        }
+        else if (AImoveTime > 0f && off > OffCourse) AImoveTime = 0f;
+    }
+
     /// <summary>The three rays: enemies to the left and right start stand mode; the front ray decides
     /// whether to fire and lunge, to stop short of an obstacle, or to press early into open ground.</summary>
     public void Sensors()
@@ -130,7 +176,10 @@ public sealed class TankAI : TankChassis
         for (int side = 0; side < 2; side++)
         {
             var hit = FirstHit(origin, (side == 0 ? up : -up) * SensorLenght);
-            if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag && !IsStand)
+            // on its way it stands to fight only enemies close beside it; on the last stretch to the enemy flag,
+            // or carrying it home, it drives on
+            if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag && !IsStand && !_rushing
+                && !(_onWay && hit.Distance > WayFightRange))
             {
                 AImoveTime = 0f;
                 IsStand = true;
@@ -151,10 +200,11 @@ public sealed class TankAI : TankChassis
         }
         if (any && d <= StopDistance && !IsStand)
         {
+            if (FlagGoal != null && !IsRotation && AImoveTime > 0f) _detour = DetourTime;
             AImoveTime = 0f;
             return;
         }
-        if (((any && d > OpenNear && d < OpenFar) || !any) && !IsStand)
+        if (((any && d > OpenNear && d < OpenFar) || !any) && !IsStand && !_offCourse)
         {
             WaitTime = 0f;
             PlayerButton();

@@ -107,6 +107,7 @@ public static class TankArena
             var b = TankMapLayout.CornerBase;
             var corner = new Block(-b.X * dir.X, b.Y * dir.Y, b.W, b.H);
             Solid("CornerBase" + PlayerColors.Names[slot], corner, Bunkers[slot], wall, tile: 1.2f);
+            if (!map.SpawnPads) continue;
             var pad = new GameObject("SpawnPad" + PlayerColors.Names[slot]);
             pad.Transform.Position = map.Spawns[slot];
             pad.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.SpawnPad; r.Color = PlayerColors.Of(slot).WithAlpha(0.8f); r.SortingLayerName = "Ground"; r.Static = true; });

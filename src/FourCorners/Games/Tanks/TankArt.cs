@@ -19,14 +19,14 @@ public static class TankArt
     public static readonly Color LaserCyan = new(90, 240, 255);
     public static readonly Color TurretRed = new(255, 80, 70);
 
-    /// <summary>Hull with tracks, one per player colour.</summary>
-    public static readonly Sprite[] Hull = Slots(slot => new Sprite("TankHull" + slot, 128, 112, c => PaintHull(c, PlayerColors.Of(slot)), Ppu));
-    /// <summary>The shell turret, one per player colour.</summary>
-    public static readonly Sprite[] Turret = Slots(slot => new Sprite("TankTurret" + slot, 128, 112, c => PaintTurret(c, PlayerColors.Of(slot)), Ppu));
-    /// <summary>The twin laser turret of the laser bonus, one per player colour.</summary>
-    public static readonly Sprite[] LaserTurret = Slots(slot => new Sprite("TankLaserTurret" + slot, 128, 112, c => PaintLaserTurret(c, PlayerColors.Of(slot)), Ppu));
+    /// <summary>Hull with tracks, one per tank colour (the four players', then Orange and Violet).</summary>
+    public static readonly Sprite[] Hull = Slots(slot => new Sprite("TankHull" + slot, 128, 112, c => PaintHull(c, PlayerColors.TankColors[slot]), Ppu));
+    /// <summary>The shell turret, one per tank colour.</summary>
+    public static readonly Sprite[] Turret = Slots(slot => new Sprite("TankTurret" + slot, 128, 112, c => PaintTurret(c, PlayerColors.TankColors[slot]), Ppu));
+    /// <summary>The twin laser turret of the laser bonus, one per tank colour.</summary>
+    public static readonly Sprite[] LaserTurret = Slots(slot => new Sprite("TankLaserTurret" + slot, 128, 112, c => PaintLaserTurret(c, PlayerColors.TankColors[slot]), Ppu));
 
-    static Sprite[] Slots(Func<int, Sprite> make) => [make(0), make(1), make(2), make(3)];
+    static Sprite[] Slots(Func<int, Sprite> make) => [make(0), make(1), make(2), make(3), make(4), make(5)];
 
     static void PaintTracks(PixelCanvas c, Color dark, Color tread, bool broken)
     {

@@ -272,7 +272,7 @@ public abstract class TankChassis : Component
     {
         var o = other.GameObject;
         if (o.CompareTag("Box") && !o.IsDestroying) TakeBox(o);
-        if (FlagTag.Length > 0 && o.Tag == FlagTag)
+        if (FlagTag.Length > 0 && o.Tag == FlagTag && o.ActiveSelf) // taken once, also when two tanks touch it in one step
         {
             Source?.PlayOneShot(powerUp);
             o.SetActive(false);

@@ -44,7 +44,7 @@ public static class TankFactory
 
     static T Build<T>(int slot, Vector2 at, float rotation, TankMapLayout map, TankKit kit, Action<T> extra) where T : TankChassis, new()
     {
-        var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Tank") };
+        var o = new GameObject(PlayerColors.TankObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Tank") };
         o.Transform.Position = at;
         o.Transform.Rotation = rotation;
         o.AddComponent<Rigidbody2D>(rb =>
@@ -77,7 +77,7 @@ public static class TankFactory
         mark.Transform.LocalPosition = new Vector2(-0.047f, 0f);
         mark.AddComponent<TextRenderer>(t =>
         {
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.26f; t.Color = Color.White; t.OutlineColor = new Color(20, 22, 28, 200);
+            t.Text = PlayerColors.TankMarks[slot]; t.Size = 0.26f; t.Color = Color.White; t.OutlineColor = new Color(20, 22, 28, 200);
             t.SortingLayerName = "Players"; t.SortingOrder = 4;
         });
         var shield = new GameObject("Shield", o.Transform);

@@ -45,6 +45,9 @@ public sealed record TankMapLayout
     /// <summary>Where planes drop boxes; each must lie on a plane route.</summary>
     public Vector2[] DropZones { get; init; } = [new(-3f, 1.4f), new(3.5f, 1.4f), new(-3.5f, -1.4f), new(3f, -1.4f)];
 
+    /// <summary>Whether each corner's spawn point shows a pad in its colour (the flag maps' tanks come out of base doors instead).</summary>
+    public bool SpawnPads { get; init; } = true;
+
     public float TankSpeed { get; init; } = 3.4f;
     public float TurnSpeed { get; init; } = 140f;
     public float ShrinkRate { get; init; } = 0.15f;

@@ -31,7 +31,8 @@ public static class TankMapPreview
     /// <summary>Paints arena <paramref name="map"/> (1–8) to fill a canvas.</summary>
     public static void Paint(PixelCanvas c, int map) => Paint(c, Layouts[Math.Clamp(map, 1, Layouts.Length) - 1]);
 
-    static void Paint(PixelCanvas c, TankMapLayout l)
+    /// <summary>Paints an arena layout to fill a canvas.</summary>
+    public static void Paint(PixelCanvas c, TankMapLayout l)
     {
         var ink = new Color(30, 28, 34);
         float fieldW = TankMapLayout.InnerX * 2, fieldH = TankMapLayout.InnerY * 2;

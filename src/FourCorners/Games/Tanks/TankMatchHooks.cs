@@ -24,3 +24,15 @@ public interface IFlagController
     void ActiveRedFlag();
     void ActiveBlueFlag();
 }
+
+/// <summary>
+/// Where a bot tank of the two-team flag match is heading: a point on its way to the enemy flag, or home
+/// while it carries that flag; null when it should simply fight. Only flag scenes give their bots one.
+/// </summary>
+public interface IFlagGoal
+{
+    System.Numerics.Vector2? AimFor(TankAI bot);
+
+    /// <summary>Whether the enemy flag stands at its base within <paramref name="distance"/> of the bot.</summary>
+    bool NearEnemyFlag(TankAI bot, float distance);
+}

@@ -4,61 +4,15 @@ using FourCorners.Games.Tanks;
 
 namespace FourCorners.Tests.Games.Tanks;
 
-/// <summary>The solids of a tank arena layout as simple shapes, the gaps between them and the room around a point.</summary>
+/// <summary>Layout checks over an arena's solids: openings too narrow for a tank, and whether one point can be driven to from another.</summary>
 static class ArenaGeometry
 {
-    public readonly record struct Shape(string Name, Vector2 Center, Vector2 Half, float Radius)
-    {
-        public bool IsCircle => Radius > 0;
-    }
-
-    public static List<Shape> Solids(TankMapLayout m)
-    {
-        var s = new List<Shape>();
-        float ix = TankMapLayout.InnerX, iy = TankMapLayout.InnerY, b = TankMapLayout.Border;
-        s.Add(new("top", new(0, iy + b / 2), new(ix + b, b / 2), 0));
-        s.Add(new("bottom", new(0, -iy - b / 2), new(ix + b, b / 2), 0));
-        s.Add(new("left", new(-ix - b / 2, 0), new(b / 2, iy + b), 0));
-        s.Add(new("right", new(ix + b / 2, 0), new(b / 2, iy + b), 0));
-        var cb = TankMapLayout.CornerBase;
-        for (int slot = 0; slot < 4; slot++)
-        {
-            var d = PlayerColors.CornerDirection(slot);
-            s.Add(new("base" + slot, new(-cb.X * d.X, cb.Y * d.Y), cb.Size / 2, 0));
-        }
-        foreach (var w in m.Walls) s.Add(new($"wall{w}", w.Center, w.Size / 2, 0));
-        foreach (var c in m.Crates) s.Add(new($"crate{c}", c, new(m.CrateSize / 2, m.CrateSize / 2), 0));
-        foreach (var r in m.Rivers) s.Add(new($"river{r}", r.Center, r.Size / 2, 0));
-        foreach (var o in m.Obstacles) s.Add(new($"obstacle{o}", new(o.X, o.Y), Vector2.Zero, o.Radius));
-        foreach (var t in m.Turrets) s.Add(new($"turret{t}", new(t.X, t.Y), Vector2.Zero, 0.42f));
-        return s;
-    }
-
-    static float BoxPointDistance(Shape box, Vector2 p)
-    {
-        var d = Vector2.Abs(p - box.Center) - box.Half;
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0);
-    }
-
-    public static float Gap(Shape a, Shape b)
-    {
-        if (a.IsCircle && b.IsCircle) return Vector2.Distance(a.Center, b.Center) - a.Radius - b.Radius;
-        if (a.IsCircle) return BoxPointDistance(b, a.Center) - a.Radius;
-        if (b.IsCircle) return BoxPointDistance(a, b.Center) - b.Radius;
-        var d = Vector2.Abs(a.Center - b.Center) - a.Half - b.Half;
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0);
-    }
-
-    public static float Clearance(List<Shape> solids, Vector2 p)
-    {
-        float best = float.MaxValue;
-        foreach (var s in solids)
-            best = MathF.Min(best, s.IsCircle ? Vector2.Distance(p, s.Center) - s.Radius : BoxPointDistance(s, p));
-        return best;
-    }
+    public static List<ArenaShapes.Shape> Solids(TankMapLayout m) => ArenaShapes.Solids(m);
+    public static float Gap(ArenaShapes.Shape a, ArenaShapes.Shape b) => ArenaShapes.Gap(a, b);
+    public static float Clearance(List<ArenaShapes.Shape> solids, Vector2 p) => ArenaShapes.Clearance(solids, p);
 
     /// <summary>Every opening between two solids that is wider than nothing but narrower than <paramref name="minGap"/>.</summary>
-    public static List<string> Pinches(List<Shape> solids, float minGap)
+    public static List<string> Pinches(List<ArenaShapes.Shape> solids, float minGap)
     {
         var pinches = new List<string>();
         for (int i = 0; i < solids.Count; i++)
@@ -71,7 +25,7 @@ static class ArenaGeometry
     }
 
     /// <summary>Whether a tank of <paramref name="radius"/> can drive from one point to the other, on a 0.1 grid over the field.</summary>
-    public static bool Reachable(List<Shape> solids, Vector2 from, Vector2 to, float radius = 0.45f)
+    public static bool Reachable(List<ArenaShapes.Shape> solids, Vector2 from, Vector2 to, float radius = 0.45f)
     {
         const float step = 0.1f;
         int nx = (int)(2 * TankMapLayout.InnerX / step) + 1, ny = (int)(2 * TankMapLayout.InnerY / step) + 1;

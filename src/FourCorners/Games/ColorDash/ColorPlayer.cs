@@ -1,0 +1,249 @@
+using System.Numerics;
+using FourCorners.Ai;
+using FourCorners.Core;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
+using FourCorners.Props;
+
+namespace FourCorners.Games.ColorDash;
+
+/// <summary>
+/// A color dash runner. Every tile it crosses takes its colour; a colour box fixes all the tiles it holds
+/// into its score, a rocket box fires a cross of rockets that stun the others for 3 s. A human walks
+/// where the stick points; a bot walks to the nearest box its sensor has seen, and with none seen wanders
+/// on a random heading while the way ahead is clear.
+/// </summary>
+public sealed class ColorPlayer : Component
+{
+    public const string StopClip = "PlayerStopAnimation";
+    public const string MoveClip = "PlayerMoveAnimation";
+    public const float StepInterval = 0.25f;
+    public const float StunSeconds = 3f;
+    /// <summary>A wandering bot turns away from anything this close ahead.</summary>
+    public const float ClearAhead = 2f;
+    public const string FixedName = "colorBlock";
+    public const string TileTag = "ColorBlock";
+
+    public int i;
+    public Color MyColor, BlockColor;
+    public string BlockName = "";
+    public bool IsAIPlayer;
+    public bool IsSMove;
+    public string HorizontalAxys = "", VertivcalAxys = "";
+    public float MoveSpeed = 4f;
+    public float force = 3f;
+    public GameObjectSens? CheckTarget;
+    public GameObject? Puck;
+    public float LastRotation;
+    public float StepTimer;
+    public bool IsRotation;
+    public float WanderHeading;
+    public float AiSpeed = 5.2f;
+    public Prefab? CountPrefab, RocketPrefab, SparkPrefab, DizzyPrefab;
+    public AudioClip? Step1, Step2, GetColor, RocketSound;
+    /// <summary>The floor whose tiles this runner paints (set by the scene).</summary>
+    public ColorFloor? Floor;
+    public AnimationPlayer? Anim;
+    public AudioSource? Source;
+    public Rigidbody2D? rb;
+
+    ColorGameController? _controller;
+    float _h, _v;
+    Vector2 _knock;
+    GameObject? _dizzy;
+
+    public bool IsStunned { get; private set; }
+
+    protected override void Start()
+    {
+        CheckTarget ??= GetComponent<GameObjectSens>();
+        rb = GetComponent<Rigidbody2D>();
+        Anim ??= GetComponentInChildren<AnimationPlayer>();
+        Source = GetComponent<AudioSource>();
+        _controller = Camera.Main?.GetComponent<ColorGameController>();
+        LastRotation = Transform.Rotation;
+        Anim?.Play(StopClip);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rb == null) return;
+        if (IsSMove)
+        {
+            if (IsAIPlayer) BotStep();
+            else HumanStep();
+        }
+        else rb.Velocity = _knock;
+        _knock *= 0.8f;
+        LastRotation = rb.Rotation;
+    }
+
+    void HumanStep()
+    {
+        _h = StickAxes.Read(HorizontalAxys);
+        _v = StickAxes.Read(VertivcalAxys);
+        rb!.Velocity = new Vector2(_h, _v) * MoveSpeed + _knock;
+    }
+
+    protected override void Update()
+    {
+        if (IsAIPlayer) return;
+        float dt = Time.DeltaTime;
+        if (!IsSMove || (_h == 0f && _v == 0f))
+        {
+            SetRotation(LastRotation);
+            StepTimer = 0f;
+            Anim?.Play(StopClip);
+            return;
+        }
+        Footsteps(dt);
+        Anim?.Play(MoveClip);
+        float heading = MathF.Atan2(-_h, _v) * 180f / MathF.PI;
+        SetRotation(LerpAngle(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
+    }
+
+    void BotStep()
+    {
+        Puck = CheckTarget?.Puck;
+        var pos = rb!.Position;
+        if (Puck != null)
+        {
+            float speed = GameRandom.Range(MoveSpeed * GameRandom.Range(0.5f, 1f), MoveSpeed * GameRandom.Range(0.5f, 1f));
+            var to = Puck.Transform.Position - pos;
+            float d = to.Length();
+            SetRotation(MathF.Atan2(to.Y, to.X) * 180f / MathF.PI);
+            // a velocity for this step covers at most the distance left, and walls still hold
+            rb.Velocity = d <= 1e-4f ? Vector2.Zero : to / d * MathF.Min(speed, d / Time.FixedDeltaTime) + _knock;
+            IsRotation = false;
+            Footsteps(Time.FixedDeltaTime);
+            Anim?.Play(MoveClip);
+            return;
+        }
+        if (!IsRotation)
+        {
+            StepTimer = 0f;
+            Anim?.Play(StopClip);
+            WanderHeading = GameRandom.Range(0f, 360f);
+            IsRotation = true;
+        }
+        SetRotation(WanderHeading);
+        float rad = WanderHeading * MathF.PI / 180f;
+        var ahead = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var hit = Physics2D.Raycast(pos, ahead);
+        if (!hit) return;
+        if (hit.Distance <= ClearAhead)
+        {
+            IsRotation = false;
+            return;
+        }
+        rb.AddForce(ahead * AiSpeed);
+        Footsteps(Time.FixedDeltaTime);
+        Anim?.Play(MoveClip);
+    }
+
+    void Footsteps(float dt)
+    {
+        StepTimer += dt;
+        if (StepTimer < StepInterval) return;
+        Source?.PlayOneShot(GameRandom.Range(1, 3) == 1 ? Step1 : Step2);
+        StepTimer = 0f;
+    }
+
+    void SetRotation(float degrees)
+    {
+        if (rb != null) rb.Rotation = degrees;
+        else Transform.Rotation = degrees;
+    }
+
+    static float LerpAngle(float from, float to, float t)
+    {
+        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
+        return from + delta * t;
+    }
+
+    bool Over => _controller is { IsGameOver: true };
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag("Player"))
+        {
+            if (collision.ContactCount == 0) return;
+            var away = rb!.Position - collision.GetContact(0).Point;
+            if (away.LengthSquared() > 1e-8f) _knock += Vector2.Normalize(away) * force;
+            return;
+        }
+        bool colour = other.CompareTag("Finish");
+        if (!colour && !other.CompareTag("Rocket")) return;
+        if (Over || other.GetComponent<BoxLifeTime>() is not { } box || !box.Take()) return; // two runners, one box
+        if (OptionsIntro.VibrationOn) OptionsIntro.Instance?.TriggerVibrate();
+        _controller?.BoxGone(other.Name, isRocketBox: !colour);
+        if (colour) FixTiles();
+        else LaunchRockets();
+        SparkPrefab?.Spawn(other.Transform.Position, other.Transform.Rotation)
+            .GetComponent<ColorSpark>()?.Paint(MyColor);
+        GameObject.Destroy(other);
+    }
+
+    /// <summary>Every tile this runner holds is fixed in its score colour and counted.</summary>
+    void FixTiles()
+    {
+        Source?.PlayOneShot(GetColor);
+        int count = Floor?.Fix(BlockName, BlockColor) ?? 0;
+        _controller?.Score(i, count);
+        var popup = CountPrefab?.Spawn(Transform.Position);
+        if (popup?.Transform.Find("Text")?.GameObject.GetComponent<TextRenderer>() is { } label)
+        {
+            label.Text = "+" + count;
+            label.Color = BlockColor;
+        }
+    }
+
+    void LaunchRockets()
+    {
+        Source?.PlayOneShot(RocketSound);
+        var volley = RocketPrefab?.Spawn(Transform.Position);
+        if (volley == null) return;
+        // the rockets carry this runner's name and pass it by
+        foreach (var child in volley.Transform.Children) child.GameObject.Name = Name;
+        volley.Name = Name;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.GameObject.CompareTag(TileTag) || Over) return;
+        Floor?.Claim(other.GameObject, BlockName, MyColor);
+    }
+
+    /// <summary>Stunned for 3 s: stands still with stars round its head.</summary>
+    public void MoveOff()
+    {
+        if (Over) return;
+        IsSMove = false;
+        IsStunned = true;
+        CancelInvoke(nameof(MoveOn));
+        Invoke(nameof(MoveOn), StunSeconds);
+        if (IsAIPlayer)
+        {
+            SetRotation(LastRotation);
+            StepTimer = 0f;
+            Anim?.Play(StopClip);
+        }
+        if (rb != null) rb.Velocity = Vector2.Zero;
+        if (_dizzy != null && _dizzy.IsAlive()) GameObject.Destroy(_dizzy);
+        _dizzy = DizzyPrefab?.Spawn(Transform.Position, 0f, Transform);
+    }
+
+    /// <summary>Back on its feet, unless the match is over by then.</summary>
+    public void MoveOn()
+    {
+        IsStunned = false;
+        if (Over) return;
+        IsSMove = true;
+    }
+
+    public void OnRotation() => IsRotation = true;
+    public void OffRotation() => IsRotation = false;
+}
