@@ -175,14 +175,14 @@ public static class MainMenuScene
     /// </summary>
     static GameObject BuildMapPanel(Transform stage, MenuController m, GameDescriptor owner)
     {
-        var spec = owner.Panel!;
-        var panel = Panel(stage, spec.Name);
+        var layout = owner.Panel!;
+        var panel = Panel(stage, layout.Name);
         var t = panel.Transform;
-        Title(t, spec.Title);
+        Title(t, layout.Title);
         (GameObject?[] No, GameObject?[] Yes) modes = ([], []);
-        if (spec.Modes is { Length: > 0 } list)
-            modes = ModeRow(t, spec.ModeRow, [.. list.Select(x => x.TextId)], [.. list.Select(x => MenuOperation(m, x.Operation))]);
-        var grids = GameList.All.Where(g => g.Grid?.Panel == spec.Index).OrderBy(g => g.Grid!.Group).ToArray();
+        if (layout.Modes is { Length: > 0 } list)
+            modes = ModeRow(t, layout.ModeRow, [.. list.Select(x => x.TextId)], [.. list.Select(x => MenuOperation(m, x.Operation))]);
+        var grids = GameList.All.Where(g => g.Grid?.Panel == layout.Index).OrderBy(g => g.Grid!.Group).ToArray();
         var groups = new GameObject?[grids.Length];
         foreach (var g in grids)
         {
@@ -194,13 +194,13 @@ public static class MainMenuScene
             o.SetActive(grid.Group == 0);
             groups[grid.Group] = o;
         }
-        m.TakePanelParts(spec.Index, modes.No, modes.Yes, groups);
+        m.TakePanelParts(layout.Index, modes.No, modes.Yes, groups);
         BackButton(t, m.BackToPlayers);
         KeyHints(t);
         return panel;
     }
 
-    /// <summary>A menu operation named in a descriptor (the spec's mode buttons), bound to this menu.</summary>
+    /// <summary>A menu operation named in a descriptor (the panel's mode buttons), bound to this menu.</summary>
     static Action MenuOperation(MenuController m, string name)
         => typeof(MenuController).GetMethod(name, Type.EmptyTypes)?.CreateDelegate<Action>(m)
            ?? throw new InvalidOperationException($"the menu has no operation '{name}'");
