@@ -46,7 +46,7 @@ public sealed class MenuController : Component
 
     // ---------------- game list ----------------
 
-    // the spec's operations, one per tile; what each does is in the game's descriptor
+    // the menu's named operations, one per tile; what each does is in the game's descriptor
     public void StickmanRun() => GameButton(nameof(StickmanRun));
     public void TankGameButton() => GameButton(nameof(TankGameButton));
     public void RaceGameButton() => GameButton(nameof(RaceGameButton));
