@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using FourCorners.Engine.Core;
 
 namespace FourCorners.Props;
@@ -20,11 +21,11 @@ public sealed class CarSpawner : Component
     public float MinValue = 2f;
     public float MaxValue = 4f;
     readonly List<Prefab> _cars = new();
-    readonly List<Stack<StreetCarScript>> _parked = new();
+    readonly List<StreetCarScript> _parked = new();
 
     /// <summary>Copies sent out so far (new or reused).</summary>
     public int SpawnCount { get; private set; }
-    /// <summary>Cars built so far; the rest of <see cref="SpawnCount"/> were reused.</summary>
+    /// <summary>Cars built so far, one of each look with the scene and more only while all of a look are out.</summary>
     public int BuiltCount { get; private set; }
 
     protected override void Start()
@@ -32,7 +33,9 @@ public sealed class CarSpawner : Component
         _cars.Clear();
         _cars.AddRange(Car);
         _parked.Clear();
-        foreach (var _ in _cars) _parked.Add(new Stack<StreetCarScript>());
+        // the lot starts with a car of every look, so traffic is built with the scene, not in play
+        for (int look = 0; look < _cars.Count; look++)
+            if (Build(look, Transform.Position, Transform.Rotation) is { } car) Park(car);
         StartCoroutine(Spawn());
     }
 
@@ -51,26 +54,41 @@ public sealed class CarSpawner : Component
         }
     }
 
+    /// <summary>A parked car of the drawn look goes out again; a new one is built only while every car of that look is on the road.</summary>
     void SendOut(int look)
     {
-        var parked = _parked[look];
-        while (parked.Count > 0)
+        _parked.RemoveAll(static c => !c.IsAlive());
+        for (int i = 0; i < _parked.Count; i++)
         {
-            var car = parked.Pop();
-            if (!car.IsAlive() || !car.GameObject.IsAlive()) continue;
+            if (_parked[i].Look != look) continue;
+            var car = _parked[i];
+            _parked.RemoveAt(i);
             car.Restart(Transform.Position, Transform.Rotation);
             return;
         }
-        var made = _cars[look].Spawn(Transform.Position, Transform.Rotation);
-        BuiltCount++;
-        if (made.GetComponent<StreetCarScript>() is { } script) { script.Home = this; script.Look = look; }
+        Build(look, Transform.Position, Transform.Rotation);
     }
 
-    /// <summary>A car of this spawner left the map: it waits here, hidden, to be sent out again.</summary>
+    StreetCarScript? Build(int look, Vector2 at, float rotation)
+    {
+        var made = _cars[look].Spawn(at, rotation);
+        BuiltCount++;
+        if (made.GetComponent<StreetCarScript>() is not { } script) return null;
+        script.Home = this;
+        script.Look = look;
+        return script;
+    }
+
+    /// <summary>How far behind its spawner a parked car waits: beyond any map, out of every sensor's reach.</summary>
+    public const float ParkingDistance = 30_000f;
+    int _places;
+
+    /// <summary>A car of this spawner left the map: it waits, unseen, to be sent out again.</summary>
     internal void Park(StreetCarScript car)
     {
-        car.GameObject.SetActive(false);
-        if (car.Look >= 0 && car.Look < _parked.Count) _parked[car.Look].Push(car);
-        else GameObject.Destroy(car.GameObject);
+        var back = -Transform.Up;
+        var side = new Vector2(back.Y, -back.X);
+        car.ParkAt(Transform.Position + back * ParkingDistance + side * (_places++ % 64 * 6f));
+        _parked.Add(car);
     }
 }

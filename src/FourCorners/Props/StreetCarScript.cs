@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
 
 namespace FourCorners.Props;
 
@@ -20,14 +21,17 @@ public sealed class StreetCarScript : Component
     public float LifeTime = 40f;
     /// <summary>The spawner that takes the car back when it leaves; without one it is removed.</summary>
     internal CarSpawner? Home;
-    /// <summary>Which of the spawner's looks this car is.</summary>
+    /// <summary>Which of the spawner's templates built this car.</summary>
     internal int Look = -1;
     Rigidbody2D? _body;
     CarHorn? _horn;
+    Renderer2D[] _looks = [];
     float _age;
 
     /// <summary>Seconds since the car was last sent out.</summary>
     public float Age => _age;
+    /// <summary>Off the road, waiting at its spawner to be sent out again.</summary>
+    public bool IsParked { get; private set; }
 
     protected override void Awake()
     {
@@ -37,6 +41,7 @@ public sealed class StreetCarScript : Component
 
     protected override void Update()
     {
+        if (IsParked) return;
         var up = Transform.Up;
         if (_body != null && _body.IsKinematic) _body.Velocity = up * Speed;
         else Transform.Position += up * (Speed * Time.DeltaTime);
@@ -51,12 +56,38 @@ public sealed class StreetCarScript : Component
         else GameObject.Destroy(GameObject);
     }
 
+    /// <summary>
+    /// Off the road until sent out again: still, unseen and far beyond every map. Switching the car off
+    /// would rebuild its colliders each time it comes back, which costs more than the car itself.
+    /// </summary>
+    internal void ParkAt(Vector2 spot)
+    {
+        IsParked = true;
+        Place(spot, Transform.Rotation);
+        if (_body != null) _body.Velocity = Vector2.Zero;
+        // looked up here, once all parts have started (a shadow makes its picture then)
+        if (_looks.Length == 0)
+        {
+            var looks = new List<Renderer2D>();
+            GameObject.GetComponentsInChildren(looks, includeInactive: true);
+            _looks = looks.ToArray();
+        }
+        foreach (var r in _looks) r.Visible = false;
+    }
+
     /// <summary>Out again from <paramref name="at"/>, as a new car: young, heading along the rotation, its horn unsounded.</summary>
     internal void Restart(Vector2 at, float rotation)
     {
+        IsParked = false;
         _age = 0f;
         if (_horn != null) _horn.IsHorn = false;
-        GameObject.SetActive(true);
+        Place(at, rotation);
+        foreach (var r in _looks) r.Visible = true;
+        if (_body != null && _body.IsKinematic) _body.Velocity = Transform.Up * Speed;
+    }
+
+    void Place(Vector2 at, float rotation)
+    {
         if (_body != null)
         {
             _body.Position = at;
@@ -67,7 +98,6 @@ public sealed class StreetCarScript : Component
             Transform.Position = at;
             Transform.Rotation = rotation;
         }
-        if (_body != null && _body.IsKinematic) _body.Velocity = Transform.Up * Speed;
     }
 
     /// <summary>Outside the area and driving further out.</summary>

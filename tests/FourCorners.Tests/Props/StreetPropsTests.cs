@@ -65,16 +65,18 @@ public class StreetPropsTests
         Assert.InRange(first.Transform.Position.X, -11f + 6f * 0.9f, -11f + 6f * 1.1f);
         Assert.Equal(1f, first.Transform.Position.Y, 0.01f);
         g.Run(3f);
-        Assert.False(first.ActiveSelf); // past the edge: off the road, parked at its spawner
+        Assert.True(first.GetComponent<StreetCarScript>()!.IsParked); // past the edge: off the road, parked at its spawner
+        Assert.True(Vector2.Distance(first.Transform.Position, Vector2.Zero) > 1000f);
         g.Run(57f);
         Assert.InRange(spawner.SpawnCount, 45, 80);
         var cars = g.Runtime.AllObjects().Where(o => o.Name == "StreetCar" && o.IsAlive()).ToList();
         // a crossing takes 22 / 6 s: only the cars on the road are out, and no more were ever built
-        Assert.InRange(cars.Count(o => o.ActiveSelf), 1, 6);
+        var onRoad = cars.Where(o => !o.GetComponent<StreetCarScript>()!.IsParked).ToList();
+        Assert.InRange(onRoad.Count, 1, 6);
         Assert.Equal(spawner.BuiltCount, cars.Count);
         Assert.InRange(spawner.BuiltCount, 2, 7);
         // a reused car is sent out like a new one: from the spawner, along its line, young
-        foreach (var car in cars.Where(o => o.ActiveSelf))
+        foreach (var car in onRoad)
         {
             Assert.Equal(1f, car.Transform.Position.Y, 0.01f);
             float age = car.GetComponent<StreetCarScript>()!.Age;
