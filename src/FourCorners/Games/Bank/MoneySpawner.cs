@@ -22,6 +22,8 @@ public sealed class MoneySpawner : Component
     public string AddName = "";
 
     LoadPool? _boxes;
+    /// <summary>The boxes: a picked-up one is put out again at the next spawn.</summary>
+    public LoadPool? Boxes => _boxes;
 
     protected override void Start()
     {
