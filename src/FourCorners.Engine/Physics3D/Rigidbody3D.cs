@@ -89,8 +89,19 @@ public sealed class Rigidbody3D : Component
         }
     }
 
-    /// <summary>The full orientation (in a side view a turn about z only).</summary>
-    public Quaternion Orientation => Body?.Orientation ?? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Transform.Rotation * MathF.PI / 180f);
+    /// <summary>The full orientation (in a side view a turn about z only; other turns are dropped there).</summary>
+    public Quaternion Orientation
+    {
+        get => Body?.Orientation ?? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Transform.Rotation * MathF.PI / 180f);
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || !float.IsFinite(value.W) || value.LengthSquared() < 1e-12f) return;
+            var q = Quaternion.Normalize(value);
+            if (_lock) { Rotation = PhysicsWorld3D.ZAngle(q); return; }
+            Transform.Rotation = PhysicsWorld3D.ZAngle(q);
+            if (Body != null) { Body.Orientation = q; SyncedRotation = Transform.Rotation; WakeUp(); }
+        }
+    }
 
     /// <summary>The turn about z in degrees, counter-clockwise, as the transform shows it.</summary>
     public float Rotation
