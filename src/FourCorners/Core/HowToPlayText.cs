@@ -167,6 +167,7 @@ public static class HowToPlayText
 
     public static IEnumerable<string> Ids => Rows.Keys;
     public static bool Has(string? id) => id != null && Rows.ContainsKey(id);
+    public static IReadOnlyList<string> Row(string id) => Rows[id];
 
     /// <summary>A card wording in the stored interface language; English when none (or an unknown one) is stored.</summary>
     public static string Get(string id) => Languages.Pick(Rows[id], Prefs.GetString(HandoverKeys.Language));
