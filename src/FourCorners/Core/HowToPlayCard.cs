@@ -20,7 +20,7 @@ public static class HowToPlayCard
     {
         var card = MatchPause.CardBox(parent, "HowToPlayCard", new Vector2(1120, 840));
         var how = game?.HowToPlay;
-        MatchPause.Title(card.Transform, game != null ? MenuText.Get(game.TextId, Prefs.GetString(HandoverKeys.Language)) : MatchText.Get("HowToPlay"));
+        MatchPause.Title(card.Transform, NameOf(game));
 
         if (game != null)
         {
@@ -42,6 +42,11 @@ public static class HowToPlayCard
         footer.Size = new Vector2(720, 80);
         return (card, button, footer);
     }
+
+    // a game whose name has no menu wording yet still gets a card
+    static string NameOf(GameDescriptor? game)
+        => game == null ? MatchText.Get("HowToPlay")
+            : MenuText.Ids.Contains(game.TextId) ? MenuText.Get(game.TextId, Prefs.GetString(HandoverKeys.Language)) : game.Key;
 
     static void Row(Transform card, string name, ControlGlyph.Kind kind, string label, string? textId, float top)
     {
