@@ -132,6 +132,8 @@ public abstract class Collider2D : Component
         world.WakeBodiesUnder(this);
     }
 
+    void RemoveOwnFixtures(Body body) { foreach (var f in Fixtures) if (f.Body != null) body.Remove(f); }
+
     internal void DetachFromBody(bool keepContacts = false)
     {
         _resting = false;
@@ -140,7 +142,8 @@ public abstract class Collider2D : Component
         if (OwnsBody) world?.RemoveStaticBody(this);
         else
         {
-            foreach (var f in Fixtures) if (f.Body != null) Body.Remove(f);
+            if (Body.World != null) { foreach (var f in Fixtures) if (f.Body != null) Body.Remove(f); }
+            else _rb?.World?.WhileIn(Body, RemoveOwnFixtures);
             _rb?.Colliders.Remove(this);
             _rb?.RecomputeMass();
         }
