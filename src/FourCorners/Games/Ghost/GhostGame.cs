@@ -12,7 +12,7 @@ public static class GhostGame
     {
         Key = "Ghost",
         TextId = "GameGhost",
-        Scenes = [new("Ghost")],
+        Scenes = [new("Ghost", GhostScene.Build)],
         MenuButton = "GhostGameButton",
         Tile = "#6a4c9c",
         Icon = PaintIcon,
