@@ -173,10 +173,11 @@ public sealed class GhostAiPlayer : Component
     {
         var at = runner.Transform.Position;
         float rot = runner.Transform.Rotation;
-        DeathPrefab?.Spawn(at, 0f);
+        var tomb = DeathPrefab?.Spawn(at, 0f);
         int slot = PlayerColors.SlotOfObject(runner.Name);
         if (slot >= 0)
         {
+            if (tomb?.GetComponentInChildren<SpriteRenderer>() is { } stone) stone.Sprite = GhostArt.Tomb(slot);
             CatchPrefab?.Spawn(at, 0f).GetComponent<CatchBurst>()?.Paint(PlayerColors.Of(slot));
             GhostFor(slot, Prefs.GetInt(HandoverKeys.PlayerNumers), Prefs.GetInt(HandoverKeys.NeedBot))?.Spawn(at, rot);
             _controller?.AddName(runner.Name);

@@ -72,8 +72,6 @@ public static class GhostArt
                 float sx2 = cx + d.X * iy * 0.45f, sy2 = cy - d.Y * iy * 0.3f;
                 c.Line(sx2, sy2, ex, ey, 20, new Color(94, 96, 88, 120));
             }
-            // the moon's light on the grass
-            c.Circle(cx - ix * 0.35f, cy - iy * 0.25f, iy * 0.7f, new Color(190, 210, 255, 14));
             // tufts of dead grass
             var rnd = new Random(7);
             for (int k = 0; k < 60; k++)
@@ -153,7 +151,7 @@ public static class GhostArt
             c.RoundRect(20, 66, 50, 14, 5, col, 2, Ink);
             c.Circle(45, 92, 10, new Color(80, 60, 40));
             c.Line(30, 100, 36, 90, 3, new Color(70, 120, 70)).Line(62, 100, 58, 92, 3, new Color(70, 120, 70));
-        }, Ppu);
+        }, 150f);
     }
 
     static Sprite PaintGhostIcon()
