@@ -17,8 +17,9 @@ public sealed class FleeUnit : Component
     /// <summary>The threat: the last ghost seen (or one the scene gave).</summary>
     public Transform? target;
     /// <summary>
-    /// The threat is the ghost's position scaled by this about the middle of the yard. Above 1 a runner
-    /// just beyond the ghost (seen from the middle) flees towards it, so the scene sets 1.
+    /// The threat is the ghost's position scaled by this about the middle of the yard, which sends the
+    /// runners round the ghost towards the open middle. Fleeing from the ghost itself (1) drives them
+    /// straight into the walls, where they are caught within seconds.
     /// </summary>
     public float ThreatScale = 1.5f;
     public SteeringBasics? steeringBasics;

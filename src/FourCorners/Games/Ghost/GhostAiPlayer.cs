@@ -83,8 +83,8 @@ public sealed class GhostAiPlayer : Component
         {
             Scale += (NormalScale - Scale) * MathF.Min(1f, dt);
             if (MathF.Abs(NormalScale - Scale) < 0.002f) Scale = NormalScale;
-            ApplyScale();
         }
+        ApplyScale();
         if (IsAIPlayer) return;
         if (!IsSMove || (_h == 0f && _v == 0f))
         {
