@@ -130,6 +130,16 @@ public sealed class MatchLifeCycle
         NamesFrame.Add(Time.FrameCount);
     }
 
+    /// <summary>The player object named <paramref name="name"/> is out of the match: its corner shows it.</summary>
+    public void KnockOut(string name) => CornerControls.KnockOut(Corners, name);
+
+    /// <summary>Marks the corner of every player in <paramref name="players"/> whose object is gone (call before pruning the list).</summary>
+    public void KnockOutRemoved(List<GameObject> players)
+    {
+        for (int i = 0; i < players.Count; i++)
+            if (players[i] is { } p && !p.IsAlive()) KnockOut(p.Name);
+    }
+
     /// <summary>
     /// Game over, first steps, once per match: false when it already ran. Otherwise reads "IsCups", shows the
     /// panel, stops the music and schedules <c>GetButtons</c> after 2 s (normal play) or <c>GetCount</c>

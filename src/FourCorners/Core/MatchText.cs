@@ -22,6 +22,7 @@ public static class MatchText
         ["MainMenu"] = ["Главное меню", "Main menu", "Menú principal", "Menu principal", "Ana menü", "メインメニュー", "메인 메뉴", "Hauptmenü",
             "Menu principal", "主菜单", "主選單"],
         ["Restart"] = ["Заново", "Restart", "Reiniciar", "Reiniciar", "Yeniden", "もう一度", "다시 하기", "Neustart", "Rejouer", "重新开始", "重新開始"],
+        ["Out"] = ["ВЫБЫЛ", "OUT", "FUERA", "FORA", "ELENDİ", "脱落", "탈락", "RAUS", "ÉLIMINÉ", "出局", "出局"],
         ["Red"] = ["КРАСНЫЙ", "RED", "ROJO", "VERMELHO", "KIRMIZI", "赤", "빨강", "ROT", "ROUGE", "红", "紅"],
         ["Blue"] = ["СИНИЙ", "BLUE", "AZUL", "AZUL", "MAVİ", "青", "파랑", "BLAU", "BLEU", "蓝", "藍"],
         ["Green"] = ["ЗЕЛЁНЫЙ", "GREEN", "VERDE", "VERDE", "YEŞİL", "緑", "초록", "GRÜN", "VERT", "绿", "綠"],
