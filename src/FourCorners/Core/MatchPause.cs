@@ -180,7 +180,8 @@ public sealed class MatchPause : Component
             b.Color = new Color(20, 24, 38, 170); b.CornerRadius = 40; b.OutlineColor = new Color(255, 255, 255, 200); b.OutlineWidth = 4;
             b.Navigable = false;
         });
-        pauseButton.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(80, 80));
+        // under the row where the games keep their clocks and scores
+        pauseButton.At(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(72, 72));
         new GameObject("Icon", pauseButton.Transform).AddComponent<PauseIcon>(i => i.Icon = PauseIcon.Kind.Pause).Fill(18);
 
         var overlay = new GameObject("PauseOverlay", root.Transform);
