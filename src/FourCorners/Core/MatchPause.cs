@@ -177,11 +177,11 @@ public sealed class MatchPause : Component
         buttonCanvas.AddComponent<UICanvas>(c => c.SortOrder = 40);
         var pauseButton = new GameObject("PauseButton", buttonCanvas.Transform).AddComponent<UIButton>(b =>
         {
-            b.Color = new Color(20, 24, 38, 170); b.CornerRadius = 40; b.OutlineColor = new Color(255, 255, 255, 200); b.OutlineWidth = 4;
+            b.Color = new Color(20, 24, 38, 130); b.CornerRadius = 32; b.OutlineColor = new Color(255, 255, 255, 170); b.OutlineWidth = 4;
             b.Navigable = false;
         });
         // under the row where the games keep their clocks and scores
-        pauseButton.At(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(72, 72));
+        pauseButton.At(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(64, 64));
         new GameObject("Icon", pauseButton.Transform).AddComponent<PauseIcon>(i => i.Icon = PauseIcon.Kind.Pause).Fill(18);
 
         var overlay = new GameObject("PauseOverlay", root.Transform);
