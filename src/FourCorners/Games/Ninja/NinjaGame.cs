@@ -13,7 +13,7 @@ public static class NinjaGame
     {
         Key = "Ninja",
         TextId = "GameNinja",
-        Scenes = [new("Ninja")],
+        Scenes = [new("Ninja", NinjaScene.Build)],
         MenuButton = "NinjaGameButton",
         Tile = "#34495e",
         Icon = PaintIcon,
