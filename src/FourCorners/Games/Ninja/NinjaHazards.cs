@@ -90,15 +90,16 @@ public sealed class LaserSweep : Component
 
     protected override void FixedUpdate()
     {
+        if (_phase == Phase.Off) return;
         float dt = Time.DeltaTime;
+        // one clock from each warning to the next: a sweep comes every Every seconds
+        _clock += dt;
         switch (_phase)
         {
             case Phase.Waiting:
-                _clock += dt;
                 if (_clock >= Every) Warn();
                 break;
             case Phase.Warning:
-                _clock += dt;
                 if (_clock >= Warning) { _phase = Phase.Sweeping; _source?.PlayOneShot(WarnSound); }
                 break;
             case Phase.Sweeping:
@@ -107,7 +108,6 @@ public sealed class LaserSweep : Component
                 if ((_dir > 0 && _x > Right + 0.6f) || (_dir < 0 && _x < Left - 0.6f))
                 {
                     _phase = Phase.Waiting;
-                    _clock = Warning; // the next one comes Every seconds after this one began
                     Park();
                 }
                 break;

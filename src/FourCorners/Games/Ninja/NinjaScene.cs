@@ -27,7 +27,7 @@ public static class NinjaScene
     public const float BotPush = 24f;
     public const float PartDrag = 0.6f, PartAngularDrag = 1.5f;
     public const float SensorRadius = 30f;
-    public const float BoxLifeTime = 8f;
+    public const float BoxLifeTime = 12f;
     public const int StarsPerBurst = 8;
     public const float StarSpeed = 14f;
 
