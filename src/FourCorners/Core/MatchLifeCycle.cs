@@ -25,6 +25,8 @@ public sealed class MatchLifeCycle
     public GameObject? TimerAnimation, BGMusic, GameOverPanel, GameOverTie, GameOverButtons;
     public GameObject?[] WinObject = new GameObject?[4];
     public CornerControls?[] Corners = new CornerControls?[4];
+    /// <summary>The match's pause menu and how-to-play card (the kit builds it).</summary>
+    public MatchPause? Pause;
     public AudioClip? SoundGo = MatchSounds.Go, ButtonSound = MatchSounds.Click;
     /// <summary>The scoreboard <c>GetCount</c> loads in cups mode.</summary>
     public string TournamentScene = MatchFlow.TournamentScene;
