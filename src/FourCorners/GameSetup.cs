@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ghost"];
 
     public static void Run()
     {
@@ -24,6 +24,9 @@ public static class GameSetup
         int fresh = Layers.NameToLayer("FreshBall");
         Physics2D.IgnoreLayerCollision(fresh, Layers.Default);
         Physics2D.IgnoreLayerCollision(fresh, fresh);
+        // ghosts float through each other
+        int ghost = Layers.NameToLayer("Ghost");
+        Physics2D.IgnoreLayerCollision(ghost, ghost);
         SortingLayers.Define("Background", "Ground", "Default", "Players", "Foreground", "Effects", "Top");
     }
 }
