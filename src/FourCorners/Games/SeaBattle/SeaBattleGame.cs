@@ -13,7 +13,7 @@ public static class SeaBattleGame
     {
         Key = "SeaBattle",
         TextId = "GameSeaBattle",
-        Scenes = [new("SeaBattle")],
+        Scenes = [new(SeaBattleScene.SceneName, SeaBattleScene.Build)],
         MenuButton = "SeaBattleGameButton",
         Tile = "#1f6f9f",
         Gate = UnlockGameType.SeaBattle,
