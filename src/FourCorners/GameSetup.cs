@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ship", "CannonBall"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ship", "CannonBall", "Shark"];
 
     public static void Run()
     {
@@ -25,11 +25,15 @@ public static class GameSetup
         Physics2D.IgnoreLayerCollision(fresh, Layers.Default);
         Physics2D.IgnoreLayerCollision(fresh, fresh);
         // sea battle cannon balls meet ships and sharks and nothing else: a ball scores whatever it hits
-        int ball = Layers.NameToLayer("CannonBall"), ship = Layers.NameToLayer("Ship");
-        for (int i = 0; i < Layers.Count; i++) Physics2D.IgnoreLayerCollision(ball, i, i != ship);
+        int ball = Layers.NameToLayer("CannonBall"), ship = Layers.NameToLayer("Ship"), shark = Layers.NameToLayer("Shark");
+        for (int i = 0; i < Layers.Count; i++) Physics2D.IgnoreLayerCollision(ball, i, i != ship && i != shark);
         // ships and sharks sail through each other and past the piers rather than jam the route
-        Physics2D.IgnoreLayerCollision(ship, ship);
-        Physics2D.IgnoreLayerCollision(ship, Layers.NameToLayer("Player"));
+        foreach (int a in (int[])[ship, shark])
+        {
+            Physics2D.IgnoreLayerCollision(a, ship);
+            Physics2D.IgnoreLayerCollision(a, shark);
+            Physics2D.IgnoreLayerCollision(a, Layers.NameToLayer("Player"));
+        }
         SortingLayers.Define("Background", "Ground", "Default", "Players", "Foreground", "Effects", "Top");
     }
 }

@@ -13,7 +13,7 @@ namespace FourCorners.Games.SeaBattle;
 /// <summary>
 /// The "SeaBattle" scene: a harbour between two stone quays, a slingshot cannon on a pier in each
 /// colour's corner (a human's and a bot's for every slot but Red), ships of the four colours coming in
-/// from the north, sweeping round past every pier and leaving again, two sharks circling, flotsam
+/// in four mirrored lanes, sweeping round past every pier and leaving again, two sharks circling, flotsam
 /// drifting by, the score board with the clock, and each human's stick.
 /// </summary>
 public static class SeaBattleScene
@@ -21,11 +21,14 @@ public static class SeaBattleScene
     public const string SceneName = "SeaBattle";
     public static readonly string[] ShipNames = ["ShipRed", "ShipBlue", "ShipGreen", "ShipYellow"];
     /// <summary>The quays' water edge, left and right of the middle.</summary>
-    public const float QuayX = 8.3f;
-    public const float ShipMass = 1f;
-    public const float ShipDrag = 1.2f;
-    public const float BallDrag = 1.2f;
-    public const float BallForce = 14f;
+    public const float QuayX = 8.7f;
+    // light and heavily damped: a hull that grips the water, so ships follow their bows instead of skidding wide
+    public const float ShipMass = 0.35f;
+    public const float ShipDrag = 4.5f;
+    public const float BallDrag = 0.9f;
+    /// <summary>Ships sail under a slower cap than the default, so they can turn round the harbour.</summary>
+    public const float ShipSpeed = 2f;
+    public const float BallForce = 11f;
     /// <summary>How far a bot cannon's sensor looks for ships and sharks.</summary>
     public const float BotSight = 8f;
 
@@ -33,17 +36,20 @@ public static class SeaBattleScene
     public static Vector2 CannonAt(int slot)
     {
         var d = PlayerColors.CornerDirection(slot);
-        return new Vector2(d.X * 7f, d.Y * 1.75f);
+        return new Vector2(d.X * 7.4f, d.Y * 1.9f);
     }
 
-    /// <summary>Where the ships come in, heading south.</summary>
+    /// <summary>Where the first lane's ships come in, heading south (the second lane is its mirror image).</summary>
     public static readonly Vector2 ShipEntry = new(-1.5f, 8.5f);
     /// <summary>The ships' waypoints: round past the four piers, then north and out.</summary>
-    public static readonly Vector2[] ShipRoute = [new(-5.5f, 2.5f), new(-4.5f, -3.5f), new(4.5f, -3.5f), new(5.5f, 2.5f), new(1.5f, 16f)];
+    public static readonly Vector2[] ShipRoute = [new(-4f, 1f), new(-3f, -4.5f), new(2.6f, -4.5f), new(3.2f, 1f), new(4f, 16f)];
     /// <summary>Ships leave the sea here, on their way north.</summary>
-    public static readonly Vector2 ExitAt = new(2.5f, 8.2f);
-    public static readonly Vector2 ExitSize = new(4.6f, 0.6f);
-    public static readonly Vector2[] SharkRoute = [.. Enumerable.Range(0, 6).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 3f) * 6f, MathF.Sin(i * MathF.PI / 3f) * 3.6f))];
+    public static readonly Vector2 ExitAt = new(4.25f, 7.8f);
+    public static readonly Vector2 ExitSize = new(3.5f, 0.6f);
+    /// <summary>How lane 0..3 mirrors the first one: its ships meet Red's, Blue's, Yellow's and Green's pier first.</summary>
+    public static Vector2 LaneMirror(int lane) => lane switch { 0 => new(1, 1), 1 => new(-1, 1), 2 => new(-1, -1), _ => new(1, -1) };
+
+    public static readonly Vector2[] SharkRoute = [.. Enumerable.Range(0, 6).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 3f) * 3f, MathF.Sin(i * MathF.PI / 3f) * 2f))];
 
     public static void Build(Scene scene)
     {
@@ -55,23 +61,28 @@ public static class SeaBattleScene
         new GameObject("Harbour").AddComponent<HarbourArt>(r => r.SortingLayerName = "Background");
         new GameObject("SeaGlints").AddComponent<SeaGlints>(r => { r.SortingLayerName = "Background"; r.SortingOrder = 1; });
 
-        var shipPath = PathWay.Create("ShipPath", ShipRoute, new Color(255, 235, 4));
-        var finish = new GameObject("Finish") { Tag = "Finish", Layer = Layers.IgnoreRaycast };
-        finish.Transform.Position = ExitAt;
-        finish.AddComponent<BoxCollider2D>(b => { b.Size = ExitSize; b.IsTrigger = true; });
-
+        // four sea lanes, mirror images of one another: each lane's ships meet a different pier first,
+        // so no cannon always has the first shot
         var templates = new Templates();
-        var spawner = new GameObject("ShipSpawner");
-        spawner.Transform.Position = ShipEntry;
-        spawner.Transform.Rotation = -90f;
-        spawner.AddComponent<ShipSpawner>(s =>
+        for (int lane = 0; lane < 4; lane++)
         {
-            s.ShipRed = templates.Ships[0]; s.ShipBlue = templates.Ships[1]; s.ShipGreen = templates.Ships[2]; s.ShipYellow = templates.Ships[3];
-            s.Path = shipPath.Transform;
-            s.startWait = 0.4f;
-            s.MinValue = 0.9f;
-            s.MaxValue = 1.5f;
-        });
+            var turn = LaneMirror(lane);
+            var path = PathWay.Create("ShipPath" + (lane + 1), [.. ShipRoute.Select(p => p * turn)], new Color(255, 235, 4));
+            var finish = new GameObject("Finish" + (lane + 1)) { Tag = "Finish", Layer = Layers.IgnoreRaycast };
+            finish.Transform.Position = ExitAt * turn;
+            finish.AddComponent<BoxCollider2D>(b => { b.Size = ExitSize; b.IsTrigger = true; });
+            var spawner = new GameObject("ShipSpawner" + (lane + 1));
+            spawner.Transform.Position = ShipEntry * turn;
+            spawner.Transform.Rotation = turn.Y > 0 ? -90f : 90f;
+            spawner.AddComponent<ShipSpawner>(s =>
+            {
+                s.ShipRed = templates.Ships[0]; s.ShipBlue = templates.Ships[1]; s.ShipGreen = templates.Ships[2]; s.ShipYellow = templates.Ships[3];
+                s.Path = path.Transform;
+                s.startWait = 0.4f + lane * 1.2f;
+                s.MinValue = 2.2f;
+                s.MaxValue = 3.2f;
+            });
+        }
 
         var sharkPath = PathWay.Create("SharkPath", SharkRoute, new Color(120, 220, 255));
         for (int i = 0; i < 2; i++)
@@ -179,18 +190,18 @@ public static class SeaBattleScene
             t.Text = PlayerColors.Marks[slot]; t.Size = 0.34f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 220);
             t.SortingLayerName = "Default"; t.SortingOrder = 4;
         });
-        o.AddComponent<SharkScript>(s => s.IsShip = true);
+        o.AddComponent<SharkScript>(s => { s.IsShip = true; s.IsBats = true; s.MaxSpeed = ShipSpeed; });
         return o;
     });
 
     static GameObject Shark(string name)
     {
-        var o = new GameObject(name) { Tag = "Ship", Layer = Layers.NameToLayer("Ship") };
+        var o = new GameObject(name) { Tag = "Ship", Layer = Layers.NameToLayer("Shark") };
         o.AddComponent<Rigidbody2D>(rb => { rb.GravityScale = 0f; rb.Mass = ShipMass; rb.LinearDrag = ShipDrag; rb.FreezeRotation = true; });
         o.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1.5f, 0.4f));
         o.AddComponent<ShipWake>(w => { w.SortingLayerName = "Ground"; w.Length = 1.4f; });
         new GameObject("Visual", o.Transform).AddComponent<SpriteRenderer>(r => { r.Sprite = SeaBattleArt.Shark; r.SortingLayerName = "Default"; r.SortingOrder = 1; });
-        o.AddComponent<SharkScript>(s => { s.IsBats = true; s.MaxSpeed = 3.6f; });
+        o.AddComponent<SharkScript>(s => { s.IsBats = true; s.MaxSpeed = 2.4f; });
         return o;
     }
 

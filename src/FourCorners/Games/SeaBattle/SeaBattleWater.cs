@@ -83,7 +83,7 @@ public sealed class HarbourArt : Renderer2D
         d.Circle(at, 0.96f, SeaBattleArt.Wood.Darker(0.9f));
         d.Ring(at, 0.8f, 0.84f, SeaBattleArt.WoodDark);
         // the colour's flag on the quay behind its pier
-        var pole = new Vector2(side * (q + 0.9f), at.Y + 0.5f * MathF.Sign(at.Y));
+        var pole = new Vector2(side * (q + 0.45f), at.Y + 0.75f * MathF.Sign(at.Y));
         d.Circle(pole, 0.09f, SeaBattleArt.Ink);
         d.Line(pole, pole + new Vector2(0, 1.0f), 0.06f, SeaBattleArt.Ink);
         d.Triangle(pole + new Vector2(0, 1.0f), pole + new Vector2(0, 0.55f), pole + new Vector2(side * -0.7f, 0.78f), colour);
