@@ -12,6 +12,7 @@ public static class GhostGame
     {
         Key = "Ghost",
         TextId = "GameGhost",
+        HowToPlay = new("GhostGoal", null, "GhostStick"),
         Scenes = [new("Ghost")],
         MenuButton = "GhostGameButton",
         Tile = "#6a4c9c",
