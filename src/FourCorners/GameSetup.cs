@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ship", "CannonBall", "Shark"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ghost", "Ship", "CannonBall", "Shark"];
 
     public static void Run()
     {
@@ -34,6 +34,9 @@ public static class GameSetup
             Physics2D.IgnoreLayerCollision(a, shark);
             Physics2D.IgnoreLayerCollision(a, Layers.NameToLayer("Player"));
         }
+        // ghosts float through each other
+        int ghost = Layers.NameToLayer("Ghost");
+        Physics2D.IgnoreLayerCollision(ghost, ghost);
         SortingLayers.Define("Background", "Ground", "Default", "Players", "Foreground", "Effects", "Top");
     }
 }
