@@ -119,6 +119,7 @@ public sealed class MatchPauseTests
             Assert.Equal(MatchPause.Page.Menu, pause.Current);
             Assert.False(pause.PauseButton.GameObject.ActiveSelf);
             // the dim is drawn once, not once per canvas above it
+            g.Frame();
             Assert.Single(FourCorners.Engine.UI.UISystem.OrderedElements, e => e.Name == "Dim" && e.Transform.Parent?.GameObject.Name == "PauseOverlay");
             Tap(pause.HowToButton);
             Assert.Equal(MatchPause.Page.HowTo, pause.Current);
