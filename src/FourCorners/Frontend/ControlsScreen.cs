@@ -183,7 +183,7 @@ public sealed class ControlsScreen : Component
         var screen = root.AddComponent<ControlsScreen>(c => { c.ButtonSound = MenuSounds.Click; c.ButtonBack = MenuSounds.BackClick; });
         // Escape while waiting for a key cancels the wait, not the screen
         root.GetComponent<UIBackHandler>()!.OnBack = () => { if (screen.Listening == null) onBack(); };
-        Label(box, "Controls", TopCenter, new Vector2(0, 30), new Vector2(1200, 100), 70, name: "Title");
+        Label(box, "Controls", TopCenter, new Vector2(0, 30), new Vector2(1200, 100), 70, name: "ControlsTitle");
 
         const float keyX = 220, keyW = 210, gap = 20, padX = keyX + 5 * (keyW + gap) + 10, padW = 380, rowH = 120, rowGap = 18, top = 216;
         for (int a = 0; a < 5; a++)

@@ -362,7 +362,7 @@ public static class MainMenuScene
     {
         var (root, box) = Overlay(canvas, "LanguagePanel", new Vector2(1500, 760), options.CloseLanguages);
         Picture(box, "Globe", MenuArt.Globe, TopLeft, new Vector2(60, 40), new Vector2(90, 90));
-        Label(box, "Language", TopCenter, new Vector2(0, 36), new Vector2(900, 100), 70, name: "Title");
+        Label(box, "Language", TopCenter, new Vector2(0, 36), new Vector2(900, 100), 70, name: "LanguageTitle");
         var size = new Vector2(320, 110);
         const float gap = 26;
         var grid = new GameObject("Languages", box);

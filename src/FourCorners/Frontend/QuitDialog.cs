@@ -51,7 +51,7 @@ public sealed class QuitDialog : Component
         var (root, box) = Overlay(canvas, "QuitPanel", new Vector2(1000, 460), dialog.Stay);
         dialog.Panel = root;
         Picture(box, "Power", MenuArt.Power, TopCenter, new Vector2(0, 40), new Vector2(100, 100));
-        Label(box, "QuitQuestion", TopCenter, new Vector2(0, 160), new Vector2(900, 100), 68, name: "Title");
+        Label(box, "QuitQuestion", TopCenter, new Vector2(0, 160), new Vector2(900, 100), 68, name: "QuitTitle");
         var row = new GameObject("Answers", box);
         row.AddComponent<UIGroup>().At(BottomCenter, new Vector2(0, -44), new Vector2(2 * 400 + 40, 110));
         TextButton(row.Transform, "QuitYes", "Quit", TopLeft, Vector2.Zero, new Vector2(400, 110), Color.Hex("#a33b4c"), dialog.Quit);
