@@ -43,6 +43,8 @@ public sealed class OptionsIntro : Component
         // inside a scene build the component wakes later; claim the slot now so a second call finds it
         o._runtime = GameRuntime.Current;
         _instance = o;
+        // the scene being built names the players' keys in its corners: they must be the stored ones already
+        o.LoadSettings();
         return o;
     }
 
@@ -56,6 +58,16 @@ public sealed class OptionsIntro : Component
         VibrationCheck = Prefs.GetInt(HandoverKeys.VibrationCheck);
         if (AudioCheck == 1) AudioSystem.MasterVolume = 0f;
         else if (AudioCheck == 0) AudioSystem.MasterVolume = 1f;
+        LoadSettings();
+    }
+
+    bool _settingsLoaded;
+
+    /// <summary>The desktop settings beside the switches: the volume slider and the players' keys, read once.</summary>
+    void LoadSettings()
+    {
+        if (_settingsLoaded) return;
+        _settingsLoaded = true;
         VolumePercent = ReadVolume();
         AudioSystem.VolumeLevel = VolumePercent / 100f;
         BindingStore.Load();
