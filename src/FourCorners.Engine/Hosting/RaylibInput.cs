@@ -24,6 +24,9 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(InputState s)
     {
         foreach (var k in KeyCodes) s.Keys[k] = Raylib.IsKeyDown((KeyboardKey)k);
+        // a tap that went down and up between two frames reads as held for this one frame, so it is not lost
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (k > 0 && k < InputState.MaxKeys) s.Keys[k] = true;
         for (int p = 0; p < InputState.MaxPads; p++)
         {
             bool on = Raylib.IsGamepadAvailable(p);

@@ -80,7 +80,8 @@ internal static unsafe class WindowHost
 
         while (!Raylib.WindowShouldClose() && !endAsked)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) place.ToggleFullscreen();
+            // read through the devices of the last frame, so a tap shorter than a frame still toggles
+            if (Controls.GetKeyDown(Key.F11)) place.ToggleFullscreen();
             place.Watch();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = first ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);

@@ -341,7 +341,8 @@ public static class MainMenuScene
         var language = Button(box, "LanguageButton", TopLeft, new Vector2(right, row2), half, ButtonColor, options.OpenLanguages, 30);
         Picture(language.Transform, "Globe", MenuArt.Globe, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(96, 96));
         Label(language.Transform, "Language", TopLeft, new Vector2(150, 8), new Vector2(460, 50), 36, Muted, TextAlign.Left);
-        int current = Math.Max(0, Languages.IndexOf(Engine.Storage.Prefs.GetString(HandoverKeys.Language)));
+        // no stored language: the labels keep their English design, and so does this one
+        int current = Languages.IndexOf(Engine.Storage.Prefs.GetString(HandoverKeys.Language)) is var i and >= 0 ? i : 1;
         var own = Plain(language.Transform, Languages.OwnNames[current], TopLeft, new Vector2(150, 56), new Vector2(460, 66), 52);
         own.Align = TextAlign.Left;
         options.LanguageButton = language;

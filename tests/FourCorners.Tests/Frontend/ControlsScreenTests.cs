@@ -13,7 +13,8 @@ public class ControlsScreenTests
     {
         var k = new MenuTestKit(prefsPath).Open();
         k.Click("OptionsButton");
-        k.Click("ControlsButton");
+        UISystem.Focus(k.Obj("ControlsButton").GetComponent<UIButton>());
+        Tap(k.G, Key.Enter);
         Assert.True(k.Shown("ControlsPanel"));
         return k;
     }
@@ -59,6 +60,12 @@ public class ControlsScreenTests
     {
         using var k = OpenControls();
         var g = k.G;
+        // by keyboard: the screen opens on Red's button, Enter waits for a key, Escape stops waiting
+        Tap(g, Key.Enter);
+        Assert.Equal((0, BindingAction.Button), k.G.FindComponent<ControlsScreen>()!.Listening);
+        Tap(g, Key.Escape);
+        Assert.Null(k.G.FindComponent<ControlsScreen>()!.Listening);
+        Assert.Equal(Key.LeftShift, Controls.Bindings[0].Button);
         k.Click("KeyYellowLeft");
         Tap(g, Key.Escape);
         Assert.Equal(Key.Kp4, Controls.Bindings[3].Left);
@@ -77,6 +84,9 @@ public class ControlsScreenTests
         Tap(g, Key.Escape);
         Assert.False(k.Shown("ControlsPanel"));
         Assert.True(k.Shown("OptionsPanel"));
+        Assert.Same(k.Obj("ControlsButton").GetComponent<UIButton>(), UISystem.Focused); // back where the player came from
+        Tap(g, Key.Down);
+        Assert.Same(k.Obj("OptionsClose").GetComponent<UIButton>(), UISystem.Focused); // the options are reachable again
     }
 
     [Fact]
