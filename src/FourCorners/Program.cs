@@ -27,5 +27,6 @@ public static class Program
         else if (o.Bots) Prefs.SetInt(HandoverKeys.NeedBot, 1);
         if (o.Cups) Prefs.SetInt(HandoverKeys.IsCups, 1);
         if (o.Mode is { } m) Prefs.SetInt(HandoverKeys.GameMode, m);
+        HowToPlayGate.Install(interactive: !o.Headless);
     }
 }

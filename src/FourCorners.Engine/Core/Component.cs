@@ -75,6 +75,10 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter3D(Physics3D.Collision3D collision) { }
+    protected internal virtual void OnCollisionExit3D(Physics3D.Collision3D collision) { }
+    protected internal virtual void OnTriggerEnter3D(Physics3D.Collider3D other) { }
+    protected internal virtual void OnTriggerExit3D(Physics3D.Collider3D other) { }
 
     // ---- calls by name ----
 

@@ -136,6 +136,8 @@ public sealed class GameRuntime
                 RunList(_fixedList, 0);
                 var world = ActiveScene.PhysicsIfCreated;
                 if (world != null) GuardPhysics(world, step);
+                var world3D = ActiveScene.Physics3DIfCreated;
+                if (world3D != null) Guard3D(world3D, step);
             }
             finally { Time.InFixedStep = false; }
             RunStarts();
@@ -145,6 +147,12 @@ public sealed class GameRuntime
     }
 
     void GuardPhysics(PhysicsWorld2D world, float step)
+    {
+        if (!CatchComponentErrors) { world.Step(step); return; }
+        try { world.Step(step); } catch (Exception e) { Report(e); }
+    }
+
+    void Guard3D(Physics3D.PhysicsWorld3D world, float step)
     {
         if (!CatchComponentErrors) { world.Step(step); return; }
         try { world.Step(step); } catch (Exception e) { Report(e); }
@@ -449,6 +457,7 @@ public sealed class GameRuntime
         _buildingScene = scene;
         Time.LevelLoadTime = Time.GameTime;
         Physics2D.Physics2D.ResetSettings(); // gravity and query settings belong to the scene that sets them
+        Physics3D.Physics3D.ResetSettings();
         _fixedTime = Time.GameTimeExact;
         try
         {
@@ -506,6 +515,7 @@ public sealed class GameRuntime
         _startQueue.RemoveAll(c => c.IsDestroyed);
         _pendingAwake.RemoveAll(c => c.IsDestroyed);
         scene.PhysicsIfCreated?.Dispose();
+        scene.Physics3DIfCreated?.Dispose();
         CompactLists();
     }
 

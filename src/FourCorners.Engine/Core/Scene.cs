@@ -7,6 +7,7 @@ public sealed class Scene
 {
     internal readonly List<GameObject> Objects = new();
     PhysicsWorld2D? _physics;
+    Physics3D.PhysicsWorld3D? _physics3D;
 
     internal Scene(string name, int buildIndex)
     {
@@ -21,6 +22,9 @@ public sealed class Scene
 
     public PhysicsWorld2D Physics => _physics ??= new PhysicsWorld2D();
     internal PhysicsWorld2D? PhysicsIfCreated => _physics;
+    /// <summary>The scene's 3D physics, made when a 3D body or collider first asks for it.</summary>
+    public Physics3D.PhysicsWorld3D Physics3D => _physics3D ??= new Physics3D.PhysicsWorld3D();
+    internal Physics3D.PhysicsWorld3D? Physics3DIfCreated => _physics3D;
 
     internal void Register(GameObject obj) => Objects.Add(obj);
     internal void Unregister(GameObject obj) => Objects.Remove(obj);

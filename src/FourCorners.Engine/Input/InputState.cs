@@ -91,6 +91,14 @@ public sealed class ScriptedInput : IInputSource
         if (down) State.Pointers.Add(new Pointer { Id = id, Position = screen, Down = true });
     }
 
+    /// <summary>Holds or lets go one button of a pad (connecting it), e.g. its Start.</summary>
+    public void SetPadButton(int pad, PadButton button, bool down)
+    {
+        State.PadConnected[pad] = true;
+        State.PadNames[pad] ??= "Test pad";
+        State.PadButtons[pad, (int)button] = down;
+    }
+
     public void SetPad(int pad, Vector2 stick, bool south = false, string name = "Test pad")
     {
         State.PadConnected[pad] = true;

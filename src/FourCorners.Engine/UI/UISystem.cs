@@ -76,8 +76,10 @@ public static class UISystem
     {
         Collect();
         RoutePointers();
-        foreach (var e in Ordered)
+        // under a modal canvas (a pause, a dialog) the players' keys and pads press nothing either
+        for (int i = _firstInteractive; i < Ordered.Count; i++)
         {
+            var e = Ordered[i];
             if (e is UIHoldButton h) h.Refresh();
             else if (e is UIJoystick j) j.Refresh();
         }

@@ -16,4 +16,10 @@ public interface ISteeringBody
 
     /// <summary>Flattens a vector onto the plane (or line) the body moves in.</summary>
     Vector2 ConvertVector(Vector2 v);
+
+    /// <summary>
+    /// An upright body of a 3D scene moving over the ground: its vectors are then (x, z) of that
+    /// ground and its rotation is the turn about the vertical axis.
+    /// </summary>
+    bool is3D => false;
 }

@@ -90,10 +90,13 @@ public abstract class SteeringComponent : Component
         }
     }
 
+    /// <summary>Where the object is in the plane its body moves in (the ground's x and z for an upright 3D body).</summary>
+    Vector2 OwnPosition => rb?.is3D == true ? rb.Position : Transform.Position;
+
     /// <summary>Full acceleration <paramref name="maxSeekAccel"/> straight at the point; zero on it.</summary>
     public Vector2 Seek(Vector2 targetPosition, float maxSeekAccel)
     {
-        var d = targetPosition - Transform.Position;
+        var d = targetPosition - OwnPosition;
         if (rb != null) d = rb.ConvertVector(d);
         return SteerMath.Normalise(d) * maxSeekAccel;
     }
@@ -106,7 +109,7 @@ public abstract class SteeringComponent : Component
     /// </summary>
     public Vector2 Arrive(Vector2 targetPosition)
     {
-        DebugDraw.Line(Transform.Position, targetPosition, ArriveLineColor);
+        if (rb?.is3D != true) DebugDraw.Line(Transform.Position, targetPosition, ArriveLineColor);
         if (rb == null) return Vector2.Zero;
         var offset = rb.ConvertVector(targetPosition) - rb.Position;
         float distance = offset.Length();
@@ -125,7 +128,7 @@ public abstract class SteeringComponent : Component
     public Vector2 Interpose(ISteeringBody target1, ISteeringBody target2)
     {
         var mid = (target1.Position + target2.Position) / 2f;
-        float t = maxVelocity > 0f ? Vector2.Distance(mid, Transform.Position) / maxVelocity : 0f;
+        float t = maxVelocity > 0f ? Vector2.Distance(mid, OwnPosition) / maxVelocity : 0f;
         var future1 = target1.Position + target1.Velocity * t;
         var future2 = target2.Position + target2.Velocity * t;
         return Arrive((future1 + future2) / 2f);
@@ -153,7 +156,8 @@ public abstract class SteeringComponent : Component
     {
         var d = SteerMath.Normalise(direction);
         if (d.LengthSquared() <= 0.001f) return;
-        TurnTowards(MathF.Atan2(d.Y, d.X) * SteerMath.Rad2Deg);
+        // an upright 3D body turns about its vertical axis, which runs the other way round
+        TurnTowards(VectorToOrientation(d, rb?.is3D == true) * SteerMath.Rad2Deg);
     }
 
     /// <summary>Turns towards the z angle of a rotation.</summary>
@@ -175,8 +179,8 @@ public abstract class SteeringComponent : Component
     /// <summary>Whether the cosine of the angle between the object's right axis and the way to the target is at least <paramref name="cosineValue"/>.</summary>
     public bool IsFacing(Vector2 target, float cosineValue)
     {
-        var facing = SteerMath.Normalise(Transform.Right);
-        var toTarget = SteerMath.Normalise(target - Transform.Position);
+        var facing = rb?.is3D == true ? OrientationToVector(rb.Rotation / SteerMath.Rad2Deg, true) : SteerMath.Normalise(Transform.Right);
+        var toTarget = SteerMath.Normalise(target - OwnPosition);
         return Vector2.Dot(facing, toTarget) >= cosineValue;
     }
 

@@ -24,6 +24,10 @@ public sealed class CornerControls : Component
     public GameObject BotBadge = null!;
     public UIText RoleTag = null!;
     public SlotRole Role { get; private set; } = SlotRole.Empty;
+    /// <summary>The dimming and its "OUT" shown over a corner whose player is out of the match.</summary>
+    public GameObject OutMark = null!;
+    /// <summary>Whether this corner's player is out of the match.</summary>
+    public bool IsOut { get; private set; }
 
     /// <summary>Shows the corner for a human (button and/or stick) or a bot (badge); an empty slot hides it.</summary>
     public void Show(SlotRole role)
@@ -34,6 +38,26 @@ public sealed class CornerControls : Component
         Stick?.GameObject.SetActive(role == SlotRole.Human);
         BotBadge.SetActive(role == SlotRole.Bot);
         RoleTag.Text = role == SlotRole.Bot ? "BOT" : "P" + (Slot + 1);
+        IsOut = false;
+        OutMark.SetActive(false);
+    }
+
+    /// <summary>
+    /// The player of this corner is out: the corner dims under an "OUT" in its colour, so whoever plays
+    /// it sees their match is over. An empty corner stays as it is.
+    /// </summary>
+    public void KnockOut()
+    {
+        if (IsOut || Role == SlotRole.Empty) return;
+        IsOut = true;
+        OutMark.SetActive(true);
+    }
+
+    /// <summary>Knocks out the corner of the player object named <paramref name="objectName"/> ("PlayerRed"…).</summary>
+    public static void KnockOut(IReadOnlyList<CornerControls?>? corners, string? objectName)
+    {
+        int slot = PlayerColors.SlotOfObject(objectName ?? "");
+        if (corners != null && slot >= 0 && slot < corners.Count) corners[slot]?.KnockOut();
     }
 
     /// <summary>The stick's value for "Horizontal" or "Vertical" (also keys and pad), 0 while the corner has no human.</summary>
@@ -111,10 +135,17 @@ public sealed class CornerControls : Component
         var tag = Label(tagObj.Transform, "Text", "P" + (slot + 1), 30, colour.Lighter(0.4f));
         tag.Fill();
 
+        // last child, so it covers the corner's controls and tag
+        var outMark = new GameObject("OutMark", root.Transform);
+        outMark.AddComponent<UIImage>(i => { i.Color = new Color(12, 14, 24, 190); i.CornerRadius = 60; i.OutlineColor = colour.Darker(0.6f); i.OutlineWidth = 4; }).Fill(-8);
+        var outText = Label(outMark.Transform, "Text", MatchText.Get("Out"), 92, colour.Lighter(0.3f));
+        outText.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(both ? 460 : 240, 120));
+        outMark.SetActive(false);
+
         var c = root.AddComponent<CornerControls>(cc =>
         {
             cc.Slot = slot; cc.Button = button; cc.Stick = joystick; cc.HasButton = kind != CornerKind.Stick;
-            cc.BotBadge = badge; cc.RoleTag = tag;
+            cc.BotBadge = badge; cc.RoleTag = tag; cc.OutMark = outMark;
         });
         root.SetActive(false);
         return c;

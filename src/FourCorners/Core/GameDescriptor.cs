@@ -30,6 +30,12 @@ public sealed record MapPanel(int Index, string Name, string Title, string ModeR
 public sealed record MapGrid(int Panel, string Name, string Operation, int Group, int Columns, float Width, float Height, float Top);
 
 /// <summary>
+/// A game's how-to-play card: the rows of <see cref="HowToPlayText"/> for its goal, what its button does and
+/// what its stick does (null: the game does not use it), and the picture (null: the tile icon).
+/// </summary>
+public sealed record HowToPlay(string Goal, string? Button, string? Stick, Action<PixelCanvas>? Picture = null);
+
+/// <summary>
 /// Everything the menu, the tournament draws and the scene table know about one game. Each game keeps its
 /// own in its folder (<c>Games/Bomb/BombGame.cs</c>); <see cref="GameList"/> lists them, one line each.
 /// </summary>
@@ -83,7 +89,10 @@ public sealed class GameDescriptor
     /// </summary>
     public Func<int, int, bool, bool>? IdleHumansMayStall { get; init; }
 
-    Sprite? _icon;
+    /// <summary>The how-to-play card: shown before a game's first match on this machine, and from the pause menu.</summary>
+    public HowToPlay? HowToPlay { get; init; }
+
+    Sprite? _icon, _howToPicture;
 
     public bool HasMaps => Scenes.Length > 1;
     public bool TwoTeams => Scoreboard == ScoreboardKind.TwoTeams;
@@ -106,4 +115,9 @@ public sealed class GameDescriptor
 
     /// <summary>The tile icon, painted on first use.</summary>
     public Sprite IconSprite => _icon ??= new Sprite("Icon" + Key, IconWidth, IconHeight, c => Icon?.Invoke(c));
+
+    /// <summary>The how-to-play picture, painted on first use (the tile icon when the card has none of its own).</summary>
+    public Sprite HowToPlaySprite => HowToPlay?.Picture is { } paint
+        ? _howToPicture ??= new Sprite("HowToPlay" + Key, IconWidth, IconHeight, paint)
+        : IconSprite;
 }

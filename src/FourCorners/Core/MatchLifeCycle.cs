@@ -25,6 +25,8 @@ public sealed class MatchLifeCycle
     public GameObject? TimerAnimation, BGMusic, GameOverPanel, GameOverTie, GameOverButtons;
     public GameObject?[] WinObject = new GameObject?[4];
     public CornerControls?[] Corners = new CornerControls?[4];
+    /// <summary>The match's pause menu and how-to-play card (the kit builds it).</summary>
+    public MatchPause? Pause;
     public AudioClip? SoundGo = MatchSounds.Go, ButtonSound = MatchSounds.Click;
     /// <summary>The scoreboard <c>GetCount</c> loads in cups mode.</summary>
     public string TournamentScene = MatchFlow.TournamentScene;
@@ -128,6 +130,16 @@ public sealed class MatchLifeCycle
         if (Names.Contains(name)) return;
         Names.Add(name);
         NamesFrame.Add(Time.FrameCount);
+    }
+
+    /// <summary>The player object named <paramref name="name"/> is out of the match: its corner shows it.</summary>
+    public void KnockOut(string name) => CornerControls.KnockOut(Corners, name);
+
+    /// <summary>Marks the corner of every player in <paramref name="players"/> whose object is gone (call before pruning the list).</summary>
+    public void KnockOutRemoved(List<GameObject> players)
+    {
+        for (int i = 0; i < players.Count; i++)
+            if (players[i] is { } p && !p.IsAlive()) KnockOut(p.Name);
     }
 
     /// <summary>

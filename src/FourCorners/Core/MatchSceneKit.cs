@@ -79,6 +79,7 @@ public static class MatchSceneKit
         life.WinObject = ui.WinObject;
         life.GameOverTie = ui.Tie;
         life.GameOverButtons = ui.Buttons;
+        life.Pause = MatchPause.Build(life, game);
         return life;
     }
 

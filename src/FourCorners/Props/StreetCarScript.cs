@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
+using FourCorners.Engine.Rendering;
 
 namespace FourCorners.Props;
 
@@ -9,6 +10,7 @@ namespace FourCorners.Props;
 /// map once it is past the edge of <see cref="Area"/> (centre ± half size) and heading away, or after
 /// <see cref="LifeTime"/> seconds at the latest, so traffic never piles up over a long match.
 /// With a kinematic body the car drives by velocity, so it shoves whatever is in its way.
+/// A car sent out by a <see cref="CarSpawner"/> goes back to it when it leaves, to be sent out again.
 /// </summary>
 public sealed class StreetCarScript : Component
 {
@@ -17,19 +19,85 @@ public sealed class StreetCarScript : Component
     public Vector2 AreaCenter = Vector2.Zero;
     public Vector2 AreaHalfSize = new(11f, 6.8f);
     public float LifeTime = 40f;
+    /// <summary>The spawner that takes the car back when it leaves; without one it is removed.</summary>
+    internal CarSpawner? Home;
+    /// <summary>Which of the spawner's templates built this car.</summary>
+    internal int Look = -1;
     Rigidbody2D? _body;
+    CarHorn? _horn;
+    Renderer2D[] _looks = [];
     float _age;
 
-    protected override void Awake() => _body = GetComponent<Rigidbody2D>();
+    /// <summary>Seconds since the car was last sent out.</summary>
+    public float Age => _age;
+    /// <summary>Off the road, waiting at its spawner to be sent out again.</summary>
+    public bool IsParked { get; private set; }
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody2D>();
+        _horn = GetComponentInChildren<CarHorn>(includeInactive: true);
+    }
 
     protected override void Update()
     {
+        if (IsParked) return;
         var up = Transform.Up;
         if (_body != null && _body.IsKinematic) _body.Velocity = up * Speed;
         else Transform.Position += up * (Speed * Time.DeltaTime);
 
         _age += Time.DeltaTime;
-        if (_age >= LifeTime || HasLeft(Transform.Position, up)) GameObject.Destroy(GameObject);
+        if (_age >= LifeTime || HasLeft(Transform.Position, up)) Leave();
+    }
+
+    void Leave()
+    {
+        if (Home.IsAlive()) Home!.Park(this);
+        else GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// Off the road until sent out again: still, unseen and far beyond every map. Switching the car off
+    /// would rebuild its colliders each time it comes back, which costs more than the car itself.
+    /// </summary>
+    internal void ParkAt(Vector2 spot)
+    {
+        IsParked = true;
+        Place(spot, Transform.Rotation);
+        if (_body != null) _body.Velocity = Vector2.Zero;
+        // looked up here, once all parts have started (a shadow makes its picture then)
+        if (_looks.Length == 0)
+        {
+            var looks = new List<Renderer2D>();
+            GameObject.GetComponentsInChildren(looks, includeInactive: true);
+            _looks = looks.ToArray();
+        }
+        foreach (var r in _looks) r.Visible = false;
+    }
+
+    /// <summary>Out again from <paramref name="at"/>, as a new car: young, heading along the rotation, its horn unsounded.</summary>
+    internal void Restart(Vector2 at, float rotation)
+    {
+        IsParked = false;
+        _age = 0f;
+        if (_horn != null) _horn.IsHorn = false;
+        Place(at, rotation);
+        foreach (var r in _looks) r.Visible = true;
+        if (_body != null && _body.IsKinematic) _body.Velocity = Transform.Up * Speed;
+    }
+
+    void Place(Vector2 at, float rotation)
+    {
+        if (_body != null)
+        {
+            _body.Position = at;
+            _body.Rotation = rotation;
+        }
+        else
+        {
+            Transform.Position = at;
+            Transform.Rotation = rotation;
+        }
     }
 
     /// <summary>Outside the area and driving further out.</summary>

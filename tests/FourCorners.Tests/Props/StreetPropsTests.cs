@@ -64,11 +64,40 @@ public class StreetPropsTests
         g.Run(1f);
         Assert.InRange(first.Transform.Position.X, -11f + 6f * 0.9f, -11f + 6f * 1.1f);
         Assert.Equal(1f, first.Transform.Position.Y, 0.01f);
-        g.Run(60f);
-        Assert.False(first.IsAlive());
+        g.Run(3f);
+        Assert.True(first.GetComponent<StreetCarScript>()!.IsParked); // past the edge: off the road, parked at its spawner
+        Assert.True(Vector2.Distance(first.Transform.Position, Vector2.Zero) > 1000f);
+        g.Run(57f);
         Assert.InRange(spawner.SpawnCount, 45, 80);
-        int live = g.Runtime.AllObjects().Count(o => o.Name == "StreetCar");
-        Assert.InRange(live, 1, 6); // a crossing takes 22 / 6 s: only the cars on the road are left
+        var cars = g.Runtime.AllObjects().Where(o => o.Name == "StreetCar" && o.IsAlive()).ToList();
+        // a crossing takes 22 / 6 s: only the cars on the road are out, and no more were ever built
+        var onRoad = cars.Where(o => !o.GetComponent<StreetCarScript>()!.IsParked).ToList();
+        Assert.InRange(onRoad.Count, 1, 6);
+        Assert.Equal(spawner.BuiltCount, cars.Count);
+        Assert.InRange(spawner.BuiltCount, 2, 7);
+        // a reused car is sent out like a new one: from the spawner, along its line, young
+        foreach (var car in onRoad)
+        {
+            Assert.Equal(1f, car.Transform.Position.Y, 0.01f);
+            float age = car.GetComponent<StreetCarScript>()!.Age;
+            Assert.Equal(-11f + 6f * age, car.Transform.Position.X, 0.3f);
+        }
+    }
+
+    [Fact]
+    public void A_car_that_no_spawner_sent_is_removed_when_it_leaves()
+    {
+        GameObject car = null!;
+        using var g = TestGame.WithScene(_ =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            car = new GameObject("LoneCar");
+            car.Transform.Position = new Vector2(10f, 0f);
+            car.Transform.Rotation = -90f;
+            car.AddComponent<StreetCarScript>(s => s.Speed = 6f);
+        });
+        g.Run(0.5f);
+        Assert.False(car.IsAlive());
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public static class BankGame
     {
         Key = "BankGame",
         TextId = "GameBank",
+        HowToPlay = new("BankGoal", null, "BankStick"),
         Scenes = [new(BankScene.SceneName, BankScene.Build)],
         MenuButton = "BankGameButton",
         Tile = "#16866f",

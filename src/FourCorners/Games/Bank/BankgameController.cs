@@ -21,7 +21,7 @@ public sealed class AddMoneyCountScript : Component
     public int Count;
     public AudioClip? ChikkenSound;
     public CollectingMatch? Controller;
-    public Prefab? Celebration;
+    public EffectShelf? Celebration;
     AudioSource? _source;
 
     protected override void Awake() => _source = GetComponent<AudioSource>();
@@ -32,7 +32,7 @@ public sealed class AddMoneyCountScript : Component
         Controller ??= Camera.Main?.GetComponent<CollectingMatch>();
         if (Controller != null && !Controller.TakesDeliveries) return false;
         _source?.PlayOneShot(ChikkenSound);
-        Celebration?.Spawn(Transform.Position);
+        Celebration?.Show(Transform.Position);
         Controller?.Delivered(Count);
         return true;
     }

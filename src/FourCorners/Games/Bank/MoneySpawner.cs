@@ -1,4 +1,5 @@
 using FourCorners.Engine.Core;
+using FourCorners.Games.Chicken;
 
 namespace FourCorners.Games.Bank;
 
@@ -20,8 +21,13 @@ public sealed class MoneySpawner : Component
     public string PointName = "";
     public string AddName = "";
 
+    LoadPool? _boxes;
+    /// <summary>The boxes: a picked-up one is put out again at the next spawn.</summary>
+    public LoadPool? Boxes => _boxes;
+
     protected override void Start()
     {
+        if (MoneyBox != null) _boxes = new LoadPool(MoneyBox);
         Points = new List<GameObject>(SpawnPoints);
         FirstSpawn();
     }
@@ -47,11 +53,11 @@ public sealed class MoneySpawner : Component
 
     bool SpawnAtFreePoint()
     {
-        if (Points.Count == 0 || MoneyBox == null) return false;
+        if (Points.Count == 0 || _boxes == null) return false;
         int i = GameRandom.Range(0, Points.Count);
         var point = Points[i];
         PointName = point.Name;
-        var box = MoneyBox.Spawn(point.Transform.Position, point.Transform.Rotation);
+        var box = _boxes.LetOut(point.Transform.Position, point.Transform.Rotation);
         box.Name = point.Name;
         Points.RemoveAt(i);
         return true;

@@ -13,6 +13,7 @@ public static class BombGame
     {
         Key = "BomberGame",
         TextId = "GameBomb",
+        HowToPlay = new("BombGoal", null, "WalkStick"),
         Scenes = [new(BombScene.SceneName, BombScene.Build)],
         MenuButton = "BombGameButton",
         Tile = "#7b2d3b",

@@ -232,6 +232,7 @@ public sealed class BombGameController : Component
     protected override void Update()
     {
         if (!IsStart) return;
+        Match.KnockOutRemoved(Players);
         ListNumber = LastOneStanding.Prune(Players);
         if (ListNumber <= 1 && !IsGameOver)
         {

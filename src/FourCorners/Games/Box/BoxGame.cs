@@ -12,6 +12,7 @@ public static class BoxGame
     {
         Key = "BoxGame",
         TextId = "GameBox",
+        HowToPlay = new("BoxGoal", "BoxButton", null),
         Scenes = [new(BoxScene.SceneName, BoxScene.Build)],
         MenuButton = "BoxGameButton",
         Tile = "#a0522d",

@@ -106,6 +106,7 @@ public sealed class BumperCarGameController : Component
         {
             timer += Time.DeltaTime;
             if (timer >= SpawnEvery && BallCount <= MaxBalls - 1) SpawnBall();
+            Match.KnockOutRemoved(Players);
             ListNumber = LastOneStanding.Prune(Players);
             if (ListNumber <= 1 && !IsGameOver)
             {

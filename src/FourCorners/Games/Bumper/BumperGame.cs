@@ -12,6 +12,7 @@ public static class BumperGame
     {
         Key = "Bumpercar",
         TextId = "GameBumper",
+        HowToPlay = new("BumperGoal", "BumperButton", null),
         Scenes = [new("Bumpercar", BumperScene.Build)],
         MenuButton = "BumperGameButton",
         Tile = "#d35400",

@@ -23,13 +23,68 @@ public static class ChickenAnimations
     });
 }
 
+/// <summary>A short effect drawn from its age; when it is over its object is switched off to be shown again.</summary>
+public abstract class ShelfEffect : Renderer2D
+{
+    float _age;
+
+    public float Length { get; set; } = 0.5f;
+    public bool IsOver => _age >= Length || !GameObject.ActiveSelf;
+
+    internal void ShowAt(Vector2 at, float rotation)
+    {
+        _age = 0f;
+        Transform.Position = at;
+        Transform.Rotation = rotation;
+        GameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        if (_age >= Length) GameObject.SetActive(false);
+    }
+
+    public sealed override void Draw(IDraw draw)
+    {
+        if (_age >= Length) return;
+        DrawEffect(draw, Math.Clamp(_age / Length, 0f, 1f));
+    }
+
+    protected abstract void DrawEffect(IDraw draw, float k);
+}
+
+/// <summary>
+/// The copies of one short effect (the puff at each pick-up): one that is over is shown again rather
+/// than a new one built, so a match makes no new effects once it has as many as play at once.
+/// </summary>
+public sealed class EffectShelf(Prefab template)
+{
+    readonly List<ShelfEffect> _made = new();
+
+    public Prefab Template => template;
+    public int Built => _made.Count;
+
+    public void Show(Vector2 at, float rotation = 0f)
+    {
+        foreach (var e in _made)
+        {
+            if (!e.IsAlive() || !e.IsOver) continue;
+            e.ShowAt(at, rotation);
+            return;
+        }
+        var o = template.Spawn(at, rotation);
+        if (o.GetComponent<ShelfEffect>() is { } made) _made.Add(made);
+    }
+}
+
 /// <summary>A puff of feathers (or notes): a pick-up or a load lost to a car.</summary>
-public sealed class FeatherPuff : TimedEffect
+public sealed class FeatherPuff : ShelfEffect
 {
     public Color Tint = Color.White;
     public int Pieces = 7;
 
-    public FeatherPuff() { Length = 0.6f; RemoveWhenDone = true; }
+    public FeatherPuff() { Length = 0.6f; }
 
     protected override void DrawEffect(IDraw d, float k)
     {
@@ -46,11 +101,11 @@ public sealed class FeatherPuff : TimedEffect
 }
 
 /// <summary>A delivery at a home: a burst in the colour and a "+1" floating up.</summary>
-public sealed class HomeBurst : TimedEffect
+public sealed class HomeBurst : ShelfEffect
 {
     public int Slot;
 
-    public HomeBurst() { Length = 0.9f; RemoveWhenDone = true; }
+    public HomeBurst() { Length = 0.9f; }
 
     protected override void DrawEffect(IDraw d, float k)
     {
@@ -79,17 +134,19 @@ public sealed class YardChicken : Component
     Vector2 _dir;
     float _until;
     Transform? _visual;
+    Pickable? _load;
 
     protected override void Start()
     {
         _rb = GetComponent<Rigidbody2D>();
+        _load = GetComponent<Pickable>();
         _visual = Transform.Find("Visual");
         _until = Time.GameTime + GameRandom.Range(0.2f, 1.5f);
     }
 
     protected override void FixedUpdate()
     {
-        if (_rb == null) return;
+        if (_rb == null || (_load != null && _load.IsAway)) return;
         var p = _rb.Position;
         if (!ChickenYard.InMeadow(p)) _dir = Vector2.Normalize(-p + new Vector2(0, p.Y * 0.6f)) * 1.6f;
         else if (Time.GameTime >= _until)

@@ -12,6 +12,7 @@ public static class ChickenGame
     {
         Key = "ChikkenGame",
         TextId = "GameChicken",
+        HowToPlay = new("ChickenGoal", null, "ChickenStick"),
         Scenes = [new(ChickenScene.SceneName, ChickenScene.Build)],
         MenuButton = "ChickenGameButton",
         Tile = "#c49a1c",

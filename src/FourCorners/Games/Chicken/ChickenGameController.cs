@@ -138,6 +138,22 @@ public abstract class CollectingMatch : Component
         EndedAt = Time.GameTime;
         TournamentArray = ColorCount.OrderByDescending(c => c).ToArray();
         Match.EndByCount(ColorCount);
+        LogCounts();
+    }
+
+    /// <summary>One line for whoever watches the run: each colour's deliveries, and its runner's pick-ups and losses.</summary>
+    void LogCounts()
+    {
+        var sb = new System.Text.StringBuilder(GameObject.Scene.Name).Append(':');
+        foreach (var o in ActivePlayers)
+        {
+            if (!o.IsAlive() || o.GetComponent<ChikkenPlayer>() is not { } p) continue;
+            int slot = PlayerColors.SlotOfObject(o.Name);
+            if (slot < 0) continue;
+            sb.Append(' ').Append(PlayerColors.Names[slot]).Append(p.IsAIPlayer ? "(bot)" : "")
+              .Append(" delivered=").Append(ColorCount[slot]).Append(" picked=").Append(p.PickUps).Append(" lost=").Append(p.Losses).Append(';');
+        }
+        Log.Info(sb.ToString().TrimEnd(';'));
     }
 
     protected void GetButtons() => Match.ShowButtons();

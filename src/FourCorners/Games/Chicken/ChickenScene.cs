@@ -27,8 +27,8 @@ public static class ChickenScene
         new GameObject("Yard").AddComponent<SpriteRenderer>(r => { r.Sprite = ChickenArt.Yard; r.SortingLayerName = "Background"; });
         RunnerKit.Fence(HalfWidth, HalfHeight);
 
-        var chicken = ChickenPrefab();
-        foreach (var p in FirstChickens) chicken.Spawn(p, GameRandom.Range(0f, 360f));
+        var chicken = new LoadPool(ChickenPrefab());
+        foreach (var p in FirstChickens) chicken.LetOut(p, GameRandom.Range(0f, 360f));
 
         var coops = new GameObject?[4];
         var homes = new Transform[4];
@@ -50,7 +50,12 @@ public static class ChickenScene
             players[slot] = RunnerKit.Runner(slot, false, Start(slot), homes[slot], chickenLayer, carried, pickup, bank: false).GameObject;
             if (slot > 0) bots[slot - 1] = RunnerKit.Runner(slot, true, Start(slot), homes[slot], chickenLayer, carried, pickup, bank: false).GameObject;
         }
-        foreach (var r in players.Concat(bots)) r!.GetComponent<ChikkenPlayer>()!.LostEffect = lost;
+        foreach (var r in players.Concat(bots))
+        {
+            var runner = r!.GetComponent<ChikkenPlayer>()!;
+            runner.LostEffect = lost;
+            runner.LostTo = chicken; // a chicken knocked out of a runner's hands flutters off back into the yard
+        }
 
         Traffic();
 
@@ -84,7 +89,7 @@ public static class ChickenScene
         RunnerKit.Lane("CarSpawnerRightUp", new Vector2(RoadX + LaneOffset, -top), Vector2.UnitY, CarSpeed, 0.8f, 1.8f, 3.8f, area);
     }
 
-    static GameObject MakeCoop(int slot, Prefab chicken)
+    static GameObject MakeCoop(int slot, LoadPool chicken)
     {
         var o = new GameObject("Coop" + PlayerColors.Names[slot]) { Tag = "Finish", Layer = Layers.IgnoreRaycast };
         o.Transform.Position = Coop(slot);

@@ -26,9 +26,9 @@ public static class ChickenYard
     /// <summary>Where the chicken a coop takes in is replaced: in the meadow, well away from every coop.</summary>
     public static Vector2 Respawn(int slot) => PlayerColors.CornerDirection(slot) * new Vector2(0.9f, 1.9f);
 
-    /// <summary>The first chickens, spread over the meadow.</summary>
+    /// <summary>The first chickens, spread over the meadow and mirrored both ways, so no corner starts nearer one.</summary>
     public static readonly Vector2[] FirstChickens =
-        [new(0, 0), new(-1.3f, 2.9f), new(1.2f, 3.3f), new(-1.4f, -0.9f), new(1.5f, 1.0f), new(-0.6f, -3.2f), new(1.1f, -2.5f)];
+        [new(0, 0), new(-1.3f, 2.6f), new(1.3f, 2.6f), new(-1.3f, -2.6f), new(1.3f, -2.6f), new(0, 3.7f), new(0, -3.7f)];
 
     public static bool InMeadow(Vector2 p) => MathF.Abs(p.X) <= MeadowHalfWidth && MathF.Abs(p.Y) <= MeadowHalfHeight;
 }

@@ -9,12 +9,13 @@ namespace FourCorners.Games.Chicken;
 public sealed class ChikkenCreator : Component
 {
     public int Count;
-    public Prefab? Chikken;
+    /// <summary>The yard's chickens: the new one comes from here.</summary>
+    public LoadPool? Chikken;
     public Transform? ChikkenTransform;
     public AudioClip? ChikkenSound;
     public CollectingMatch? Controller;
     /// <summary>Shown at the coop on each delivery.</summary>
-    public Prefab? Celebration;
+    public EffectShelf? Celebration;
     AudioSource? _source;
 
     protected override void Awake() => _source = GetComponent<AudioSource>();
@@ -25,8 +26,8 @@ public sealed class ChikkenCreator : Component
         Controller ??= Camera.Main?.GetComponent<CollectingMatch>();
         if (Controller != null && !Controller.TakesDeliveries) return false;
         _source?.PlayOneShot(ChikkenSound);
-        if (Chikken != null && ChikkenTransform != null) Chikken.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
-        Celebration?.Spawn(Transform.Position);
+        if (Chikken != null && ChikkenTransform != null) Chikken.LetOut(ChikkenTransform.Position, ChikkenTransform.Rotation);
+        Celebration?.Show(Transform.Position);
         Controller?.Delivered(Count);
         return true;
     }

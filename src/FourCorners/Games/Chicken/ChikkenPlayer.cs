@@ -36,10 +36,14 @@ public sealed class ChikkenPlayer : Component
     public bool IsHaveChikken;
     public Prefab? ChikkenObject;
     public Transform? ChikkenTransform;
-    public Prefab? Hit;
-    public Prefab? Spark;
+    public EffectShelf? Hit;
+    public EffectShelf? Spark;
     /// <summary>Shown where a load is lost to a car (feathers and a squawk); the hit effect when none.</summary>
-    public Prefab? LostEffect;
+    public EffectShelf? LostEffect;
+    /// <summary>Where a load knocked out of the runner's hands goes back into play (a chicken flutters off into the yard); none: it is gone.</summary>
+    public LoadPool? LostTo;
+    /// <summary>How long a load that got away cannot be caught.</summary>
+    public const float GetAwayTime = 1f;
     public GameObject? HitControllerObject;
     public AudioClip? Step1, Step2, ChickenSound;
     public float StepTimer;
@@ -64,6 +68,7 @@ public sealed class ChikkenPlayer : Component
 
     float _h, _v;
     Vector2 _push;
+    GameObject? _carriedCopy;
 
     protected override void Start()
     {
@@ -191,6 +196,18 @@ public sealed class ChikkenPlayer : Component
         if (other.Tag == "car") CarHit();
     }
 
+    // a load that could not be taken at the first touch (full hands, or a chicken just got away) is taken
+    // once it can be, while the two still touch
+    protected override void OnCollisionStay2D(Collision2D col)
+    {
+        if (!IsHaveChikken && col.Collider.Tag == "Chikken") PickUp(col.Collider.GameObject);
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if (!IsHaveChikken && other.Tag == "Chikken") PickUp(other.GameObject);
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // money boxes lie on the road as triggers: a runner with full hands walks over them
@@ -206,16 +223,16 @@ public sealed class ChikkenPlayer : Component
         Source?.PlayOneShot(ChickenSound);
         IsHaveChikken = true;
         PickUps++;
-        Hit?.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
-        if (ChikkenObject != null)
+        Hit?.Show(ChikkenTransform.Position, ChikkenTransform.Rotation);
+        Carried = CarriedCopy();
+        if (Carried != null)
         {
-            Carried = ChikkenObject.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
-            Carried.Transform.SetParent(ChikkenTransform, true);
-            if (Carried.GetComponent<CarriedLoad>() is { } c) c.Carrier = this;
+            Carried.SetActive(true);
+            Carried.GetComponent<CarriedLoad>()?.Carry(this);
         }
         OnPickUp?.Invoke(this, load);
-        Spark?.Spawn(load.Transform.Position, load.Transform.Rotation);
-        GameObject.Destroy(load);
+        Spark?.Show(load.Transform.Position, load.Transform.Rotation);
+        pick.PutAway();
         return true;
     }
 
@@ -237,7 +254,13 @@ public sealed class ChikkenPlayer : Component
         IsHaveChikken = false;
         Losses++;
         DropCarried();
-        if (ChikkenTransform != null) (LostEffect ?? Hit)?.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
+        if (ChikkenTransform != null)
+        {
+            (LostEffect ?? Hit)?.Show(ChikkenTransform.Position, ChikkenTransform.Rotation);
+            // from the runner's middle, which is always inside the fence
+            var from = rb != null ? rb.Position : Transform.Position;
+            LostTo?.LetOut(from, ChikkenTransform.Rotation).GetComponent<Pickable>()?.HoldOff(GetAwayTime);
+        }
         HitCtrl?.StickmanHitMoney();
     }
 
@@ -250,8 +273,18 @@ public sealed class ChikkenPlayer : Component
 
     void DropCarried()
     {
-        if (Carried != null && Carried.IsAlive()) GameObject.Destroy(Carried);
+        if (Carried != null && Carried.IsAlive()) Carried.SetActive(false);
         Carried = null;
+    }
+
+    /// <summary>The one copy of <see cref="ChikkenObject"/> this runner carries every load as, made on the first pick-up.</summary>
+    GameObject? CarriedCopy()
+    {
+        if (_carriedCopy.IsAlive()) return _carriedCopy;
+        if (ChikkenObject == null || ChikkenTransform == null) return null;
+        _carriedCopy = ChikkenObject.Spawn(ChikkenTransform.Position, ChikkenTransform.Rotation);
+        _carriedCopy.Transform.SetParent(ChikkenTransform, true);
+        return _carriedCopy;
     }
 
     void Footsteps(float dt)

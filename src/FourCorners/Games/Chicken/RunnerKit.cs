@@ -22,7 +22,7 @@ public static class RunnerKit
 
     /// <summary>One runner for a slot (a human's, or a bot's with its sensor), hidden until the roster shows it.
     /// Runners sit on "Ignore Raycast", so a bot's car rays, which start inside it, never see it.</summary>
-    public static ChikkenPlayer Runner(int slot, bool bot, Vector2 start, Transform home, int targetLayers, Prefab carried, Prefab hit, bool bank)
+    public static ChikkenPlayer Runner(int slot, bool bot, Vector2 start, Transform home, int targetLayers, Prefab carried, EffectShelf hit, bool bank)
     {
         var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.IgnoreRaycast };
         o.Transform.Position = start;
@@ -80,20 +80,20 @@ public static class RunnerKit
     }
 
     /// <summary>A feather (or coin) puff, shown where a load is picked up or lost.</summary>
-    public static Prefab Puff(string name, Color tint, AudioClip? sound) => new(name, () =>
+    public static EffectShelf Puff(string name, Color tint, AudioClip? sound) => new(new Prefab(name, () =>
     {
         var o = new GameObject(name);
         o.AddComponent<FeatherPuff>(p => { p.Tint = tint; p.SortingLayerName = "Effects"; });
         if (sound != null) o.AddComponent<AudioSource>(s => { s.Clip = sound; s.PlayOnAwake = true; s.Volume = 0.6f; });
         return o;
-    });
+    }));
 
-    public static Prefab Burst(int slot) => new("HomeBurst" + slot, () =>
+    public static EffectShelf Burst(int slot) => new(new Prefab("HomeBurst" + slot, () =>
     {
         var o = new GameObject("HomeBurst");
         o.AddComponent<HomeBurst>(b => { b.Slot = slot; b.SortingLayerName = "Effects"; });
         return o;
-    });
+    }));
 
     /// <summary>A lane of traffic: cars from <paramref name="at"/> along <paramref name="dir"/>, one every <paramref name="minWait"/>..<paramref name="maxWait"/> s.</summary>
     public static void Lane(string name, Vector2 at, Vector2 dir, float speed, float first, float minWait, float maxWait, Vector2 areaHalf)

@@ -11,6 +11,7 @@ public static class ColorDashGame
     {
         Key = "ColorDash",
         TextId = "GameColor",
+        HowToPlay = new("ColorGoal", null, "ColorStick"),
         Scenes = [new("ColorDash", ColorScene.Build)],
         MenuButton = "ColorGameButton",
         Tile = "#8e44ad",

@@ -12,7 +12,8 @@ public static class GhostGame
     {
         Key = "Ghost",
         TextId = "GameGhost",
-        Scenes = [new("Ghost")],
+        HowToPlay = new("GhostGoal", null, "GhostStick"),
+        Scenes = [new("Ghost", GhostScene.Build)],
         MenuButton = "GhostGameButton",
         Tile = "#6a4c9c",
         Icon = PaintIcon,

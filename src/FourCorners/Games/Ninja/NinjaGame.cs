@@ -13,6 +13,7 @@ public static class NinjaGame
     {
         Key = "Ninja",
         TextId = "GameNinja",
+        HowToPlay = new("NinjaGoal", null, "NinjaStick"),
         Scenes = [new("Ninja")],
         MenuButton = "NinjaGameButton",
         Tile = "#34495e",

@@ -153,6 +153,7 @@ public sealed class RaceGameController : Component
             if (car.Name != name || !car.IsAlive() || car.IsDestroying) continue;
             if (ExplosionPrefab != null) Spawn(ExplosionPrefab, car.Transform.Position, car.Transform.Rotation);
             Eliminated.Add(name);
+            Match.KnockOut(name);
             int slot = PlayerColors.SlotOfObject(name);
             if (slot >= 0 && !IsGameOver) Notice?.Show(RaceText.Out(slot), PlayerColors.Of(slot).Lighter(0.3f));
             Destroy(car);

@@ -285,6 +285,7 @@ public sealed class PlayerScript : Component
     void Die(GameObject touched)
     {
         if (!_out.First()) return;
+        Controller?.Match.KnockOut(Name);
         if (MatchFlow.IsCups) Controller?.AddNameLuser(Name);
         DeathPrefab?.Spawn(Transform.Position, 0f, touched.Transform);
         GameObject.Destroy(GameObject);

@@ -12,6 +12,7 @@ public static class RunGame
     {
         Key = "Run",
         TextId = "GameRun",
+        HowToPlay = new("RunGoal", "RunButton", null),
         Scenes = [new("SampleScene", RunScene.BuildSampleScene), new("RunMap2", RunScene.BuildRunMap2), new("RunMap3", RunScene.BuildRunMap3), new("RunMap4", RunScene.BuildRunMap4)],
         MenuButton = "StickmanRun",
         Tile = "#3b6fd1",

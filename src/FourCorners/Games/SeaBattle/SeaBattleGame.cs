@@ -13,7 +13,8 @@ public static class SeaBattleGame
     {
         Key = "SeaBattle",
         TextId = "GameSeaBattle",
-        Scenes = [new("SeaBattle")],
+        HowToPlay = new("SeaBattleGoal", null, "SeaBattleStick"),
+        Scenes = [new(SeaBattleScene.SceneName, SeaBattleScene.Build)],
         MenuButton = "SeaBattleGameButton",
         Tile = "#1f6f9f",
         Gate = UnlockGameType.SeaBattle,

@@ -12,6 +12,7 @@ public static class SoccerGame
     {
         Key = "Soccer",
         TextId = "GameSoccer",
+        HowToPlay = new("SoccerGoal", null, "SoccerStick"),
         Scenes = [new("Soccer", SoccerScene.Build)],
         MenuButton = "SoccerGameButton",
         Tile = "#2e8b57",

@@ -12,6 +12,7 @@ public static class SumoGame
     {
         Key = "Sumo",
         TextId = "GameSumo",
+        HowToPlay = new("SumoGoal", "SumoButton", null),
         Scenes = [new("Sumo", SumoScene.Build)],
         MenuButton = "SumoGameButton",
         Tile = "#b5651d",

@@ -64,6 +64,7 @@ public sealed class SumoGameController : Component
     protected override void Update()
     {
         if (!IsStart) return;
+        Match.KnockOutRemoved(Players);
         ListNumber = LastOneStanding.Prune(Players);
         if (ListNumber <= 1 && !IsGameOver)
         {

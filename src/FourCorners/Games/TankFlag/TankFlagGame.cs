@@ -12,6 +12,7 @@ public static class TankFlagGame
     {
         Key = "TankFlag",
         TextId = "TankFlag",
+        HowToPlay = new("FlagGoal", "TanksButton", null),
         Scenes = [new("TankFlag1", FlagMaps.Build1), new("TankFlag2", FlagMaps.Build2), new("TankFlag3", FlagMaps.Build3)],
         Grid = new(3, "FlagMaps", "TankButtonFlag", Group: 1, Columns: 3, Width: 380, Height: 250, Top: 330),
         MapPreview = n => Sketch.Cached("PreviewTankFlag" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => TankMapPreview.Paint(c, FlagMaps.All[Math.Clamp(n, 1, 3) - 1])),

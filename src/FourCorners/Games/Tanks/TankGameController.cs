@@ -71,6 +71,7 @@ public sealed class TankGameController : Component
     {
         if (!IsStart) return;
         SpawnPlanes();
+        Match.KnockOutRemoved(Players);
         ListNumber = LastOneStanding.Prune(Players);
         if (ListNumber <= 1 && !IsGameOver)
         {

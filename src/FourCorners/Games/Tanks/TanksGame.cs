@@ -12,6 +12,7 @@ public static class TanksGame
     {
         Key = "Tanks",
         TextId = "GameTank",
+        HowToPlay = new("TanksGoal", "TanksButton", null),
         Scenes = [new("TankMap1", TankMap1.Build), new("TankMap2", TankMap2.Build), new("TankMap3", TankMap3.Build), new("TankMap4", TankMap4.Build), new("TankMap5", TankMap5.Build), new("TankMap6", TankMap6.Build), new("TankMap7", TankMap7.Build), new("TankMap8", TankMap8.Build)],
         MenuButton = "TankGameButton",
         Tile = "#4d7a3a",

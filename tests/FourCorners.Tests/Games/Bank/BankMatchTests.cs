@@ -118,6 +118,9 @@ public class BankMatchTests
         Assert.True(m.G.RunUntil(() => c.IsGameOver, 95f));
         Assert.InRange(c.EndedAt, 86.0f, 86.3f);
         Assert.True(c.ColorCount.Sum() > 0, "the bots banked nothing");
+        // dozens of boxes went out, but no more were built than are out at once
+        Assert.True(c.ActivePlayers.Sum(p => p.GetComponent<ChikkenPlayer>()!.PickUps) > 3 * MoneySpawner.MaxOut);
+        Assert.InRange(m.Spawner.Boxes!.Built, 1, MoneySpawner.MaxOut + 1);
         Assert.Equal(0, Prefs.GetInt(HandoverKeys.NewCount[0]));
         int top = c.ColorCount.Max();
         for (int i = 1; i < 4; i++)

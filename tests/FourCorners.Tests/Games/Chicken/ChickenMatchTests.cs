@@ -82,6 +82,10 @@ public class ChickenMatchTests
         for (int i = 0; i < 4; i++)
             if (c.ColorCount[i] == top) Assert.Equal(3, Prefs.GetInt(HandoverKeys.NewCount[i]));
         Assert.Equal(0, Prefs.GetInt(HandoverKeys.NewCount[0]));
+        // the yard's chickens are caught and let out again, not built anew
+        var picked = c.ActivePlayers.Sum(p => p.GetComponent<ChikkenPlayer>()!.PickUps);
+        Assert.True(picked > 12);
+        Assert.InRange(m.Coop(1).Chikken!.Built, ChickenYard.StartChickens, ChickenYard.StartChickens + 4);
         m.G.Run(3.5f);
         Assert.Equal("TournamentScene", m.G.Scene.Name);
     }
@@ -160,19 +164,51 @@ public class ChickenMatchTests
     }
 
     [Fact]
-    public void A_car_takes_the_carried_chicken_and_the_runner_runs_on()
+    public void A_car_knocks_the_chicken_out_of_the_runners_hands_it_gets_away_for_a_moment_and_the_runner_runs_on()
     {
         using var m = new ChickenMatch(4);
         m.Play();
         var red = m.Playing(0);
+        int yard = m.Chickens.Length;
         Assert.True(red.PickUp(m.Chickens[0]));
+        m.G.Frame();
+        Assert.Equal(yard - 1, m.Chickens.Length);
         red.CarHit();
         m.G.Frame();
         Assert.False(red.IsHaveChikken);
         Assert.Null(red.Carried);
         Assert.True(red.GameObject.ActiveSelf);
+        Assert.Equal(1, red.Losses);
+        // the chicken is back in the yard, beside the runner, and cannot be caught at once
+        Assert.Equal(yard, m.Chickens.Length);
+        var loose = m.Chickens.OrderBy(c => Vector2.Distance(c.Transform.Position, red.rb!.Position)).First();
+        Assert.True(Vector2.Distance(loose.Transform.Position, red.rb!.Position) < 1f);
+        Assert.False(red.PickUp(loose));
         red.CarHit(); // empty: nothing happens in the chicken game
         Assert.True(red.GameObject.ActiveSelf);
+        m.G.Run(ChikkenPlayer.GetAwayTime);
+        Assert.True(red.PickUp(loose));
+    }
+
+    [Fact]
+    public void A_runner_that_delivers_while_touching_a_chicken_takes_it_without_stepping_off_and_on()
+    {
+        using var m = new ChickenMatch(4);
+        m.Play();
+        var red = m.Playing(0);
+        Assert.True(red.PickUp(m.Chickens[0]));
+        // full hands: it walks into another chicken and leaves it
+        var other = m.Chickens[0];
+        other.GetComponent<YardChicken>()!.Enabled = false;
+        var body = other.GetComponent<Rigidbody2D>()!;
+        body.Position = red.rb!.Position + new Vector2(0.45f, 0);
+        m.G.Run(0.2f);
+        Assert.Equal("Chikken", other.Tag);
+        red.Delivered();
+        body.Position = red.rb.Position + new Vector2(0.45f, 0); // still touching
+        m.G.Run(0.2f);
+        Assert.True(red.IsHaveChikken);
+        Assert.NotEqual("Chikken", other.Tag);
     }
 
     [Fact]

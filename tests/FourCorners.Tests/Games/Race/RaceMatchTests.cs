@@ -2,6 +2,8 @@ using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Games.Race;
 
+using FourCorners.Props;
+
 namespace FourCorners.Tests.Games.Race;
 
 /// <summary>Whole races on every track: bots finish lap races and elimination races, and a tournament race with every car driving ends in a tally.</summary>
@@ -19,8 +21,8 @@ public class RaceMatchTests
         Assert.InRange(winner, 1, 3);
         Assert.Equal(3, m.Car(winner)!.Laps);
         Assert.Equal(0, m.Car(0)!.Laps);
-        // street traffic comes and goes: only the cars on the streets right now are left
-        Assert.InRange(m.G.Runtime.AllObjects().Count(o => o.Name == "StreetCar"), 0, 4 * m.Geometry.Layout.Streets.Length);
+        // street traffic comes and goes: only the cars on the streets right now are out, the rest wait parked
+        Assert.InRange(m.G.Runtime.AllObjects().Count(o => o.Name == "StreetCar" && o.GetComponent<StreetCarScript>() is { IsParked: false }), 0, 4 * m.Geometry.Layout.Streets.Length);
         m.G.Run(2.5f);
         Assert.Equal(1, MatchResults.GameOverCount);
         Assert.True(m.Controller.GameOverButtons!.ActiveSelf);

@@ -1,0 +1,467 @@
+using System.Numerics;
+using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace FourCorners.Engine.Physics3D;
+
+/// <summary>
+/// The 3D physics of one scene, on Jitter2, stepped single-threaded in its deterministic mode so a
+/// seeded run replays. Keeps transforms and bodies in step, finds contact and trigger begin/end from
+/// the narrow phase (a pair counts from the first step its shapes really overlap), answers overlap
+/// queries and puts back any body whose pose stops being a number.
+/// </summary>
+public sealed class PhysicsWorld3D : IDisposable
+{
+    public const int Substeps = 4;
+
+    struct Pair
+    {
+        public Collider3D A, B;
+        public JVector Point, Normal; // normal from A towards B
+        public float Depth;
+        public bool Trigger;
+    }
+
+    readonly World _world;
+    readonly List<Rigidbody3D> _bodies = new();
+    readonly List<Collider3D> _staticHolders = new();
+    readonly Dictionary<RigidBodyShape, Collider3D> _byShape = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<RigidBody, Rigidbody3D> _byBody = new(ReferenceEqualityComparer.Instance);
+    Dictionary<long, Pair> _live = new(), _found = new();
+    readonly List<(Pair pair, bool enter)> _events = new();
+    readonly Collision3D _collision = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+    readonly HashSet<int> _seen = new();
+    readonly Filters _filters;
+    float _dampingDt = -1f;
+    bool _warnedNaN;
+
+    public PhysicsWorld3D()
+    {
+        _world = new World();
+        _world.SolveMode = SolveMode.Deterministic;
+        _world.SubstepCount = Substeps;
+        _world.SolverIterations = (2, 1);
+        _world.Gravity = Physics3D.Gravity;
+        _filters = new Filters(this, _world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = _filters;
+        _world.NarrowPhaseFilter = _filters;
+        SideView = Physics3D.SideView;
+    }
+
+    /// <summary>Whether this world was made for a side view (contacts whose normal leaves the plane are dropped).</summary>
+    public bool SideView { get; }
+    public int BodyCount => _bodies.Count;
+    /// <summary>Times a body's pose stopped being a number and was put back.</summary>
+    public int Recoveries { get; private set; }
+
+    public void Dispose()
+    {
+        _bodies.Clear();
+        _staticHolders.Clear();
+        _byShape.Clear();
+        _byBody.Clear();
+        _live.Clear();
+        _found.Clear();
+        _world.Dispose();
+    }
+
+    internal World Native => _world;
+    internal bool Has(RigidBody body) => _byBody.ContainsKey(body);
+
+    internal static float ZAngle(JQuaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+
+    // ---------------- bodies and shapes ----------------
+
+    internal RigidBody CreateBody(Rigidbody3D rb, Vector3 position, float degrees)
+    {
+        var body = _world.CreateRigidBody();
+        body.Position = position;
+        body.Orientation = JQuaternion.CreateRotationZ(degrees * MathF.PI / 180f);
+        body.Tag = rb;
+        _bodies.Add(rb);
+        _byBody[body] = rb;
+        return body;
+    }
+
+    internal void RemoveBody(Rigidbody3D rb)
+    {
+        _bodies.Remove(rb);
+        if (rb.Body == null) return;
+        _byBody.Remove(rb.Body);
+        _world.Remove(rb.Body);
+    }
+
+    internal RigidBody CreateStaticBody(Collider3D c, Vector3 position, float degrees)
+    {
+        var body = _world.CreateRigidBody();
+        body.Position = position;
+        body.Orientation = JQuaternion.CreateRotationZ(degrees * MathF.PI / 180f);
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        _staticHolders.Add(c);
+        return body;
+    }
+
+    internal void AddShape(Collider3D c, RigidBody body, RigidBodyShape shape)
+    {
+        _byShape[shape] = c;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (body.MotionType == MotionType.Static) return;
+        body.SetActivationState(true);
+    }
+
+    /// <summary>Takes a collider's shape out; the other side of each of its pairs gets its end callback, once.</summary>
+    internal void RemoveShape(Collider3D c, bool ownsBody)
+    {
+        var shape = c.Shape!;
+        _byShape.Remove(shape);
+        var body = c.Body;
+        if (body != null)
+        {
+            if (ownsBody) { _staticHolders.Remove(c); _world.Remove(body); }
+            else if (body.Shapes.Contains(shape)) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        ForgetCollider(c);
+    }
+
+    internal void SetEnabled(Rigidbody3D rb, bool on)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        // a switched-off body leaves the world's motion but keeps its place: it sleeps, and its shapes go with its colliders
+        if (!on) body.SetActivationState(false);
+        else if (body.MotionType != MotionType.Static) body.SetActivationState(true);
+    }
+
+    /// <summary>Per-second drag as Jitter's per-step damping factor.</summary>
+    internal void ApplyDamping(Rigidbody3D rb)
+    {
+        if (rb.Body == null) return;
+        float dt = _dampingDt > 0 ? _dampingDt : Time.FixedDeltaTime;
+        rb.Body.Damping = (Factor(rb.DragValue, dt), Factor(rb.AngularDragValue, dt));
+    }
+
+    static float Factor(float drag, float dt) => drag <= 0f || dt <= 0f ? 0f : Math.Clamp(1f - 1f / (1f + drag * dt), 0f, 1f);
+
+    void ForgetCollider(Collider3D c)
+    {
+        List<Pair>? ended = null; // local: an exit callback may remove another collider meanwhile
+        foreach (var kv in _live)
+            if (kv.Value.A == c || kv.Value.B == c) (ended ??= new()).Add(kv.Value);
+        if (ended == null) return;
+        foreach (var p in ended) _live.Remove(KeyOf(p.A, p.B));
+        foreach (var p in ended) Dispatch(p, enter: false);
+    }
+
+    // ---------------- stepping ----------------
+
+    internal void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        if (dt != _dampingDt)
+        {
+            _dampingDt = dt;
+            foreach (var rb in _bodies) ApplyDamping(rb);
+        }
+        var g = (JVector)Physics3D.Gravity;
+        if (_world.Gravity != g) _world.Gravity = g;
+        PreSync(dt);
+        _found.Clear();
+        try
+        {
+            _world.Step(dt, false);
+        }
+        catch (ArithmeticException e)
+        {
+            // a shape fed a NaN throws deep in the narrow phase; put every body back and go on
+            Recover(all: true, e.Message);
+        }
+        Watchdog();
+        PostSync();
+        FindContacts();
+    }
+
+    void PreSync(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body;
+            if (body == null) continue;
+            var t = rb.Transform;
+            var p = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
+            float r = t.Rotation;
+            if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+            {
+                // moved by hand: the transform wins
+                body.Position = p;
+                if (r != rb.SyncedRotation) body.Orientation = JQuaternion.CreateRotationZ(r * MathF.PI / 180f);
+                rb.SyncedPosition = p;
+                rb.SyncedRotation = r;
+            }
+            if (rb.IsKinematic)
+            {
+                if (rb.KinematicTarget is { } target) { body.Velocity = (target - p) / dt; if (!body.IsActive) body.SetActivationState(true); }
+            }
+        }
+        for (int i = 0; i < _staticHolders.Count; i++)
+        {
+            var c = _staticHolders[i];
+            if (c.Body == null) continue;
+            var t = c.Transform;
+            var p = new Vector3(t.Position, SideView ? 0f : t.Z);
+            if (p != c.SyncedPosition || t.Rotation != c.SyncedRotation)
+            {
+                c.Body.Position = p;
+                c.Body.Orientation = JQuaternion.CreateRotationZ(t.Rotation * MathF.PI / 180f);
+                c.SyncedPosition = p;
+                c.SyncedRotation = t.Rotation;
+            }
+        }
+    }
+
+    static bool Finite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    static bool Finite(in JQuaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    void Watchdog()
+    {
+        bool bad = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i].Body;
+            if (b == null) continue;
+            if (!Finite(b.Position) || !Finite(b.Orientation) || !Finite(b.Velocity) || !Finite(b.AngularVelocity)) { bad = true; break; }
+        }
+        if (bad) Recover(all: false, "a pose was not a number");
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Body == null) continue;
+            rb.GoodPosition = rb.Body.Position;
+            rb.GoodOrientation = rb.Body.Orientation;
+        }
+    }
+
+    void Recover(bool all, string why)
+    {
+        Recoveries++;
+        if (!_warnedNaN)
+        {
+            _warnedNaN = true;
+            Log.Warn($"3D physics: {why}; the bodies were put back where they last were");
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var b = rb.Body;
+            if (b == null || b.MotionType == MotionType.Static) continue;
+            if (!all && Finite(b.Position) && Finite(b.Orientation) && Finite(b.Velocity) && Finite(b.AngularVelocity)) continue;
+            b.Position = rb.GoodPosition;
+            b.Orientation = rb.GoodOrientation;
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    void PostSync()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body;
+            if (body == null) continue;
+            if (rb.IsKinematic && rb.KinematicTarget != null) { body.Velocity = JVector.Zero; rb.KinematicTarget = null; }
+            var p = (Vector3)body.Position;
+            var t = rb.Transform;
+            t.Position = new Vector2(p.X, p.Y);
+            t.Z = p.Z;
+            t.Rotation = ZAngle(body.Orientation);
+            rb.SyncedPosition = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
+            rb.SyncedRotation = t.Rotation;
+        }
+    }
+
+    // ---------------- contacts ----------------
+
+    static long KeyOf(Collider3D a, Collider3D b)
+    {
+        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    static bool Accepts(Collider3D c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.GameObject.Removed;
+
+    bool Collides(Collider3D a, Collider3D b)
+    {
+        if (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody) return false;
+        var ra = a.AttachedRigidbody; var rbb = b.AttachedRigidbody;
+        if (ra != null && rbb != null && ra.CollisionGroup != 0 && ra.CollisionGroup == rbb.CollisionGroup) return false;
+        if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) return false;
+        if (ra != null && !ra.IsActiveAndEnabled) return false;
+        if (rbb != null && !rbb.IsActiveAndEnabled) return false;
+        return (Layers.CollisionMaskOf(a.GameObject.Layer) & (1u << b.GameObject.Layer)) != 0;
+    }
+
+    /// <summary>Called by the narrow phase for a pair whose shapes meet; false keeps the solver off it.</summary>
+    bool OnNarrow(RigidBodyShape sa, RigidBodyShape sb, ref JVector pA, ref JVector pB, ref JVector normal, float penetration, out bool decided)
+    {
+        decided = false;
+        if (!_byShape.TryGetValue(sa, out var a) || !_byShape.TryGetValue(sb, out var b)) return true;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        // in a side view a contact that would push out of the plane cannot be resolved there
+        if (!trigger && SideView && MathF.Abs(normal.Z) > 0.5f) { decided = true; return false; }
+        if (penetration >= 0f)
+        {
+            long key = KeyOf(a, b);
+            if (!_found.ContainsKey(key))
+                _found[key] = new Pair { A = a, B = b, Point = (pA + pB) * 0.5f, Normal = normal, Depth = penetration, Trigger = trigger };
+        }
+        if (trigger) { decided = true; return false; }
+        return true;
+    }
+
+    void FindContacts()
+    {
+        // a pair whose bodies both sleep is not tested any more, but it still touches
+        foreach (var kv in _live)
+            if (!_found.ContainsKey(kv.Key) && Sleeping(kv.Value.A) && Sleeping(kv.Value.B) && Accepts(kv.Value.A) && Accepts(kv.Value.B))
+                _found[kv.Key] = kv.Value;
+
+        _events.Clear();
+        foreach (var kv in _found) if (!_live.ContainsKey(kv.Key)) _events.Add((kv.Value, true));
+        foreach (var kv in _live) if (!_found.ContainsKey(kv.Key)) _events.Add((kv.Value, false));
+        (_live, _found) = (_found, _live);
+        _found.Clear();
+
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var (pair, enter) = _events[i];
+            // an earlier callback removed one side: its exit went out then
+            if (enter && !_live.ContainsKey(KeyOf(pair.A, pair.B))) continue;
+            Dispatch(pair, enter);
+        }
+        _events.Clear();
+    }
+
+    static bool Sleeping(Collider3D c)
+    {
+        var body = c.Body;
+        return body == null || body.MotionType == MotionType.Static || !body.IsActive;
+    }
+
+    void Dispatch(in Pair p, bool enter)
+    {
+        if (p.Trigger)
+        {
+            SendTrigger(p.A, p.B, enter);
+            SendTrigger(p.B, p.A, enter);
+            return;
+        }
+        SendCollision(p.A, p.B, enter, -(Vector3)p.Normal, p);
+        SendCollision(p.B, p.A, enter, p.Normal, p);
+    }
+
+    void SendTrigger(Collider3D self, Collider3D other, bool enter)
+    {
+        var obj = self.GameObject;
+        if (obj.Removed || !obj.ActiveInHierarchy) return;
+        SendTo(obj, other, null, enter);
+        var rbObj = self.AttachedRigidbody?.GameObject;
+        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendTo(rbObj, other, null, enter);
+    }
+
+    void SendCollision(Collider3D self, Collider3D other, bool enter, Vector3 normalTowardsSelf, in Pair p)
+    {
+        var obj = self.GameObject;
+        if (obj.Removed || !obj.ActiveInHierarchy) return;
+        var col = _collision;
+        col.Collider = other;
+        col.OtherCollider = self;
+        col.ContactCount = enter ? 1 : 0;
+        col.SetPoint(new ContactPoint3D { Point = p.Point, Normal = normalTowardsSelf, Separation = -p.Depth });
+        var vo = other.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+        var vs = self.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+        col.RelativeVelocity = vo - vs;
+        SendTo(obj, other, col, enter);
+        var rbObj = self.AttachedRigidbody?.GameObject;
+        if (rbObj != null && rbObj != obj && !rbObj.Removed) SendTo(rbObj, other, col, enter);
+    }
+
+    static void SendTo(GameObject obj, Collider3D other, Collision3D? col, bool enter)
+    {
+        var comps = obj.Components;
+        var rt = GameRuntime.Current;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Awoken) continue;
+            try
+            {
+                if (col == null)
+                {
+                    if (enter) c.OnTriggerEnter3D(other); else c.OnTriggerExit3D(other);
+                }
+                else if (enter) c.OnCollisionEnter3D(col);
+                else c.OnCollisionExit3D(col);
+            }
+            catch (Exception e) when (rt.CatchComponentErrors) { rt.Report(e); }
+        }
+    }
+
+    // ---------------- queries ----------------
+
+    /// <summary>Colliders on the mask overlapping a sphere, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider3D> results)
+    {
+        results.Clear();
+        if (!(radius >= 0f) || !float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(center.Z)) return 0;
+        if (SideView) center.Z = 0f;
+        var r = new JVector(radius, radius, radius);
+        var box = new JBoundingBox((JVector)center - r, (JVector)center + r);
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        _seen.Clear();
+        var sphere = new SupportPrimitives.Sphere(MathF.Max(1e-4f, radius));
+        var identity = JQuaternion.Identity;
+        var at = (JVector)center;
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape, out var col)) continue;
+            if (!Accepts(col) || _seen.Contains(col.Id)) continue;
+            if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
+            if ((layerMask & (1 << col.GameObject.Layer)) == 0) continue;
+            var body = shape.RigidBody;
+            var q = body.Orientation;
+            var p = body.Position;
+            if (!NarrowPhase.Overlap(sphere, shape, identity, q, at, p)) continue;
+            _seen.Add(col.Id);
+            results.Add(col);
+        }
+        _candidates.Clear();
+        return results.Count;
+    }
+
+    /// <summary>The library's two filter slots, both ours: layers and figure groups in the broad phase, triggers and contacts in the narrow one.</summary>
+    sealed class Filters(PhysicsWorld3D owner, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+            if (!owner._byShape.TryGetValue(sa, out var a) || !owner._byShape.TryGetValue(sb, out var b)) return true;
+            return owner.Collides(a, b);
+        }
+
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+        {
+            bool keep = owner.OnNarrow(shapeA, shapeB, ref pointA, ref pointB, ref normal, penetration, out bool decided);
+            if (decided) return keep;
+            return inner == null || inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        }
+    }
+}
