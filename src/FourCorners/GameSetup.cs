@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ghost", "Ship", "CannonBall", "Shark"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ghost", "Ship", "CannonBall", "Shark", "NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow"];
 
     public static void Run()
     {
