@@ -116,8 +116,13 @@ public sealed class GameDescriptor
     /// <summary>The tile icon, painted on first use.</summary>
     public Sprite IconSprite => _icon ??= new Sprite("Icon" + Key, IconWidth, IconHeight, c => Icon?.Invoke(c));
 
-    /// <summary>The how-to-play picture, painted on first use (the tile icon when the card has none of its own).</summary>
-    public Sprite HowToPlaySprite => HowToPlay?.Picture is { } paint
-        ? _howToPicture ??= new Sprite("HowToPlay" + Key, IconWidth, IconHeight, paint)
-        : IconSprite;
+    /// <summary>
+    /// The how-to-play picture, painted on first use: the card's own, else the tile icon, else the tournament
+    /// picture, else the first map's preview (the tank modes have no tile); null when the game has none.
+    /// </summary>
+    public Sprite? HowToPlaySprite => _howToPicture ??= HowToPlay?.Picture is { } paint
+        ? new Sprite("HowToPlay" + Key, IconWidth, IconHeight, paint)
+        : Icon != null ? IconSprite
+        : Picture is { } picture ? new Sprite("HowToPlay" + Key, PictureWidth, PictureHeight, c => picture(c, 0))
+        : MapPreview?.Invoke(1);
 }
