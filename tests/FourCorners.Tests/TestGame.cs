@@ -32,6 +32,7 @@ public sealed class TestGame : IDisposable
         Haptics.ResetCounts();
         AudioSystem.UseBackend(new SilentAudio());
         AudioSystem.MasterVolume = 1f;
+        AudioSystem.VolumeLevel = 1f;
         AudioSystem.ClearRecord();
         Controls.Reset();
         Controls.UseSource(Input);
