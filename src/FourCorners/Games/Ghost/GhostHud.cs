@@ -53,9 +53,9 @@ public sealed class GhostHud : Component
         board.AddComponent<UIImage>(i =>
         {
             i.Color = new Color(16, 18, 34, 230); i.CornerRadius = 24; i.OutlineColor = new Color(200, 210, 255, 170); i.OutlineWidth = 3;
-        }).At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(520, 88));
+        }).At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(620, 88));
         var hud = board.AddComponent<GhostHud>();
-        float[] x = [-195, 65, -65, 195]; // Red, Green left; Blue, Yellow right, as their corners
+        float[] x = [-250, 110, -110, 250]; // Red, Green left; Blue, Yellow right, as their corners; the middle is the pause button's
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = PlayerColors.Of(slot);
