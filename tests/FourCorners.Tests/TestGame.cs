@@ -31,6 +31,7 @@ public sealed class TestGame : IDisposable
         Haptics.ResetCounts();
         AudioSystem.UseBackend(new SilentAudio());
         AudioSystem.MasterVolume = 1f;
+        AudioSystem.VolumeLevel = 1f;
         AudioSystem.ClearRecord();
         Controls.Reset();
         Controls.UseSource(Input);
@@ -111,5 +112,16 @@ public sealed class TestGame : IDisposable
     public void Press(Key key) { Input.SetKey(key, true); Frame(); }
     public void Release(Key key) { Input.SetKey(key, false); Frame(); }
 
-    public void Dispose() => Log.Sink = _oldSink;
+    /// <summary>
+    /// Ends the run as the game's hosts do: the scene's objects are disabled and removed, so their clean-up
+    /// runs and the scene, its physics world and its routines are not kept past the test.
+    /// </summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (GameRuntime.HasCurrent && GameRuntime.Current == Runtime) Runtime.Shutdown();
+        }
+        finally { Log.Sink = _oldSink; }
+    }
 }

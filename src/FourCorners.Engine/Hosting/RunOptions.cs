@@ -26,6 +26,10 @@ public sealed class RunOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>Whether --size was on the command line (it then wins over the remembered size).</summary>
+    public bool SizeGiven { get; set; }
+    /// <summary>Where the window opens on the desktop; null lets the window system centre it.</summary>
+    public (int X, int Y)? WindowPosition { get; set; }
     public bool DebugDraw { get; set; }
     /// <summary>Frames run without waiting for the display, so frame times are what a frame costs.</summary>
     public bool NoVsync { get; set; }
@@ -101,7 +105,7 @@ public sealed class RunOptions
             o.QuitAfter = GameSeconds(result.GetValue(quitAfter), "--quit-after", positive: false);
             if (result.GetResult(stop) is { } stopResult && !stopResult.Implicit)
                 o.StopAtGameOver = GameSeconds(result.GetValue(stop), "--stop-at-game-over", positive: false) ?? 0f;
-            if (result.GetValue(size) is { } sz) (o.Width, o.Height) = Size(sz);
+            if (result.GetValue(size) is { } sz) { (o.Width, o.Height) = Size(sz); o.SizeGiven = true; }
         }
         catch (FormatException e) { error = e.Message; return null; }
 

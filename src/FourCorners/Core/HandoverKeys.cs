@@ -47,6 +47,14 @@ public static class HandoverKeys
     public const string VibrationCheck = "VibrationCheck";
     public const string Language = "Language";
 
+    // desktop settings, kept across runs like the three above
+    /// <summary>The players' keys and pads (text; missing: the default keys).</summary>
+    public const string KeyBindings = "KeyBindings";
+    /// <summary>Master volume in percent, 0–100, under the sound switch (missing: 100).</summary>
+    public const string MasterVolume = "MasterVolume";
+    /// <summary>The language a player chose in the options (text, one of the language names; missing: the system's).</summary>
+    public const string LanguageChoice = "LanguageChoice";
+
     // others
     public const string RateCount = "RateCount";
     public const string RandomCount = "RandomCount";

@@ -121,6 +121,43 @@ public static class MenuText
         ["VibrationOff"] = ["Вибрация: выкл.", "Vibration: off", "Vibración: no", "Vibração: desligada", "Titreşim: kapalı", "振動: オフ",
             "진동: 꺼짐", "Vibration: aus", "Vibration : désactivée", "振动: 关", "振動: 關"],
 
+        ["Volume"] = ["Громкость", "Volume", "Volumen", "Volume", "Ses düzeyi", "音量", "음량", "Lautstärke", "Volume", "音量", "音量"],
+        ["Language"] = ["Язык", "Language", "Idioma", "Idioma", "Dil", "言語", "언어", "Sprache", "Langue", "语言", "語言"],
+        ["Controls"] = ["Управление", "Controls", "Controles", "Controles", "Kontroller", "操作設定", "조작 설정", "Steuerung", "Commandes",
+            "操作设置", "操作設定"],
+
+        // controls screen
+        ["BindButton"] = ["Кнопка", "Button", "Botón", "Botão", "Düğme", "ボタン", "버튼", "Taste", "Bouton", "按键", "按鍵"],
+        ["BindUp"] = ["Вверх", "Up", "Arriba", "Cima", "Yukarı", "上", "위", "Hoch", "Haut", "上", "上"],
+        ["BindDown"] = ["Вниз", "Down", "Abajo", "Baixo", "Aşağı", "下", "아래", "Runter", "Bas", "下", "下"],
+        ["BindLeft"] = ["Влево", "Left", "Izquierda", "Esquerda", "Sol", "左", "왼쪽", "Links", "Gauche", "左", "左"],
+        ["BindRight"] = ["Вправо", "Right", "Derecha", "Direita", "Sağ", "右", "오른쪽", "Rechts", "Droite", "右", "右"],
+        ["BindPad"] = ["Геймпад", "Gamepad", "Mando", "Controle", "Oyun kolu", "ゲームパッド", "게임패드", "Gamepad", "Manette", "手柄", "手把"],
+        ["Pad"] = ["Геймпад", "Pad", "Mando", "Controle", "Kol", "パッド", "패드", "Pad", "Manette", "手柄", "手把"],
+        ["PadNone"] = ["не подключён", "not connected", "no conectado", "não conectado", "bağlı değil", "未接続", "연결 안 됨",
+            "nicht verbunden", "non connectée", "未连接", "未連接"],
+        ["PressKey"] = ["Нажмите клавишу…", "Press a key…", "Pulsa una tecla…", "Aperte uma tecla…", "Bir tuşa bas…", "キーを押して…",
+            "키를 누르세요…", "Taste drücken…", "Appuie sur une touche…", "请按一个键…", "請按一個鍵…"],
+        ["ControlsHint"] = ["Выберите клавишу и нажмите новую. Занятая клавиша поменяется местами. Esc — отмена.",
+            "Pick a key, then press the new one. A key already taken swaps places. Esc cancels.",
+            "Elige una tecla y pulsa la nueva. Una tecla ocupada se intercambia. Esc cancela.",
+            "Escolha uma tecla e aperte a nova. Uma tecla ocupada troca de lugar. Esc cancela.",
+            "Bir tuş seç ve yenisine bas. Kullanılan tuş yer değiştirir. Esc iptal eder.",
+            "キーを選んで新しいキーを押してね。使用中のキーは入れ替わります。Escで取り消し。",
+            "키를 고르고 새 키를 누르세요. 이미 쓰는 키는 서로 바뀝니다. Esc: 취소.",
+            "Wähle eine Taste und drücke die neue. Eine belegte Taste wird getauscht. Esc bricht ab.",
+            "Choisis une touche puis appuie sur la nouvelle. Une touche déjà prise est échangée. Échap annule.",
+            "选择一个键, 然后按下新键。已占用的键会互换。Esc 取消。", "選擇一個鍵, 然後按下新鍵。已占用的鍵會互換。Esc 取消。"],
+        ["ResetDefaults"] = ["Сбросить", "Reset to defaults", "Restablecer", "Restaurar padrão", "Varsayılana dön", "初期設定に戻す",
+            "기본값으로", "Zurücksetzen", "Par défaut", "恢复默认", "恢復預設"],
+
+        // quitting
+        ["Quit"] = ["Выход", "Quit", "Salir", "Sair", "Çıkış", "終了", "종료", "Beenden", "Quitter", "退出", "退出"],
+        ["QuitQuestion"] = ["Выйти из игры?", "Quit the game?", "¿Salir del juego?", "Sair do jogo?", "Oyundan çıkılsın mı?",
+            "ゲームを終了しますか?", "게임을 종료할까요?", "Spiel beenden?", "Quitter le jeu ?", "退出游戏?", "退出遊戲?"],
+        ["QuitNo"] = ["Играть дальше", "Keep playing", "Seguir jugando", "Continuar jogando", "Oynamaya devam", "続ける", "계속하기",
+            "Weiterspielen", "Continuer", "继续玩", "繼續玩"],
+
         // rating prompt
         ["RateTitle"] = ["Нравится игра?", "Enjoying the game?", "¿Te gusta el juego?", "Está curtindo o jogo?", "Oyunu sevdin mi?",
             "ゲームは楽しい?", "게임이 재미있나요?", "Gefällt dir das Spiel?", "Le jeu te plaît ?", "喜欢这个游戏吗?", "喜歡這個遊戲嗎?"],

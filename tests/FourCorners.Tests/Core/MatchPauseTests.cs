@@ -103,6 +103,35 @@ public sealed class MatchPauseTests
     }
 
     [Fact]
+    public void A_tap_on_the_pause_button_opens_the_menu_and_a_tap_on_resume_closes_it()
+    {
+        var (g, _) = Counting();
+        using (g)
+        {
+            var pause = PauseOf(g);
+            void Tap(FourCorners.Engine.UI.UIElement e)
+            {
+                var at = e.GetScreenRect().Center;
+                g.Input.Touch(7, at, true); g.Frame();
+                g.Input.Touch(7, at, false); g.Frame();
+            }
+            Tap(pause.PauseButton);
+            Assert.Equal(MatchPause.Page.Menu, pause.Current);
+            Assert.False(pause.PauseButton.GameObject.ActiveSelf);
+            // the dim is drawn once, not once per canvas above it
+            g.Frame();
+            Assert.Single(FourCorners.Engine.UI.UISystem.OrderedElements, e => e.Name == "Dim" && e.Transform.Parent?.GameObject.Name == "PauseOverlay");
+            Tap(pause.HowToButton);
+            Assert.Equal(MatchPause.Page.HowTo, pause.Current);
+            Tap(pause.CardButton);
+            Assert.Equal(MatchPause.Page.Menu, pause.Current);
+            Tap(pause.ResumeButton);
+            Assert.False(pause.IsOpen);
+            Assert.True(pause.PauseButton.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void Closing_gives_back_the_time_scale_it_found()
     {
         var (g, _) = Counting();
