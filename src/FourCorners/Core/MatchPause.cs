@@ -180,8 +180,8 @@ public sealed class MatchPause : Component
             b.Color = new Color(20, 24, 38, 130); b.CornerRadius = 32; b.OutlineColor = new Color(255, 255, 255, 170); b.OutlineWidth = 4;
             b.Navigable = false;
         });
-        // under the row where the games keep their clocks and scores
-        pauseButton.At(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(64, 64));
+        var spot = game?.PauseButton ?? PauseSpot.UnderTheScores;
+        pauseButton.At(new Vector2(0.5f, 0), new Vector2(spot.X, spot.Y), new Vector2(64, 64));
         new GameObject("Icon", pauseButton.Transform).AddComponent<PauseIcon>(i => i.Icon = PauseIcon.Kind.Pause).Fill(18);
 
         var overlay = new GameObject("PauseOverlay", root.Transform);
