@@ -13,6 +13,8 @@ public interface IAudioBackend
     void SetPitch(int voice, float pitch);
     void SetMasterVolume(float volume);
     void Update();
+    /// <summary>Holds every voice where it is (a paused match) or lets them go on; new sounds still play.</summary>
+    void SetPaused(bool paused) { }
 }
 
 /// <summary>A silent backend that still knows how long each sound lasts.</summary>
@@ -54,7 +56,16 @@ public static class AudioSystem
     static float _master = 1f, _level = 1f;
 
     public static IAudioBackend Backend { get; private set; } = new SilentAudio();
-    public static void UseBackend(IAudioBackend backend) { Backend = backend; backend.SetMasterVolume(Heard); }
+    public static void UseBackend(IAudioBackend backend) { Backend = backend; backend.SetMasterVolume(Heard); Paused = false; }
+
+    /// <summary>Whether the sounds playing are held (a paused match): they go on from where they were when it ends.</summary>
+    public static bool Paused { get; private set; }
+    public static void SetPaused(bool paused)
+    {
+        if (paused == Paused) return;
+        Paused = paused;
+        Backend.SetPaused(paused);
+    }
 
     /// <summary>The sound switch: 0 silences every sound, 1 lets them play at <see cref="VolumeLevel"/>.</summary>
     public static float MasterVolume

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourCorners.Ads;
+using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Input;
 using FourCorners.Engine.Rendering;
@@ -31,6 +32,7 @@ public sealed class MatchPause : Component
     public UIText CardFooter = null!;
 
     float _foundScale = 1f;
+    bool _heldSounds;
 
     public Page Current { get; private set; } = Page.Closed;
     public bool IsOpen => Current != Page.Closed;
@@ -65,6 +67,9 @@ public sealed class MatchPause : Component
         {
             _foundScale = Time.TimeScale;
             Time.TimeScale = 0f;
+            // the match's sounds hold with it; the first card keeps its music
+            _heldSounds = page != Page.FirstCard;
+            if (_heldSounds) AudioSystem.SetPaused(true);
         }
         Show(page);
     }
@@ -94,6 +99,7 @@ public sealed class MatchPause : Component
         if (!IsOpen) return;
         if (Current == Page.FirstCard && Game != null) HowToPlayGate.MarkSeen(Game);
         Time.TimeScale = _foundScale;
+        ReleaseSounds();
         Show(Page.Closed);
     }
 
@@ -159,6 +165,14 @@ public sealed class MatchPause : Component
     protected override void OnDestroy()
     {
         if (IsOpen) Time.TimeScale = _foundScale;
+        ReleaseSounds();
+    }
+
+    void ReleaseSounds()
+    {
+        if (!_heldSounds) return;
+        _heldSounds = false;
+        AudioSystem.SetPaused(false);
     }
 
     // ---- building ----
@@ -180,8 +194,8 @@ public sealed class MatchPause : Component
             b.Color = new Color(20, 24, 38, 130); b.CornerRadius = 32; b.OutlineColor = new Color(255, 255, 255, 170); b.OutlineWidth = 4;
             b.Navigable = false;
         });
-        // under the row where the games keep their clocks and scores
-        pauseButton.At(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(64, 64));
+        var spot = game?.PauseButton ?? PauseSpot.UnderTheScores;
+        pauseButton.At(new Vector2(0.5f, 0), new Vector2(spot.X, spot.Y), new Vector2(64, 64));
         new GameObject("Icon", pauseButton.Transform).AddComponent<PauseIcon>(i => i.Icon = PauseIcon.Kind.Pause).Fill(18);
 
         var overlay = new GameObject("PauseOverlay", root.Transform);

@@ -38,6 +38,7 @@ public sealed class ControlsScreen : Component
     /// <summary>The cell waiting for a key, or null.</summary>
     public (int Slot, BindingAction Action)? Listening => _listening;
 
+    static readonly Color TextShadow = new(0, 0, 0, 110); // the labels' own shadow
     static readonly Color CellColor = Color.Hex("#2a3358"), ListenColor = Color.Hex("#f5c542"), FlashColor = Color.Hex("#3f8f6b");
 
     protected override void Awake() => Source = GetComponent<AudioSource>();
@@ -57,6 +58,7 @@ public sealed class ControlsScreen : Component
         CellTexts[slot, (int)action].FontSize = 30;
         Cells[slot, (int)action].Color = ListenColor;
         CellTexts[slot, (int)action].Color = Color.Hex("#1d2233");
+        CellTexts[slot, (int)action].ShadowColor = Color.Clear;
         Source?.PlayOneShot(ButtonSound);
     }
 
@@ -147,6 +149,7 @@ public sealed class ControlsScreen : Component
         text.Text = Controls.KeyName(Controls.Bindings[slot].KeyFor(action));
         text.FontSize = 46;
         text.Color = Color.White;
+        text.ShadowColor = TextShadow;
         Tint(slot, (int)action);
     }
 

@@ -51,6 +51,7 @@ public sealed class MatchPauseTests
         m.G.Press(Key.Escape);
         m.G.Release(Key.Escape);
         Assert.Equal(MatchPause.Page.Menu, pause.Current);
+        Assert.True(FourCorners.Engine.Audio.AudioSystem.Paused);
         var blue = (m.Body(1).Position, m.Obj(1).Transform.Rotation);
         float clock = Time.GameTime;
         m.G.Frames(120);
@@ -60,6 +61,7 @@ public sealed class MatchPauseTests
         pause.ResumeButton.Click();
         Assert.False(pause.IsOpen);
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(FourCorners.Engine.Audio.AudioSystem.Paused);
         m.G.Run(0.5f);
         Assert.NotEqual(blue, (m.Body(1).Position, m.Obj(1).Transform.Rotation));
 
@@ -259,6 +261,7 @@ public sealed class HowToPlayGateTests
                 FromMenu(g, "Sumo");
                 var pause = PauseOf(g);
                 Assert.Equal(MatchPause.Page.FirstCard, pause.Current);
+                Assert.False(FourCorners.Engine.Audio.AudioSystem.Paused); // the card keeps its music
                 float clock = Time.GameTime;
                 g.Frames(200);
                 Assert.Equal(clock, Time.GameTime, 3);

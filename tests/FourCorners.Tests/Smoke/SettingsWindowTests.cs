@@ -27,12 +27,13 @@ public sealed class SettingsWindowTests : IDisposable
         // run 1: the options by keyboard: the slider three steps down, then the controls screen, Red's button
         // becomes Q; back out with Escape to "Quit the game?" and quit. Run 2: Q presses Red's corner button.
         const string script = """
+            focus() { for i in 1 2 3 4 5 6 7 8 9 10; do xdotool windowfocus --sync "$win" 2>/dev/null && return 0; sleep 0.5; done; return 1; }
             k() { for key in "$@"; do xdotool keydown "$key"; sleep 0.08; xdotool keyup "$key"; sleep 0.3; done; }
             FOURCORNERS_MENU_PANEL=options "$1" "$2" --scene MainMenu --quit-after 60 --prefs "$3" --set RateCount=3 > "$4" &
             game=$!
             win=$(timeout 60 xdotool search --sync --pid "$game" | head -n 1)
             if [ -z "$win" ]; then echo "no game window appeared" >&2; kill "$game"; wait "$game"; exit 3; fi
-            xdotool windowfocus --sync "$win"
+            focus
             # the first frame can take a few seconds on a busy machine; the options open right after it
             sleep 5
             k Right Left Left Left Down Down Return
@@ -45,7 +46,7 @@ public sealed class SettingsWindowTests : IDisposable
             "$1" "$2" --scene TestCard --quit-after 5 --prefs "$3" &
             game=$!
             win=$(timeout 60 xdotool search --sync --pid "$game" | head -n 1)
-            xdotool windowfocus --sync "$win"
+            focus; sleep 1
             for i in 1 2 3 4; do xdotool keydown q; sleep 0.4; xdotool keyup q; sleep 0.3; done
             wait "$game"
             """;
@@ -73,13 +74,14 @@ public sealed class SettingsWindowTests : IDisposable
         NeedVirtualScreenAndKeys();
         var prefs = Path.Combine(_dir, "prefs.json");
         const string script = """
+            focus() { for i in 1 2 3 4 5 6 7 8 9 10; do xdotool windowfocus --sync "$win" 2>/dev/null && return 0; sleep 0.5; done; return 1; }
             run() { "$1" "$2" --scene MainMenu --quit-after "$4" --prefs "$3" --set RateCount=3 > /dev/null & game=$!; win=$(timeout 60 xdotool search --sync --pid "$game" | head -n 1); sleep 4; }
             run "$1" "$2" "$3" 6
             xdotool windowsize "$win" 900 600; xdotool windowmove "$win" 130 70
             wait "$game" || exit 4
             run "$1" "$2" "$3" 60
             echo "second $(xdotool getwindowgeometry "$win" | tr '\n' ' ')"
-            xdotool windowfocus --sync "$win"; xdotool key F11; sleep 1
+            focus; xdotool key F11; sleep 1
             kill -TERM "$game"; wait "$game" || exit 5
             run "$1" "$2" "$3" 4
             echo "third $(xdotool getwindowgeometry "$win" | tr '\n' ' ')"
