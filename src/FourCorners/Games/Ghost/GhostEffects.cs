@@ -22,7 +22,8 @@ public sealed class GhostLook : Renderer2D
     protected override void Start()
     {
         _ghost = GetComponent<GhostAiPlayer>();
-        _phase = GameRandom.Range(0f, 6.28f);
+        // from where it rose, so the look leaves the game's random draws alone
+        _phase = Transform.Position.X * 1.7f + Transform.Position.Y * 2.3f;
     }
 
     public override void Draw(IDraw d)
@@ -114,7 +115,7 @@ public sealed class CandleFlame : Renderer2D
 {
     float _phase;
 
-    protected override void Start() => _phase = GameRandom.Range(0f, 6.28f);
+    protected override void Start() => _phase = Transform.Position.X * 1.3f + Transform.Position.Y;
 
     public override void Draw(IDraw d)
     {
