@@ -59,7 +59,7 @@ public sealed class RunOptions
         var quitAfter = new Option<string?>("--quit-after") { Description = "close the window after this many game seconds" };
         var stop = new Option<string?>("--stop-at-game-over") { Description = "end the run S game seconds after the first game over (default 0)", Arity = ArgumentArity.ZeroOrOne };
         var prefs = new Option<string?>("--prefs") { Description = "preferences file to use instead of the user's" };
-        var size = new Option<string?>("--size") { Description = $"window size WIDTHxHEIGHT (default 1280x720, at least {MinWidth}x{MinHeight}, at most the screen)" };
+        var size = new Option<string?>("--size") { Description = $"window size WIDTHxHEIGHT (default: as the window was last closed, else 1280x720; at least {MinWidth}x{MinHeight}, at most the screen)" };
         var full = new Option<bool>("--fullscreen") { Description = "start in full screen" };
         var debug = new Option<bool>("--debug-draw") { Description = "draw sensor circles and other debug shapes" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "do not wait for the display between frames (to measure what a frame costs)" };

@@ -39,9 +39,10 @@ internal static unsafe class WindowHost
         place.Open(o);
         // a polite end (the session logging out, Ctrl+C in a terminal) closes like the window's close button, so the store is saved
         bool endAsked = false;
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; endAsked = true; });
-        using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; endAsked = true; });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; endAsked = true; });
+        void AskEnd(PosixSignalContext c) { c.Cancel = true; endAsked = true; }
+        using var term = Catch(PosixSignal.SIGTERM, AskEnd);
+        using var hup = Catch(PosixSignal.SIGHUP, AskEnd);
+        using var interrupt = Catch(PosixSignal.SIGINT, AskEnd);
 
         RaylibAudio? audio = null;
         bool soundHardware = AudioDeviceLikely();
@@ -154,6 +155,13 @@ internal static unsafe class WindowHost
         if (audio != null) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>A signal handler where the system offers one; elsewhere the signal keeps its default.</summary>
+    static PosixSignalRegistration? Catch(PosixSignal signal, Action<PosixSignalContext> handler)
+    {
+        try { return PosixSignalRegistration.Create(signal, handler); }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException) { return null; }
     }
 
     /// <summary>

@@ -54,6 +54,9 @@ public static class HandoverKeys
     public const string MasterVolume = "MasterVolume";
     /// <summary>The language a player chose in the options (text, one of the language names; missing: the system's).</summary>
     public const string LanguageChoice = "LanguageChoice";
+    /// <summary>The window's last size, place and full screen (integers), written by the window host at the end of a window run.</summary>
+    public static readonly string[] Window = [Engine.Hosting.WindowMemory.WidthKey, Engine.Hosting.WindowMemory.HeightKey,
+        Engine.Hosting.WindowMemory.XKey, Engine.Hosting.WindowMemory.YKey, Engine.Hosting.WindowMemory.FullscreenKey];
 
     // others
     public const string RateCount = "RateCount";

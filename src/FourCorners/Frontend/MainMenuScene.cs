@@ -116,7 +116,7 @@ public static class MainMenuScene
         Picture(gear.Transform, "Gear", MenuArt.Gear, Center, Vector2.Zero, new Vector2(76, 76));
         var power = Button(t, "QuitButton", TopRight, new Vector2(-186, 36), new Vector2(112, 112), Color.Hex("#7b2d3b"), quit.Open, 56);
         Picture(power.Transform, "Power", MenuArt.Power, Center, Vector2.Zero, new Vector2(70, 70));
-        KeyHints(t);
+        KeyHints(t, "KeyHintsMain"); // Escape here asks to quit
         return panel;
     }
 

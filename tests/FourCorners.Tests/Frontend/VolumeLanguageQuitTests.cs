@@ -97,8 +97,10 @@ public class LanguageChoiceTests
                 k.Click("LanguageButton");
                 Assert.True(k.Shown("LanguagePanel"));
                 Assert.Equal(Languages.OwnNames, Languages.Names.Select(n => k.Obj("Language" + n).GetComponentInChildren<UIText>()!.Text));
+                int ads = k.AdRequests;
                 k.Click("LanguageDeutsch");
                 k.G.Frame();
+                Assert.Equal(ads, k.AdRequests); // building the menu again asks for no ad
                 Assert.Equal("Deutsch", k.G.Store.GetString(HandoverKeys.Language));
                 Assert.Equal("Deutsch", k.G.Store.GetString(HandoverKeys.LanguageChoice));
                 // the whole menu is in German, and the options are open where the player was
