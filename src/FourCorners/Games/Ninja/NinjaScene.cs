@@ -172,7 +172,8 @@ public static class NinjaScene
     static GameObject HealthLine(int slot, out GameObject bar)
     {
         var o = new GameObject("HealthLine" + PlayerColors.Names[slot]);
-        o.Transform.Position = new Vector2(-5.75f + 3.2f * slot, 4.62f);
+        // two on each side of the pause button in the middle
+        o.Transform.Position = new Vector2(new[] { -6.05f, -3.1f, 1.35f, 4.3f }[slot], 4.62f);
         o.AddComponent<HealthFrame>(f => { f.Slot = slot; f.SortingLayerName = "Foreground"; });
         bar = new GameObject("HealthBar", o.Transform);
         int s = slot;
@@ -212,7 +213,8 @@ public static class NinjaScene
 
     static Prefab BoxPrefab(Prefab spark) => new("RocketBox", () =>
     {
-        var o = new GameObject("RocketBox") { Tag = "Box" };
+        // on the bots' sensor layer: a box nearer than any foe is worth a detour
+        var o = new GameObject("RocketBox") { Tag = "Box", Layer = Layers.NameToLayer("Bonus") };
         o.AddComponent<BoxCollider3D>(b => { b.Size = new Vector3(0.7f, 0.7f, 1f); b.IsTrigger = true; });
         o.AddComponent<NinjaBoxLook>(l => { l.SortingLayerName = "Default"; });
         o.AddComponent<BoxLifeTime>(b => { b.LifeTime = BoxLifeTime; b.StarObject = spark; b.IsNinja = true; b.isRocketBox = true; });
@@ -289,7 +291,7 @@ public static class NinjaScene
 
         if (bot)
         {
-            int mask = 0;
+            int mask = Layers.GetMask("Bonus");
             for (int s = 0; s < 4; s++) if (s != slot) mask |= Layers.GetMask(ColourLayers[s]);
             objects[0].AddComponent<GameObjectSens3D>(s => { s.checkRadius = SensorRadius; s.CheckLayers = mask; });
         }
