@@ -73,14 +73,15 @@ public static class NinjaScene
             return o;
         });
         var burst = BurstPrefab(pop);
+        var sparks = new GameObject("HitSparks").AddComponent<HitSparks>(h => h.SortingLayerName = "Effects");
 
         var players = new GameObject?[4];
         var bots = new GameObject?[3];
         for (int slot = 0; slot < 4; slot++)
         {
             var death = DeathPrefab(slot);
-            players[slot] = MakeNinja(slot, bot: false, death, hitStar, burst, spark);
-            if (slot > 0) bots[slot - 1] = MakeNinja(slot, bot: true, death, hitStar, burst, spark);
+            players[slot] = MakeNinja(slot, bot: false, death, hitStar, burst, spark, sparks);
+            if (slot > 0) bots[slot - 1] = MakeNinja(slot, bot: true, death, hitStar, burst, spark, sparks);
         }
 
         var points = new GameObject[NinjaArena.BoxPoints.Length];
@@ -222,7 +223,7 @@ public static class NinjaScene
     });
 
     /// <summary>One ragdoll ninja for a slot (a human's, or a bot's with its sensor), hidden until the roster shows it.</summary>
-    internal static GameObject MakeNinja(int slot, bool bot, Prefab death, Prefab hitStar, Prefab burst, Prefab spark)
+    internal static GameObject MakeNinja(int slot, bool bot, Prefab death, Prefab hitStar, Prefab burst, Prefab spark, HitSparks? sparks = null)
     {
         int layer = Layers.NameToLayer(ColourLayers[slot]);
         string team = TeamTags[slot];
@@ -265,13 +266,13 @@ public static class NinjaScene
             int sort = slot * 20 + order * 2;
             o.AddComponent<NinjaPartLook>(l => { l.Part = part; l.Slot = slot; l.Half = half; l.Facing = dir; l.SortingLayerName = "Players"; l.SortingOrder = sort; });
             if (part == NinjaPart.Sword)
-                o.AddComponent<WooshScript>(w => { w.MyTag = team + "Weapon"; w.StarPrefab = hitStar; });
+                o.AddComponent<WooshScript>(w => { w.MyTag = team + "Weapon"; w.StarPrefab = hitStar; w.Sparks = sparks; });
             else
             {
                 var white = new GameObject("White", o.Transform) { Layer = layer };
                 white.AddComponent<NinjaPartLook>(l => { l.Part = part; l.Slot = slot; l.Half = half; l.White = true; l.SortingLayerName = "Players"; l.SortingOrder = sort + 1; });
                 white.SetActive(false);
-                o.AddComponent<PartScript>(p => { p.MyTag = team; p.Damage = damage; p.WhiteLayer = white; p.StarPrefab = hitStar; });
+                o.AddComponent<PartScript>(p => { p.MyTag = team; p.Damage = damage; p.WhiteLayer = white; p.StarPrefab = hitStar; p.Sparks = sparks; });
             }
             objects[i] = o;
         }
