@@ -117,10 +117,14 @@ public sealed class GhostGameController : Component
         if (IsGameOver) ghost.Stop();
     }
 
-    /// <summary>A runner was caught (by its object name): its place in the order, and its chip on the board turns.</summary>
+    /// <summary>
+    /// A runner was caught (by its object name): its place in the order, its corner shows it is out of
+    /// the running (a caught human still steers its ghost from there), and its chip on the board turns.
+    /// </summary>
     public void AddName(string name)
     {
         Match.AddName(name);
+        Match.KnockOut(name);
         Hud?.Caught(PlayerColors.SlotOfObject(name));
     }
 

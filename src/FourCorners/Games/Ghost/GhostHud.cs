@@ -53,9 +53,9 @@ public sealed class GhostHud : Component
         board.AddComponent<UIImage>(i =>
         {
             i.Color = new Color(16, 18, 34, 230); i.CornerRadius = 24; i.OutlineColor = new Color(200, 210, 255, 170); i.OutlineWidth = 3;
-        }).At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(520, 88));
+        }).At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(620, 88));
         var hud = board.AddComponent<GhostHud>();
-        float[] x = [-195, 65, -65, 195]; // Red, Green left; Blue, Yellow right, as their corners
+        float[] x = [-250, 110, -110, 250]; // Red, Green left; Blue, Yellow right, as their corners; the middle is the pause button's
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = PlayerColors.Of(slot);
@@ -73,11 +73,14 @@ public sealed class GhostHud : Component
             hud.Mark[slot] = mark;
             hud.Ghost[slot] = ghost;
         }
+        // over the top of the yard, clear of the board and the pause button
         var notice = new GameObject("HauntNotice", canvas);
-        notice.AddComponent<UIText>(t =>
+        notice.AddComponent<UIImage>(i => { i.Color = new Color(10, 12, 26, 200); i.CornerRadius = 30; i.OutlineColor = new Color(170, 190, 255, 160); i.OutlineWidth = 3; })
+            .At(new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1000, 84));
+        new GameObject("Text", notice.Transform).AddComponent<UIText>(t =>
         {
-            t.Text = GhostText.Get("Haunt"); t.FontSize = 54; t.Color = new Color(200, 220, 255); t.ShadowColor = new Color(0, 0, 20, 200);
-        }).At(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1100, 70));
+            t.Text = GhostText.Get("Haunt"); t.FontSize = 50; t.Color = new Color(205, 222, 255); t.ShadowColor = new Color(0, 0, 20, 200);
+        }).Fill(12);
         notice.SetActive(false);
         hud.HauntNotice = notice;
         return hud;

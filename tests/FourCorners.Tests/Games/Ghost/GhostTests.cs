@@ -66,6 +66,12 @@ public class GhostTests
         m.G.Run(0.5f);
         Assert.NotNull(bot.GetComponent<FleeUnit>()!.target);
         Assert.True(Vector2.Distance(rb.Position, near) > Vector2.Distance(start, near) + 0.3f);
+        // the ghost far off for good: after half a second of calm the runner drifts back to the middle
+        GhostMatch.Place(ghost.GameObject, new Vector2(-6f, -3.2f));
+        var calmFrom = rb.Position;
+        m.G.Run(2f);
+        Assert.True(bot.GetComponent<Flee>()!.Timer > Flee.CalmSeconds);
+        Assert.True(rb.Position.Length() < calmFrom.Length() - 0.5f, $"{calmFrom} -> {rb.Position}");
         Assert.DoesNotContain(m.G.LogLines, l => l.Contains("rror"));
     }
 
@@ -87,6 +93,8 @@ public class GhostTests
         Assert.True(Vector2.Distance(risen.Transform.Position, blueAt) < 0.6f);
         Assert.NotNull(m.G.FindComponent<CatchBurst>());
         Assert.NotNull(m.G.Find("Tomb") ?? m.G.Find("Tomb(Clone)"));
+        Assert.True(c.Match.Corners[1]!.IsOut);
+        Assert.False(c.Match.Corners[2]!.IsOut);
         Assert.False(c.Hud!.Mark[1]!.GameObject.ActiveSelf);
         Assert.True(c.Hud!.Ghost[1]!.GameObject.ActiveSelf);
 
@@ -174,6 +182,33 @@ public class GhostTests
     }
 
     [Fact]
+    public void A_bot_ghost_faster_than_its_cruise_does_not_push_but_turns_to_its_target_while_drag_slows_it()
+    {
+        using var m = new GhostMatch(1);
+        m.Play();
+        var g = m.FirstGhost;
+        var rb = g.GetComponent<Rigidbody2D>()!;
+        m.G.Run(0.5f);
+        Assert.NotNull(g.Puck);
+        // sent the wrong way, fast
+        GhostMatch.Place(g.GameObject, Vector2.Zero);
+        m.G.Frame();
+        float Off()
+        {
+            var to = g.Puck!.Transform.Position - rb.Position;
+            float want = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
+            return MathF.Abs(((rb.Rotation - want) % 360f + 540f) % 360f - 180f);
+        }
+        var away = -(g.Puck!.Transform.Position - rb.Position);
+        rb.Rotation = MathF.Atan2(away.Y, away.X) * 180f / MathF.PI + 10f;
+        rb.Velocity = Vector2.Normalize(away) * 4.5f;
+        float before = rb.Velocity.Length(), offBefore = Off();
+        m.G.Frames(10);
+        Assert.True(rb.Velocity.Length() < before, "no push above the cruise");
+        Assert.True(Off() < offBefore - 30f, $"turning towards the runner: {offBefore} -> {Off()} degrees off");
+    }
+
+    [Fact]
     public void Ghosts_grow_in_from_nothing_and_speed_up_once_the_haunt_begins()
     {
         using var m = new GhostMatch(1);
@@ -202,5 +237,43 @@ public class GhostTests
             fastest = MathF.Max(fastest, g.MoveSpeed);
         }
         Assert.True(fastest > GhostAiPlayer.CruiseSpeed * 1.5f, $"fastest {fastest}");
+    }
+}
+
+public class GhostYardTests
+{
+    [Fact]
+    public void Every_start_and_the_crypt_door_are_clear_of_the_wall_and_the_graves_and_a_runner_fits_past_every_grave()
+    {
+        float clear = GhostScene.RunnerRadius * 2f + 0.1f;
+        var places = Enumerable.Range(0, 4).Select(GhostArena.Start).Append(GhostArena.FirstGhost).ToList();
+        foreach (var p in places)
+        {
+            Assert.True(GhostArena.Inside(p, 0.5f), $"{p} is too near the wall");
+            Assert.All(GhostArena.Graves, g => Assert.True(Vector2.Distance(p, g) > GhostArena.GraveRadius + 1f, $"{p} is on a grave"));
+        }
+        foreach (var g in GhostArena.Graves)
+        {
+            Assert.True(GhostArena.HalfWidth - MathF.Abs(g.X) - GhostArena.GraveRadius > clear);
+            Assert.True(GhostArena.HalfHeight - MathF.Abs(g.Y) - GhostArena.GraveRadius > clear);
+            Assert.All(GhostArena.Graves.Where(o => o != g), o => Assert.True(Vector2.Distance(g, o) - 2 * GhostArena.GraveRadius > clear));
+        }
+        // the yard is centred on the origin, where the bot runners drift back to
+        Assert.True(GhostArena.Inside(Vector2.Zero, GhostArena.HalfHeight - 0.01f));
+        Assert.All(GhostArena.Graves, g => Assert.True(g.Length() > 1.5f));
+    }
+
+    [Fact]
+    public void A_human_holding_a_key_all_match_breaks_nothing_and_the_chase_still_ends()
+    {
+        using var m = new GhostMatch(2, needBot: 1, seed: 4);
+        m.G.Input.SetKey(Key.D, true);
+        m.G.Input.SetKey(Key.Up, true);
+        Assert.True(m.G.RunUntil(() => m.Controller.IsGameOver, 150f));
+        m.G.Run(3f);
+        Assert.Equal(1, MatchResults.GameOverCount);
+        Assert.True(m.Controller.GameOverButtons!.ActiveSelf);
+        Assert.All(m.Ghosts, g => Assert.True(GhostArena.Inside(g.GetComponent<Rigidbody2D>()!.Position, 0.2f)));
+        Assert.DoesNotContain(m.G.LogLines, l => l.Contains("rror"));
     }
 }
