@@ -19,6 +19,11 @@ public static class BankScene
 {
     public const string SceneName = "BankGame";
     public const float CarSpeed = 5f;
+    /// <summary>
+    /// The bank bots' base speed. They run at 85–100 % of it and never misjudge a box, so on the human's
+    /// own speed they out-ran any player; a little under it, a quick player can out-grab them.
+    /// </summary>
+    public const float BotMoveSpeed = 3.25f;
 
     public static void Build(Scene scene)
     {
@@ -56,6 +61,7 @@ public static class BankScene
         GameObject Runner(int slot, bool bot)
         {
             var r = RunnerKit.Runner(slot, bot, Start(slot), banks[slot]!.Transform, mask, carried, hit, bank: true);
+            if (bot) r.MoveSpeed = BotMoveSpeed;
             r.Spark = spark;
             r.ChickenSound = BankSounds.Grab;
             r.OnPickUp = (_, box) => spawner.PickedUp(box.Name);

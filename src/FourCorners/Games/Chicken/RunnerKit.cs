@@ -137,9 +137,10 @@ public static class RunnerKit
         var roles = MatchRoster.FromPrefs();
         var board = new GameObject("CountBoard", canvas);
         board.AddComponent<UIImage>(i => { i.Color = new Color(40, 30, 20, 220); i.CornerRadius = 24; i.OutlineColor = new Color(250, 230, 180, 210); i.OutlineWidth = 3; })
-            .At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(700, 84));
+            .At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(760, 84));
         var counts = new UIText[4];
-        float[] x = [-265, 265, -130, 130];
+        // the middle of the board is left to the pause button; the clock hangs below it
+        float[] x = [-300, 300, -165, 165];
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = PlayerColors.Of(slot);
@@ -157,8 +158,10 @@ public static class RunnerKit
             counts[slot] = count;
             chip.GameObject.SetActive(roles[slot] != SlotRole.Empty);
         }
-        var timer = new GameObject("TimerText", board.Transform).AddComponent<UIText>(t => { t.Text = clock; t.FontSize = 50; t.Color = new Color(255, 236, 170); });
-        timer.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 70));
+        var tab = new GameObject("Clock", canvas).AddComponent<UIImage>(i => { i.Color = new Color(40, 30, 20, 220); i.CornerRadius = 18; i.OutlineColor = new Color(250, 230, 180, 210); i.OutlineWidth = 3; });
+        tab.At(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(150, 58));
+        var timer = new GameObject("TimerText", tab.Transform).AddComponent<UIText>(t => { t.Text = clock; t.FontSize = 42; t.Color = new Color(255, 236, 170); });
+        timer.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 54));
         return (counts, timer);
     }
 }
