@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ghost", "Ship", "CannonBall", "Shark", "NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow"];
 
     public static void Run()
     {
@@ -24,6 +24,19 @@ public static class GameSetup
         int fresh = Layers.NameToLayer("FreshBall");
         Physics2D.IgnoreLayerCollision(fresh, Layers.Default);
         Physics2D.IgnoreLayerCollision(fresh, fresh);
+        // sea battle cannon balls meet ships and sharks and nothing else: a ball scores whatever it hits
+        int ball = Layers.NameToLayer("CannonBall"), ship = Layers.NameToLayer("Ship"), shark = Layers.NameToLayer("Shark");
+        for (int i = 0; i < Layers.Count; i++) Physics2D.IgnoreLayerCollision(ball, i, i != ship && i != shark);
+        // ships and sharks sail through each other and past the piers rather than jam the route
+        foreach (int a in (int[])[ship, shark])
+        {
+            Physics2D.IgnoreLayerCollision(a, ship);
+            Physics2D.IgnoreLayerCollision(a, shark);
+            Physics2D.IgnoreLayerCollision(a, Layers.NameToLayer("Player"));
+        }
+        // ghosts float through each other
+        int ghost = Layers.NameToLayer("Ghost");
+        Physics2D.IgnoreLayerCollision(ghost, ghost);
         SortingLayers.Define("Background", "Ground", "Default", "Players", "Foreground", "Effects", "Top");
     }
 }

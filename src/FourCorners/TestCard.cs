@@ -33,6 +33,8 @@ public static class TestCard
     public static void Build(Scene scene)
     {
         Prefs.DeleteKey(PressedKey);
+        // the settings (the players' stored keys among them) are in place before the corners name the keys
+        FourCorners.Core.OptionsIntro.EnsureExists();
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.AddComponent<Camera>(c => { c.OrthographicSize = 5.4f; c.BackgroundColor = new Color(28, 34, 52); });
 

@@ -1,3 +1,4 @@
+using FourCorners.Core;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Hosting;
@@ -31,6 +32,7 @@ public sealed class TestGame : IDisposable
         Haptics.ResetCounts();
         AudioSystem.UseBackend(new SilentAudio());
         AudioSystem.MasterVolume = 1f;
+        AudioSystem.VolumeLevel = 1f;
         AudioSystem.ClearRecord();
         Controls.Reset();
         Controls.UseSource(Input);
@@ -51,6 +53,23 @@ public sealed class TestGame : IDisposable
     {
         var g = new TestGame(new SceneTable().Add("Test", build), seed);
         g.Runtime.LoadImmediately("Test");
+        return g;
+    }
+
+    /// <summary>
+    /// A match scene loaded as the menu hands it over: the number of players, whether bots fill the empty
+    /// places and whether it is a tournament match are written first (a null count is not written at all),
+    /// then <paramref name="before"/> runs, then the scene loads.
+    /// </summary>
+    public static TestGame Match(string scene, int? players, int? needBot = 0, bool cups = false, int seed = 1,
+                                 Action<TestGame>? before = null, SceneTable? scenes = null)
+    {
+        var g = new TestGame(scenes, seed);
+        if (players is int p) g.Store.SetInt(HandoverKeys.PlayerNumers, p);
+        if (needBot is int n) g.Store.SetInt(HandoverKeys.NeedBot, n);
+        if (cups) g.Store.SetInt(HandoverKeys.IsCups, 1);
+        before?.Invoke(g);
+        g.Load(scene);
         return g;
     }
 
@@ -111,5 +130,16 @@ public sealed class TestGame : IDisposable
     public void Press(Key key) { Input.SetKey(key, true); Frame(); }
     public void Release(Key key) { Input.SetKey(key, false); Frame(); }
 
-    public void Dispose() => Log.Sink = _oldSink;
+    /// <summary>
+    /// Ends the run as the game's hosts do: the scene's objects are disabled and removed, so their clean-up
+    /// runs and the scene, its physics world and its routines are not kept past the test.
+    /// </summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (GameRuntime.HasCurrent && GameRuntime.Current == Runtime) Runtime.Shutdown();
+        }
+        finally { Log.Sink = _oldSink; }
+    }
 }

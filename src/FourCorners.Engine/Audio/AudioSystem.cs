@@ -13,6 +13,8 @@ public interface IAudioBackend
     void SetPitch(int voice, float pitch);
     void SetMasterVolume(float volume);
     void Update();
+    /// <summary>Holds every voice where it is (a paused match) or lets them go on; new sounds still play.</summary>
+    void SetPaused(bool paused) { }
 }
 
 /// <summary>A silent backend that still knows how long each sound lasts.</summary>
@@ -51,17 +53,36 @@ public static class AudioSystem
     const int MaxRecorded = 4096;
     static readonly List<PlayedSound> Played = new();
     static readonly Dictionary<string, int> Counts = new();
-    static float _master = 1f;
+    static float _master = 1f, _level = 1f;
 
     public static IAudioBackend Backend { get; private set; } = new SilentAudio();
-    public static void UseBackend(IAudioBackend backend) { Backend = backend; backend.SetMasterVolume(_master); }
+    public static void UseBackend(IAudioBackend backend) { Backend = backend; backend.SetMasterVolume(Heard); Paused = false; }
 
-    /// <summary>0 silences every sound, 1 is full volume.</summary>
+    /// <summary>Whether the sounds playing are held (a paused match): they go on from where they were when it ends.</summary>
+    public static bool Paused { get; private set; }
+    public static void SetPaused(bool paused)
+    {
+        if (paused == Paused) return;
+        Paused = paused;
+        Backend.SetPaused(paused);
+    }
+
+    /// <summary>The sound switch: 0 silences every sound, 1 lets them play at <see cref="VolumeLevel"/>.</summary>
     public static float MasterVolume
     {
         get => _master;
-        set { _master = Math.Clamp(value, 0f, 1f); Backend.SetMasterVolume(_master); }
+        set { _master = Math.Clamp(value, 0f, 1f); Backend.SetMasterVolume(Heard); }
     }
+
+    /// <summary>The player's volume slider, 0..1, under the switch: muting and unmuting keep it.</summary>
+    public static float VolumeLevel
+    {
+        get => _level;
+        set { _level = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f; Backend.SetMasterVolume(Heard); }
+    }
+
+    /// <summary>How loud the device plays: the switch times the slider.</summary>
+    public static float Heard => _master * _level;
 
     public static IReadOnlyList<PlayedSound> PlayedSounds => Played;
     public static int CountOf(string clip) => Counts.TryGetValue(clip, out var n) ? n : 0;

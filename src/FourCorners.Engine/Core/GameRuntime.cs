@@ -464,7 +464,9 @@ public sealed class GameRuntime
             using (BeginBuild()) def.Build(scene);
         }
         finally { _buildingScene = null; }
-        if (WarmTemplatesOnLoad) WarmTemplates(scene);
+        // taken either way: a template list no load takes would keep every finished scene's builders alive
+        var templates = Prefab.TakeUnwarmed();
+        if (WarmTemplatesOnLoad) WarmTemplates(scene, templates);
         foreach (var hook in _sceneLoaded) Guard(() => hook(previous.BuildIndex < 0 && previous.ObjectCount == 0 ? null : previous, scene));
         SceneManager.RaiseChanged(previous, scene);
     }
@@ -477,9 +479,8 @@ public sealed class GameRuntime
     /// it wakes: sprites, sounds and clips made on first use are then made at the load, not in the middle
     /// of play (a splash's sound, a plane's picture). The game's random sequence is not touched.
     /// </summary>
-    void WarmTemplates(Scene scene)
+    void WarmTemplates(Scene scene, List<Prefab> templates)
     {
-        var templates = Prefab.TakeUnwarmed();
         if (templates.Count == 0) return;
         int before = scene.Objects.Count;
         using (GameRandom.Aside())

@@ -34,10 +34,15 @@ public static class GameHost
                 Console.Error.WriteLine($"four-corners: {problem}. Run with --headless, or start a virtual screen (xvfb-run -a ...).");
                 return ExitUsage;
             }
-            FitToScreen(options, DisplayCheck.ScreenSize());
         }
 
         var runtime = CreateRuntime(game, options);
+        if (!options.Headless)
+        {
+            // a screenshot is a tool's picture: it neither takes nor leaves the player's window
+            if (options.Screenshot == null) WindowMemory.Apply(options, WindowMemory.Read(Prefs.Store));
+            FitToScreen(options, DisplayCheck.ScreenSize());
+        }
         return options.Headless ? HeadlessHost.Run(runtime, options) : WindowHost.Run(runtime, options, game);
     }
 
@@ -50,7 +55,7 @@ public static class GameHost
     {
         if (screen is not var (w, h) || (o.Width <= w && o.Height <= h)) return;
         int fw = Math.Max(RunOptions.MinWidth, Math.Min(o.Width, w)), fh = Math.Max(RunOptions.MinHeight, Math.Min(o.Height, h));
-        Log.Info($"--size {o.Width}x{o.Height} is larger than the screen ({w}x{h}); opening {fw}x{fh}");
+        Log.Info($"{(o.SizeGiven ? "--size" : "the remembered window size")} {o.Width}x{o.Height} is larger than the screen ({w}x{h}); opening {fw}x{fh}");
         o.Width = fw;
         o.Height = fh;
     }

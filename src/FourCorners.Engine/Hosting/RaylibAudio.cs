@@ -77,8 +77,19 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
+    bool _paused;
+
+    public void SetPaused(bool paused)
+    {
+        _paused = paused;
+        foreach (var v in _voices.Values)
+            if (paused) Raylib.PauseSound(v.sound); else Raylib.ResumeSound(v.sound);
+    }
+
     public void Update()
     {
+        // a held voice reads as not playing: neither restart its loop nor forget it
+        if (_paused) return;
         _scratch.Clear();
         foreach (var (id, v) in _voices)
         {

@@ -24,11 +24,22 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(InputState s)
     {
         foreach (var k in KeyCodes) s.Keys[k] = Raylib.IsKeyDown((KeyboardKey)k);
+        // a tap that went down and up between two frames reads as held for this one frame, so it is not lost
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (k > 0 && k < InputState.MaxKeys) s.Keys[k] = true;
         for (int p = 0; p < InputState.MaxPads; p++)
         {
             bool on = Raylib.IsGamepadAvailable(p);
+            // the name is read when a pad appears, not every frame; a pad pulled out leaves nothing held
+            if (on && (!s.PadConnected[p] || s.PadNames[p] == null)) s.PadNames[p] = PadName(p);
             s.PadConnected[p] = on;
-            if (!on) { s.PadStick[p] = Vector2.Zero; continue; }
+            if (!on)
+            {
+                s.PadStick[p] = Vector2.Zero;
+                s.PadNames[p] = null!;
+                for (int b = 0; b < InputState.PadButtonCount; b++) s.PadButtons[p, b] = false;
+                continue;
+            }
             s.PadStick[p] = new Vector2(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY));
             foreach (var (ours, theirs) in PadMap) s.PadButtons[p, (int)ours] = Raylib.IsGamepadButtonDown(p, theirs);
         }
@@ -43,6 +54,16 @@ internal sealed class RaylibInput : IInputSource
                 s.Pointers.Add(new Pointer { Id = Raylib.GetTouchPointId(i), Position = Raylib.GetTouchPosition(i), Down = true });
         }
         else if (mouse || quick) s.Pointers.Add(new Pointer { Id = MouseId, Position = Raylib.GetMousePosition(), Down = true });
+    }
+
+    static string PadName(int pad)
+    {
+        try
+        {
+            var name = Raylib.GetGamepadName_(pad);
+            return string.IsNullOrWhiteSpace(name) ? "Gamepad" : name.Trim();
+        }
+        catch (Exception) { return "Gamepad"; }
     }
 
     /// <summary>

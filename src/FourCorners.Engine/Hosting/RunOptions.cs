@@ -26,6 +26,10 @@ public sealed class RunOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>Whether --size was on the command line (it then wins over the remembered size).</summary>
+    public bool SizeGiven { get; set; }
+    /// <summary>Where the window opens on the desktop; null lets the window system centre it.</summary>
+    public (int X, int Y)? WindowPosition { get; set; }
     public bool DebugDraw { get; set; }
     /// <summary>Frames run without waiting for the display, so frame times are what a frame costs.</summary>
     public bool NoVsync { get; set; }
@@ -55,7 +59,7 @@ public sealed class RunOptions
         var quitAfter = new Option<string?>("--quit-after") { Description = "close the window after this many game seconds" };
         var stop = new Option<string?>("--stop-at-game-over") { Description = "end the run S game seconds after the first game over (default 0)", Arity = ArgumentArity.ZeroOrOne };
         var prefs = new Option<string?>("--prefs") { Description = "preferences file to use instead of the user's" };
-        var size = new Option<string?>("--size") { Description = $"window size WIDTHxHEIGHT (default 1280x720, at least {MinWidth}x{MinHeight}, at most the screen)" };
+        var size = new Option<string?>("--size") { Description = $"window size WIDTHxHEIGHT (default: as the window was last closed, else 1280x720; at least {MinWidth}x{MinHeight}, at most the screen)" };
         var full = new Option<bool>("--fullscreen") { Description = "start in full screen" };
         var debug = new Option<bool>("--debug-draw") { Description = "draw sensor circles and other debug shapes" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "do not wait for the display between frames (to measure what a frame costs)" };
@@ -101,7 +105,7 @@ public sealed class RunOptions
             o.QuitAfter = GameSeconds(result.GetValue(quitAfter), "--quit-after", positive: false);
             if (result.GetResult(stop) is { } stopResult && !stopResult.Implicit)
                 o.StopAtGameOver = GameSeconds(result.GetValue(stop), "--stop-at-game-over", positive: false) ?? 0f;
-            if (result.GetValue(size) is { } sz) (o.Width, o.Height) = Size(sz);
+            if (result.GetValue(size) is { } sz) { (o.Width, o.Height) = Size(sz); o.SizeGiven = true; }
         }
         catch (FormatException e) { error = e.Message; return null; }
 

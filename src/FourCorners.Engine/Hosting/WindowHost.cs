@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Input;
@@ -34,7 +35,14 @@ internal static unsafe class WindowHost
         }
         Raylib.SetWindowMinSize(480, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is "back" in the menus
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var place = new WindowPlace(o.Screenshot == null);
+        place.Open(o);
+        // a polite end (the session logging out, Ctrl+C in a terminal) closes like the window's close button, so the store is saved
+        bool endAsked = false;
+        void AskEnd(PosixSignalContext c) { c.Cancel = true; endAsked = true; }
+        using var term = Catch(PosixSignal.SIGTERM, AskEnd);
+        using var hup = Catch(PosixSignal.SIGHUP, AskEnd);
+        using var interrupt = Catch(PosixSignal.SIGINT, AskEnd);
 
         RaylibAudio? audio = null;
         bool soundHardware = AudioDeviceLikely();
@@ -71,9 +79,11 @@ internal static unsafe class WindowHost
         int exit = GameHost.ExitOk;
         bool first = true;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !endAsked)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            // read through the devices of the last frame, so a tap shorter than a frame still toggles
+            if (Controls.GetKeyDown(Key.F11)) place.ToggleFullscreen();
+            place.Watch();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = first ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             first = false;
@@ -134,6 +144,7 @@ internal static unsafe class WindowHost
         }
 
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+        place.Remember();
         GameHost.EndRun(runtime);
         Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost));
 
@@ -144,6 +155,72 @@ internal static unsafe class WindowHost
         if (audio != null) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>A signal handler where the system offers one; elsewhere the signal keeps its default.</summary>
+    static PosixSignalRegistration? Catch(PosixSignal signal, Action<PosixSignalContext> handler)
+    {
+        try { return PosixSignalRegistration.Create(signal, handler); }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException) { return null; }
+    }
+
+    /// <summary>
+    /// The window's place on the desktop: opened where it was left (when that is still on a monitor),
+    /// watched while windowed, and written to the store at the end of the run.
+    /// </summary>
+    sealed class WindowPlace(bool remembers)
+    {
+        const int WatchEvery = 30;
+        int _w, _h, _x, _y, _frames;
+        bool _known;
+
+        public void Open(RunOptions o)
+        {
+            if (o.WindowPosition is var (x, y))
+            {
+                var monitors = new List<MonitorBox>();
+                for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+                {
+                    var at = Raylib.GetMonitorPosition(i);
+                    monitors.Add(new MonitorBox((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+                }
+                if (monitors.Count > 0 && WindowMemory.Reachable(x, y, Raylib.GetScreenWidth(), monitors)) Raylib.SetWindowPosition(x, y);
+                else if (monitors.Count > 0) Log.Info($"the remembered window position {x},{y} is off every screen; opening in the middle");
+            }
+            Look();
+            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        }
+
+        public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+        public void ToggleFullscreen()
+        {
+            if (!Fullscreen) Look(); // the windowed place to come back to
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        /// <summary>Every half second or so while windowed: asking the window system its position is a round trip.</summary>
+        public void Watch()
+        {
+            if (++_frames < WatchEvery) return;
+            _frames = 0;
+            if (!Fullscreen && !Raylib.IsWindowMinimized()) Look();
+        }
+
+        void Look()
+        {
+            var p = Raylib.GetWindowPosition();
+            (_w, _h, _x, _y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)p.X, (int)p.Y);
+            _known = _w > 0 && _h > 0;
+        }
+
+        public void Remember()
+        {
+            if (!remembers) return;
+            bool full = Fullscreen;
+            if (!full && !Raylib.IsWindowMinimized()) Look();
+            if (_known) WindowMemory.Write(Prefs.Store, _w, _h, _x, _y, full);
+        }
     }
 
     /// <summary>

@@ -4,7 +4,30 @@ using FourCorners.Engine.Core;
 namespace FourCorners.Engine.Input;
 
 /// <summary>The keys and gamepad of one player slot (0 Red, 1 Blue, 2 Green, 3 Yellow).</summary>
-public sealed record PlayerBinding(int Slot, string Label, Key Button, Key Up, Key Down, Key Left, Key Right, int Gamepad);
+public sealed record PlayerBinding(int Slot, string Label, Key Button, Key Up, Key Down, Key Left, Key Right, int Gamepad)
+{
+    /// <summary>The slot's key for one of its five actions.</summary>
+    public Key KeyFor(BindingAction action) => action switch
+    {
+        BindingAction.Button => Button, BindingAction.Up => Up, BindingAction.Down => Down,
+        BindingAction.Left => Left, _ => Right,
+    };
+
+    /// <summary>The same binding with one action on another key; the label follows the keys.</summary>
+    public PlayerBinding WithKey(BindingAction action, Key key)
+    {
+        var b = action switch
+        {
+            BindingAction.Button => this with { Button = key }, BindingAction.Up => this with { Up = key },
+            BindingAction.Down => this with { Down = key }, BindingAction.Left => this with { Left = key },
+            _ => this with { Right = key },
+        };
+        return b with { Label = Controls.Describe(b) };
+    }
+}
+
+/// <summary>What a key does for its player: the one button or a stick direction.</summary>
+public enum BindingAction { Button, Up, Down, Left, Right }
 
 /// <summary>
 /// Per-player controls merged from every device at once: the player's key group, their gamepad, and the
@@ -13,9 +36,10 @@ public sealed record PlayerBinding(int Slot, string Label, Key Button, Key Up, K
 public static class Controls
 {
     public const int Players = 4;
+    public static readonly BindingAction[] Actions = Enum.GetValues<BindingAction>();
 
-    /// <summary>The binding table: four disjoint key groups, gamepads 1–4.</summary>
-    public static readonly PlayerBinding[] Bindings =
+    /// <summary>The defaults: four disjoint key groups, gamepads 1–4.</summary>
+    public static readonly IReadOnlyList<PlayerBinding> Defaults =
     [
         new(0, "Left Shift · W A S D", Key.LeftShift, Key.W, Key.S, Key.A, Key.D, 0),
         new(1, "Right Shift · arrows", Key.RightShift, Key.Up, Key.Down, Key.Left, Key.Right, 1),
@@ -23,11 +47,109 @@ public static class Controls
         new(3, "Numpad 0 · 8 4 5 6", Key.Kp0, Key.Kp8, Key.Kp5, Key.Kp4, Key.Kp6, 3),
     ];
 
+    static PlayerBinding[] _bindings = [.. Defaults];
+
+    /// <summary>The binding table in use, by slot: the defaults until a player remaps.</summary>
+    public static IReadOnlyList<PlayerBinding> Bindings => _bindings;
+
+    /// <summary>Keys no player may take: back and pause, and full screen.</summary>
+    public static bool IsReserved(Key k) => k is Key.None or Key.Escape or Key.F11;
+
+    /// <summary>
+    /// Why a table cannot be used (null when it can): four slots in order, pads 0–3 each once, every key
+    /// known, not reserved and used once only.
+    /// </summary>
+    public static string? Problem(IReadOnlyList<PlayerBinding>? table)
+    {
+        if (table is not { Count: Players }) return "it does not have four players";
+        var keys = new HashSet<Key>();
+        var pads = new HashSet<int>();
+        for (int p = 0; p < Players; p++)
+        {
+            var b = table[p];
+            if (b == null || b.Slot != p) return $"player {p + 1} is missing";
+            if (b.Gamepad is < 0 or >= InputState.MaxPads || !pads.Add(b.Gamepad)) return $"player {p + 1}'s pad is not one of 1–4 or is taken twice";
+            foreach (var a in Actions)
+            {
+                var k = b.KeyFor(a);
+                if (!Enum.IsDefined(k) || IsReserved(k)) return $"player {p + 1} has a key that cannot be used";
+                if (!keys.Add(k)) return $"the key {KeyName(k)} is taken twice";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Puts a whole table in use; a table with a <see cref="Problem"/> is refused.</summary>
+    public static void SetBindings(IReadOnlyList<PlayerBinding> table)
+    {
+        if (Problem(table) is { } why) throw new ArgumentException($"bindings refused: {why}");
+        _bindings = [.. table.Select(b => b with { Label = Describe(b) })];
+        Array.Clear(ScreenButton);
+    }
+
+    public static void ResetBindings() => _bindings = [.. Defaults];
+
+    /// <summary>
+    /// Gives one action of a slot a new key. A key another action already has is swapped onto the key this
+    /// action had, so no key is lost and no player is left without one. Returns the (slot, action) that
+    /// gave its key up, or null; a reserved key changes nothing.
+    /// </summary>
+    public static (int Slot, BindingAction Action)? Rebind(int slot, BindingAction action, Key key)
+    {
+        if (slot is < 0 or >= Players || IsReserved(key) || !Enum.IsDefined(key)) return null;
+        var old = _bindings[slot].KeyFor(action);
+        if (old == key) return null;
+        (int, BindingAction)? taken = null;
+        for (int p = 0; p < Players && taken == null; p++)
+            foreach (var a in Actions)
+                if (_bindings[p].KeyFor(a) == key) { taken = (p, a); break; }
+        if (taken is var (ts, ta)) _bindings[ts] = _bindings[ts].WithKey(ta, old);
+        _bindings[slot] = _bindings[slot].WithKey(action, key);
+        return taken;
+    }
+
+    /// <summary>Gives a slot another gamepad; the slot that had it takes this slot's pad. Returns that slot, or -1.</summary>
+    public static int SetGamepad(int slot, int pad)
+    {
+        if (slot is < 0 or >= Players || pad is < 0 or >= InputState.MaxPads) return -1;
+        int old = _bindings[slot].Gamepad;
+        if (old == pad) return -1;
+        int other = Array.FindIndex(_bindings, b => b.Gamepad == pad);
+        if (other >= 0) _bindings[other] = _bindings[other] with { Gamepad = old };
+        _bindings[slot] = _bindings[slot] with { Gamepad = pad };
+        return other;
+    }
+
+    /// <summary>"Left Shift · W A S D" for a binding.</summary>
+    public static string Describe(PlayerBinding b)
+        => $"{KeyName(b.Button)} · {KeyName(b.Up)} {KeyName(b.Left)} {KeyName(b.Down)} {KeyName(b.Right)}";
+
     public static string KeyName(Key k) => k switch
     {
         Key.LeftShift => "L-Shift", Key.RightShift => "R-Shift", Key.Space => "Space", Key.Kp0 => "Num 0",
+        Key.LeftControl => "L-Ctrl", Key.RightControl => "R-Ctrl", Key.LeftAlt => "L-Alt", Key.RightAlt => "R-Alt",
+        Key.LeftSuper => "L-Super", Key.RightSuper => "R-Super",
+        Key.Up => "↑", Key.Down => "↓", Key.Left => "←", Key.Right => "→",
+        >= Key.D0 and <= Key.D9 => ((char)('0' + (k - Key.D0))).ToString(),
+        >= Key.Kp1 and <= Key.Kp9 => "Num " + (char)('1' + (k - Key.Kp1)),
+        Key.KpDecimal => "Num .", Key.KpDivide => "Num /", Key.KpMultiply => "Num *", Key.KpSubtract => "Num -",
+        Key.KpAdd => "Num +", Key.KpEnter => "Num Enter", Key.KpEqual => "Num =",
+        Key.Apostrophe => "'", Key.Comma => ",", Key.Minus => "-", Key.Period => ".", Key.Slash => "/",
+        Key.Semicolon => ";", Key.Equal => "=", Key.LeftBracket => "[", Key.Backslash => "\\", Key.RightBracket => "]",
+        Key.Grave => "`", Key.Backspace => "Backspace", Key.PageUp => "PgUp", Key.PageDown => "PgDn",
+        Key.CapsLock => "Caps", Key.Insert => "Ins", Key.Delete => "Del",
         _ => k.ToString(),
     };
+
+    /// <summary>Every key a player can be given, for "press a key" screens.</summary>
+    public static readonly Key[] BindableKeys = Enum.GetValues<Key>().Where(k => !IsReserved(k) && (int)k < InputState.MaxKeys).ToArray();
+
+    /// <summary>The first key pressed this frame that a player can be given, or None.</summary>
+    public static Key FirstKeyDown()
+    {
+        foreach (var k in BindableKeys) if (GetKeyDown(k)) return k;
+        return Key.None;
+    }
 
     static IInputSource? _source;
     static readonly InputState Now = new(), Before = new();
@@ -132,8 +254,13 @@ public static class Controls
         return Key_(b.Button) || (pad && Now.PadButtons[b.Gamepad, (int)PadButton.South]);
     }
 
+    /// <summary>Whether a pad is plugged in, and the name it gives ("" when none).</summary>
+    public static bool PadConnected(int pad) => pad is >= 0 and < InputState.MaxPads && Now.PadConnected[pad];
+    public static string PadName(int pad) => PadConnected(pad) ? Now.PadNames[pad] ?? "" : "";
+
     public static void Reset()
     {
+        ResetBindings();
         Now.Clear(); Before.Clear();
         Array.Clear(Button); Array.Clear(ButtonBefore); Array.Clear(Stick);
         ClearScreenControls();

@@ -7,13 +7,15 @@ public enum Key
 {
     None = 0,
     Space = 32, Apostrophe = 39, Comma = 44, Minus = 45, Period = 46, Slash = 47,
-    D0 = 48, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    D0 = 48, D1, D2, D3, D4, D5, D6, D7, D8, D9, Semicolon = 59, Equal = 61,
     A = 65, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    LeftBracket = 91, Backslash = 92, RightBracket = 93, Grave = 96,
     Escape = 256, Enter = 257, Tab = 258, Backspace = 259, Insert = 260, Delete = 261,
     Right = 262, Left = 263, Down = 264, Up = 265, PageUp = 266, PageDown = 267, Home = 268, End = 269,
+    CapsLock = 280,
     F1 = 290, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Kp0 = 320, Kp1, Kp2, Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9, KpDecimal, KpDivide, KpMultiply, KpSubtract, KpAdd, KpEnter,
-    LeftShift = 340, LeftControl = 341, LeftAlt = 342, RightShift = 344, RightControl = 345, RightAlt = 346,
+    Kp0 = 320, Kp1, Kp2, Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9, KpDecimal, KpDivide, KpMultiply, KpSubtract, KpAdd, KpEnter, KpEqual,
+    LeftShift = 340, LeftControl = 341, LeftAlt = 342, LeftSuper = 343, RightShift = 344, RightControl = 345, RightAlt = 346, RightSuper = 347,
 }
 
 public enum PadButton { South, East, West, North, DpadUp, DpadDown, DpadLeft, DpadRight, Start, Select }
@@ -37,6 +39,8 @@ public sealed class InputState
     public readonly bool[] PadConnected = new bool[MaxPads];
     public readonly Vector2[] PadStick = new Vector2[MaxPads];
     public readonly bool[,] PadButtons = new bool[MaxPads, PadButtonCount];
+    /// <summary>The name each connected pad gives itself (kept while it stays connected).</summary>
+    public readonly string[] PadNames = new string[MaxPads];
     public readonly List<Pointer> Pointers = new(8);
 
     public void CopyTo(InputState other)
@@ -45,6 +49,7 @@ public sealed class InputState
         Array.Copy(PadConnected, other.PadConnected, MaxPads);
         Array.Copy(PadStick, other.PadStick, MaxPads);
         Array.Copy(PadButtons, other.PadButtons, PadButtons.Length);
+        Array.Copy(PadNames, other.PadNames, MaxPads);
         other.Pointers.Clear();
         other.Pointers.AddRange(Pointers);
     }
@@ -55,6 +60,7 @@ public sealed class InputState
         Array.Clear(PadConnected);
         Array.Clear(PadStick);
         Array.Clear(PadButtons);
+        Array.Clear(PadNames);
         Pointers.Clear();
     }
 }
@@ -89,13 +95,24 @@ public sealed class ScriptedInput : IInputSource
     public void SetPadButton(int pad, PadButton button, bool down)
     {
         State.PadConnected[pad] = true;
+        State.PadNames[pad] ??= "Test pad";
         State.PadButtons[pad, (int)button] = down;
     }
 
-    public void SetPad(int pad, Vector2 stick, bool south = false)
+    public void SetPad(int pad, Vector2 stick, bool south = false, string name = "Test pad")
     {
         State.PadConnected[pad] = true;
+        State.PadNames[pad] = name;
         State.PadStick[pad] = stick;
         State.PadButtons[pad, (int)PadButton.South] = south;
+    }
+
+    /// <summary>Pulls a pad out: nothing of it stays held.</summary>
+    public void UnplugPad(int pad)
+    {
+        State.PadConnected[pad] = false;
+        State.PadNames[pad] = null!;
+        State.PadStick[pad] = Vector2.Zero;
+        for (int b = 0; b < InputState.PadButtonCount; b++) State.PadButtons[pad, b] = false;
     }
 }

@@ -13,7 +13,12 @@ public static class Layers
 
     static readonly string?[] Names = new string?[Count];
     static readonly uint[] CollidesWith = new uint[Count];
-    public static event Action? MatrixChanged;
+
+    /// <summary>
+    /// Counts changes of the collision matrix. Worlds compare it before they step and refilter then,
+    /// so nothing static holds on to a world (an event here kept every world of a finished run alive).
+    /// </summary>
+    internal static int MatrixVersion { get; private set; }
 
     static Layers()
     {
@@ -75,7 +80,7 @@ public static class Layers
         if (a < 0 || a >= Count || b < 0 || b >= Count) return;
         if (ignore) { CollidesWith[a] &= ~(1u << b); CollidesWith[b] &= ~(1u << a); }
         else { CollidesWith[a] |= 1u << b; CollidesWith[b] |= 1u << a; }
-        MatrixChanged?.Invoke();
+        MatrixVersion++;
     }
 
     public static bool GetIgnoreCollision(int a, int b)
@@ -87,6 +92,6 @@ public static class Layers
     public static void ResetMatrix()
     {
         for (int i = 0; i < Count; i++) CollidesWith[i] = AllBits;
-        MatrixChanged?.Invoke();
+        MatrixVersion++;
     }
 }

@@ -55,7 +55,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _sweepCallback = OnSweep;
         _aabbCallback = OnAabb;
         _world.ContactManager.PreSolve = OnPreSolve;
-        Layers.MatrixChanged += RefilterAll;
+        _matrixVersion = Layers.MatrixVersion;
     }
 
     public int BodyCount => _world.BodyList.Count;
@@ -63,7 +63,6 @@ public sealed class PhysicsWorld2D : IDisposable
 
     public void Dispose()
     {
-        Layers.MatrixChanged -= RefilterAll;
         _world.Clear();
         _bodies.Clear();
         _staticHolders.Clear();
@@ -80,7 +79,14 @@ public sealed class PhysicsWorld2D : IDisposable
             contact.Enabled = false;
     }
 
-    void RefilterAll() { foreach (var c in Colliders) c.Refilter(); }
+    // colliders attached since the last change are filtered as they attach; the rest catch up before a step
+    int _matrixVersion;
+    void RefilterIfMatrixChanged()
+    {
+        if (_matrixVersion == Layers.MatrixVersion) return;
+        _matrixVersion = Layers.MatrixVersion;
+        foreach (var c in Colliders) c.Refilter();
+    }
 
     internal Body CreateBody(Rigidbody2D rb)
     {
@@ -149,6 +155,7 @@ public sealed class PhysicsWorld2D : IDisposable
     internal void Step(float dt)
     {
         _stepDt = dt;
+        RefilterIfMatrixChanged();
         var g = Physics2D.Gravity.ToA();
         if (_world.Gravity != g) _world.Gravity = g;
         PreSync(dt, g);

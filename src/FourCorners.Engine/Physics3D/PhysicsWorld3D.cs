@@ -208,6 +208,7 @@ public sealed class PhysicsWorld3D : IDisposable
             if (rb.IsKinematic)
             {
                 if (rb.KinematicTarget is { } target) { body.Velocity = (target - p) / dt; if (!body.IsActive) body.SetActivationState(true); }
+                if (body.Velocity != JVector.Zero) WakeAhead(body, dt);
             }
         }
         for (int i = 0; i < _staticHolders.Count; i++)
@@ -224,6 +225,25 @@ public sealed class PhysicsWorld3D : IDisposable
                 c.SyncedRotation = t.Rotation;
             }
         }
+    }
+
+    /// <summary>Wakes the sleeping bodies a moving kinematic body is about to sweep: asleep they are not
+    /// tested against it, so a wall would pass through them and a moving zone would never find them.</summary>
+    void WakeAhead(RigidBody body, float dt)
+    {
+        var move = body.Velocity * dt;
+        foreach (var shape in body.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            var lo = JVector.Min(box.Min, box.Min + move);
+            var hi = JVector.Max(box.Max, box.Max + move);
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, new JBoundingBox(lo, hi));
+            foreach (var proxy in _candidates)
+                if (proxy is RigidBodyShape other && other.RigidBody is { MotionType: MotionType.Dynamic, IsActive: false } sleeper)
+                    sleeper.SetActivationState(true);
+        }
+        _candidates.Clear();
     }
 
     static bool Finite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -30,6 +30,12 @@ public static class UISystem
         Focused = button;
         if (button != null) ShowFocus = true;
     }
+    /// <summary>
+    /// While set, keys and pad buttons go to whoever waits for "press a key" (a controls screen): no focus
+    /// moves, no button is pressed by Enter and Escape is not "back". Pointers still work.
+    /// </summary>
+    public static bool CaptureKeys { get; set; }
+
     /// <summary>The focus ring shows once keyboard or gamepad navigation was used.</summary>
     public static bool ShowFocus { get; private set; }
 
@@ -130,6 +136,7 @@ public static class UISystem
         for (int i = _firstInteractive; i < Ordered.Count; i++)
             if (Ordered[i] is UIButton b && b.Navigable && b.Interactable && b.IsActiveAndEnabled) Buttons.Add(b);
         if (Focused != null && !Buttons.Contains(Focused)) Focused = null;
+        if (CaptureKeys) return;
 
         if (Controls.GetKeyDown(Key.Escape) || Controls.GetPadButtonDown(PadButton.East))
         {
@@ -152,6 +159,13 @@ public static class UISystem
         bool tab = Controls.GetKeyDown(Key.Tab);
         bool confirm = Controls.GetKeyDown(Key.Enter) || Controls.GetKeyDown(Key.KpEnter) || Controls.GetPadButtonDown(PadButton.South);
 
+        if (dir.X != 0 && dir.Y == 0 && Focused is UISlider slider)
+        {
+            // left and right move the focused slider; up and down leave it
+            ShowFocus = true;
+            slider.Nudge(MathF.Sign(dir.X) > 0 ? 1 : -1);
+            return;
+        }
         if (dir != Vector2.Zero || tab)
         {
             ShowFocus = true;
@@ -204,5 +218,6 @@ public static class UISystem
         Captures.Clear();
         Focused = null;
         ShowFocus = false;
+        CaptureKeys = false;
     }
 }

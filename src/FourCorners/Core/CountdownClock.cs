@@ -1,4 +1,6 @@
 using System.Globalization;
+using FourCorners.Engine.Audio;
+using FourCorners.Engine.Core;
 using FourCorners.Engine.UI;
 
 namespace FourCorners.Core;
@@ -40,4 +42,29 @@ public static class CountdownClock
         => time > 0f && time <= WarningAt && !isGameOver && countDownSoundTimer >= 2f;
 
     public static bool IsUp(float time, bool isGameOver) => time <= 0f && !isGameOver;
+
+    /// <summary>
+    /// The clock's redraw: it runs down by the game time since the last one, not by the frame's own time,
+    /// so a repeat that skips a frame coming a little early loses nothing; it stands once the match is over.
+    /// </summary>
+    public static void Tick(ref float time, ref float lastTick, bool isGameOver, IReadOnlyList<UIText?>? displays)
+    {
+        float now = Time.GameTime;
+        if (!isGameOver) time -= now - lastTick;
+        lastTick = now;
+        Show(displays, Text(time));
+    }
+
+    /// <summary>A timed match's frame: the warning sound once near the end, then true when time is up (the clock set to 0).</summary>
+    public static bool WarnThenUp(ref float time, ref float countDownSoundTimer, bool isGameOver, AudioSource? source, AudioClip? warning)
+    {
+        if (ShouldWarn(time, isGameOver, countDownSoundTimer))
+        {
+            source?.PlayOneShot(warning);
+            countDownSoundTimer = 0f;
+        }
+        if (!IsUp(time, isGameOver)) return false;
+        time = 0f;
+        return true;
+    }
 }

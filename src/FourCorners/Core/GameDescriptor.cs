@@ -35,6 +35,17 @@ public sealed record MapGrid(int Panel, string Name, string Operation, int Group
 /// </summary>
 public sealed record HowToPlay(string Goal, string? Button, string? Stick, Action<PixelCanvas>? Picture = null);
 
+/// <summary>A place on the screen for the pause button: a point from the top centre, in reference pixels (1920 × 1080, y down).</summary>
+public readonly record struct PauseSpot(float X, float Y)
+{
+    /// <summary>Top centre, just under the row of clocks and scores.</summary>
+    public static readonly PauseSpot UnderTheScores = new(0, 100);
+    /// <summary>At the very top, for a game with nothing drawn there (no clock in the middle).</summary>
+    public static readonly PauseSpot TopEdge = new(0, 14);
+    /// <summary>Beside the top-right corner's controls, outside an arena that fills the middle.</summary>
+    public static readonly PauseSpot BesideTopRightCorner = new(620, 100);
+}
+
 /// <summary>
 /// Everything the menu, the tournament draws and the scene table know about one game. Each game keeps its
 /// own in its folder (<c>Games/Bomb/BombGame.cs</c>); <see cref="GameList"/> lists them, one line each.
@@ -89,6 +100,11 @@ public sealed class GameDescriptor
     /// </summary>
     public Func<int, int, bool, bool>? IdleHumansMayStall { get; init; }
 
+    /// <summary>
+    /// Where the match's on-screen pause button sits: under the top row where most games keep their clocks
+    /// and scores, unless a game's own art is there (a goal, a track, a gate).
+    /// </summary>
+    public PauseSpot PauseButton { get; init; } = PauseSpot.UnderTheScores;
     /// <summary>The how-to-play card: shown before a game's first match on this machine, and from the pause menu.</summary>
     public HowToPlay? HowToPlay { get; init; }
 
@@ -116,8 +132,13 @@ public sealed class GameDescriptor
     /// <summary>The tile icon, painted on first use.</summary>
     public Sprite IconSprite => _icon ??= new Sprite("Icon" + Key, IconWidth, IconHeight, c => Icon?.Invoke(c));
 
-    /// <summary>The how-to-play picture, painted on first use (the tile icon when the card has none of its own).</summary>
-    public Sprite HowToPlaySprite => HowToPlay?.Picture is { } paint
-        ? _howToPicture ??= new Sprite("HowToPlay" + Key, IconWidth, IconHeight, paint)
-        : IconSprite;
+    /// <summary>
+    /// The how-to-play picture, painted on first use: the card's own, else the tile icon, else the tournament
+    /// picture, else the first map's preview (the tank modes have no tile); null when the game has none.
+    /// </summary>
+    public Sprite? HowToPlaySprite => _howToPicture ??= HowToPlay?.Picture is { } paint
+        ? new Sprite("HowToPlay" + Key, IconWidth, IconHeight, paint)
+        : Icon != null ? IconSprite
+        : Picture is { } picture ? new Sprite("HowToPlay" + Key, PictureWidth, PictureHeight, c => picture(c, 0))
+        : MapPreview?.Invoke(1);
 }

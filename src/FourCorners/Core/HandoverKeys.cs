@@ -47,6 +47,17 @@ public static class HandoverKeys
     public const string VibrationCheck = "VibrationCheck";
     public const string Language = "Language";
 
+    // desktop settings, kept across runs like the three above
+    /// <summary>The players' keys and pads (text; missing: the default keys).</summary>
+    public const string KeyBindings = "KeyBindings";
+    /// <summary>Master volume in percent, 0–100, under the sound switch (missing: 100).</summary>
+    public const string MasterVolume = "MasterVolume";
+    /// <summary>The language a player chose in the options (text, one of the language names; missing: the system's).</summary>
+    public const string LanguageChoice = "LanguageChoice";
+    /// <summary>The window's last size, place and full screen (integers), written by the window host at the end of a window run.</summary>
+    public static readonly string[] Window = [Engine.Hosting.WindowMemory.WidthKey, Engine.Hosting.WindowMemory.HeightKey,
+        Engine.Hosting.WindowMemory.XKey, Engine.Hosting.WindowMemory.YKey, Engine.Hosting.WindowMemory.FullscreenKey];
+
     // others
     public const string RateCount = "RateCount";
     public const string RandomCount = "RandomCount";

@@ -22,11 +22,11 @@ public static class HowToPlayCard
         var how = game?.HowToPlay;
         MatchPause.Title(card.Transform, NameOf(game));
 
-        if (game != null)
+        if (game?.HowToPlaySprite is { } picture)
         {
             var frame = new GameObject("Picture", card.Transform).AddComponent<UIImage>(i =>
             {
-                i.Sprite = game.HowToPlaySprite; i.CornerRadius = 24; i.OutlineColor = new Color(255, 255, 255, 120); i.OutlineWidth = 3;
+                i.Sprite = picture; i.CornerRadius = 24; i.OutlineColor = new Color(255, 255, 255, 120); i.OutlineWidth = 3;
             });
             frame.At(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(384, 240));
         }

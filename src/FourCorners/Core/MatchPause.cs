@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourCorners.Ads;
+using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Input;
 using FourCorners.Engine.Rendering;
@@ -31,6 +32,7 @@ public sealed class MatchPause : Component
     public UIText CardFooter = null!;
 
     float _foundScale = 1f;
+    bool _heldSounds;
 
     public Page Current { get; private set; } = Page.Closed;
     public bool IsOpen => Current != Page.Closed;
@@ -65,6 +67,9 @@ public sealed class MatchPause : Component
         {
             _foundScale = Time.TimeScale;
             Time.TimeScale = 0f;
+            // the match's sounds hold with it; the first card keeps its music
+            _heldSounds = page != Page.FirstCard;
+            if (_heldSounds) AudioSystem.SetPaused(true);
         }
         Show(page);
     }
@@ -94,6 +99,7 @@ public sealed class MatchPause : Component
         if (!IsOpen) return;
         if (Current == Page.FirstCard && Game != null) HowToPlayGate.MarkSeen(Game);
         Time.TimeScale = _foundScale;
+        ReleaseSounds();
         Show(Page.Closed);
     }
 
@@ -159,6 +165,14 @@ public sealed class MatchPause : Component
     protected override void OnDestroy()
     {
         if (IsOpen) Time.TimeScale = _foundScale;
+        ReleaseSounds();
+    }
+
+    void ReleaseSounds()
+    {
+        if (!_heldSounds) return;
+        _heldSounds = false;
+        AudioSystem.SetPaused(false);
     }
 
     // ---- building ----
@@ -170,20 +184,23 @@ public sealed class MatchPause : Component
     /// <summary>Builds the overlay and the on-screen pause button for one match, wired to its life cycle.</summary>
     public static MatchPause Build(MatchLifeCycle match, GameDescriptor? game)
     {
+        // two canvases side by side, never one inside the other (a canvas inside a canvas would draw twice)
         var root = new GameObject("MatchPause");
         // the pause button sits over the game but under the overlays of the ads
-        var buttonCanvas = root.AddComponent<UICanvas>(c => c.SortOrder = 40);
-        var pauseButton = new GameObject("PauseButton", root.Transform).AddComponent<UIButton>(b =>
+        var buttonCanvas = new GameObject("PauseButtonCanvas", root.Transform);
+        buttonCanvas.AddComponent<UICanvas>(c => c.SortOrder = 40);
+        var pauseButton = new GameObject("PauseButton", buttonCanvas.Transform).AddComponent<UIButton>(b =>
         {
-            b.Color = new Color(20, 24, 38, 170); b.CornerRadius = 40; b.OutlineColor = new Color(255, 255, 255, 200); b.OutlineWidth = 4;
+            b.Color = new Color(20, 24, 38, 130); b.CornerRadius = 32; b.OutlineColor = new Color(255, 255, 255, 170); b.OutlineWidth = 4;
             b.Navigable = false;
         });
-        pauseButton.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(80, 80));
+        var spot = game?.PauseButton ?? PauseSpot.UnderTheScores;
+        pauseButton.At(new Vector2(0.5f, 0), new Vector2(spot.X, spot.Y), new Vector2(64, 64));
         new GameObject("Icon", pauseButton.Transform).AddComponent<PauseIcon>(i => i.Icon = PauseIcon.Kind.Pause).Fill(18);
 
         var overlay = new GameObject("PauseOverlay", root.Transform);
         overlay.AddComponent<UICanvas>(c => { c.SortOrder = 60; c.Modal = true; });
-        new GameObject("Dim", overlay.Transform).AddComponent<UIImage>(i => { i.Color = new Color(8, 10, 20, 170); i.RaycastTarget = true; }).Fill();
+        new GameObject("Dim", overlay.Transform).AddComponent<UIImage>(i => { i.Color = new Color(8, 10, 20, 150); i.RaycastTarget = true; }).Fill();
 
         // the menu
         var menu = CardBox(overlay.Transform, "PauseMenu", new Vector2(720, 760));
@@ -219,7 +236,6 @@ public sealed class MatchPause : Component
         cardButton.OnClick += pause.Back;
         // Escape and the pad's east button step back; the ads' overlays made later sit above this one
         root.AddComponent<UIBackHandler>(h => h.OnBack = pause.Back);
-        _ = buttonCanvas;
         menu.SetActive(false);
         confirm.SetActive(false);
         card.SetActive(false);

@@ -43,6 +43,8 @@ public sealed class OptionsIntro : Component
         // inside a scene build the component wakes later; claim the slot now so a second call finds it
         o._runtime = GameRuntime.Current;
         _instance = o;
+        // the scene being built names the players' keys in its corners: they must be the stored ones already
+        o.LoadSettings();
         return o;
     }
 
@@ -56,6 +58,39 @@ public sealed class OptionsIntro : Component
         VibrationCheck = Prefs.GetInt(HandoverKeys.VibrationCheck);
         if (AudioCheck == 1) AudioSystem.MasterVolume = 0f;
         else if (AudioCheck == 0) AudioSystem.MasterVolume = 1f;
+        LoadSettings();
+    }
+
+    bool _settingsLoaded;
+
+    /// <summary>The desktop settings beside the switches: the volume slider and the players' keys, read once.</summary>
+    void LoadSettings()
+    {
+        if (_settingsLoaded) return;
+        _settingsLoaded = true;
+        VolumePercent = ReadVolume();
+        AudioSystem.VolumeLevel = VolumePercent / 100f;
+        BindingStore.Load();
+    }
+
+    /// <summary>The volume slider in percent, 0–100 (full when never set).</summary>
+    public int VolumePercent = 100;
+
+    static int ReadVolume()
+    {
+        if (!Prefs.HasKey(HandoverKeys.MasterVolume)) return 100;
+        var stored = Prefs.Store.Values[HandoverKeys.MasterVolume];
+        if (stored is int v and >= 0 and <= 100) return v;
+        Log.Warn($"stored volume '{Log.Printable(stored.ToString() ?? "", 40)}' is not 0–100; using full volume");
+        return 100;
+    }
+
+    /// <summary>Moves the volume slider (the sound switch stays as it is) and stores it at once.</summary>
+    public void SetVolume(int percent)
+    {
+        VolumePercent = Math.Clamp(percent, 0, 100);
+        AudioSystem.VolumeLevel = VolumePercent / 100f;
+        Store(HandoverKeys.MasterVolume, VolumePercent);
     }
 
     protected override void OnDisable() => Haptics.Release();

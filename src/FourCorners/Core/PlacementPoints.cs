@@ -29,6 +29,16 @@ public static class PlacementPoints
         if (slot is >= 0 and < 4) Prefs.SetInt(HandoverKeys.NewCount[slot], WinnerPoints);
     }
 
+    /// <summary>
+    /// A two-team match's points, for the red team and the blue team. Both keys every time, a draw too:
+    /// the scoreboard never clears them and would count the last match again.
+    /// </summary>
+    public static void WriteTeams(int red, int blue)
+    {
+        Prefs.SetInt(HandoverKeys.RedNewCount, red);
+        Prefs.SetInt(HandoverKeys.BlueNewCount, blue);
+    }
+
     /// <summary>A draw: all four colours start from 0.</summary>
     public static void WriteDraw()
     {

@@ -6,7 +6,10 @@ using FourCorners.Engine.UI;
 
 namespace FourCorners.Frontend;
 
-/// <summary>Decides the interface language from the system's at every start and shows the intro texts in it.</summary>
+/// <summary>
+/// Decides the interface language at every start and shows the intro texts in it: the language a player
+/// chose in the options, else the system's.
+/// </summary>
 public sealed class IntroLanguage : Component
 {
     public UIText? LogoText, LoadingText;
@@ -14,13 +17,18 @@ public sealed class IntroLanguage : Component
     protected override void Awake()
     {
         LaunchHistory.Note();
-        string? device = null;
-        try { device = SystemLanguage.Current(); }
-        catch (Exception e) { Log.Warn($"system language unreadable ({e.Message}); using English"); }
-        var row = LanguageTable.ForDevice(device);
+        var row = LanguageTable.ForName(Prefs.GetString(HandoverKeys.LanguageChoice)) ?? FromSystem();
         Prefs.SetString(HandoverKeys.Language, row.Name);
         if (LogoText != null) LogoText.Text = MenuText.Get("Tagline", row.Name);
         if (LoadingText != null) LoadingText.Text = row.Loading;
+    }
+
+    static LanguageRow FromSystem()
+    {
+        string? device = null;
+        try { device = SystemLanguage.Current(); }
+        catch (Exception e) { Log.Warn($"system language unreadable ({e.Message}); using English"); }
+        return LanguageTable.ForDevice(device);
     }
 }
 

@@ -11,6 +11,10 @@ public static class Languages
 
     public static readonly string[] Names = [Russian, English, Spanish, Portuguese, Turkish, Japan, Korean, Deutsch, French, ChinaS, ChinaT];
 
+    /// <summary>Each language by its own name, in table order: what the language choice shows.</summary>
+    public static readonly string[] OwnNames = ["Русский", "English", "Español", "Português", "Türkçe", "日本語", "한국어", "Deutsch",
+        "Français", "简体中文", "繁體中文"];
+
     /// <summary>Position of a language name in <see cref="Names"/>, or -1 for anything else.</summary>
     public static int IndexOf(string? name) => name == null ? -1 : Array.IndexOf(Names, name);
 
@@ -45,6 +49,14 @@ public static class LanguageTable
         (["zh"], IsSimplified, new(Languages.ChinaS, "载入中......")),
         (["zh"], IsTraditional, new(Languages.ChinaT, "載入中......")),
     ];
+
+    /// <summary>The row of a stored language name; null for anything else.</summary>
+    public static LanguageRow? ForName(string? name)
+    {
+        if (name == Languages.English) return EnglishRow;
+        foreach (var (_, _, row) in Rows) if (row.Name == name) return row;
+        return null;
+    }
 
     /// <summary>The row for a language tag as the system reports it ("uk_UA.UTF-8", "zh-Hant-TW", "de").</summary>
     public static LanguageRow ForDevice(string? tag)

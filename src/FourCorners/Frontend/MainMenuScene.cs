@@ -45,7 +45,8 @@ public static class MainMenuScene
             o.OpenOptionsSound = MenuSounds.OpenOptions;
         });
 
-        var gameList = BuildGameList(stage, m, gate, options);
+        var quit = QuitDialog.Build(canvas.Transform);
+        var gameList = BuildGameList(stage, m, gate, options, quit);
         var players = BuildPlayerCount(stage, m);
         var bots = BuildBotQuestion(stage, m);
         var panels = new List<GameObject> { gameList, players };
@@ -76,10 +77,12 @@ public static class MainMenuScene
 
     // ---------------- game list ----------------
 
-    static GameObject BuildGameList(Transform stage, MenuController m, UnlockGameCanvas gate, Options options)
+    static GameObject BuildGameList(Transform stage, MenuController m, UnlockGameCanvas gate, Options options, QuitDialog quit)
     {
         var panel = Panel(stage, "GameList", active: true);
         var t = panel.Transform;
+        // Escape on the game list asks whether to quit; the panels after it go back
+        panel.AddComponent<UIBackHandler>(h => h.OnBack = quit.Open);
         Title(t, "ChooseGame");
 
         var pictures = new GameObject("RandomImage", t);
@@ -111,7 +114,9 @@ public static class MainMenuScene
         // after the tiles, so the list opens with the first game in focus
         var gear = Button(t, "OptionsButton", TopRight, new Vector2(-50, 36), new Vector2(112, 112), ButtonColor, options.OpenOption, 56);
         Picture(gear.Transform, "Gear", MenuArt.Gear, Center, Vector2.Zero, new Vector2(76, 76));
-        KeyHints(t);
+        var power = Button(t, "QuitButton", TopRight, new Vector2(-186, 36), new Vector2(112, 112), Color.Hex("#7b2d3b"), quit.Open, 56);
+        Picture(power.Transform, "Power", MenuArt.Power, Center, Vector2.Zero, new Vector2(70, 70));
+        KeyHints(t, "KeyHintsMain"); // Escape here asks to quit
         return panel;
     }
 
@@ -300,15 +305,16 @@ public static class MainMenuScene
 
     static void BuildOptionsPanel(Transform canvas, Options options)
     {
-        var (root, box) = Overlay(canvas, "OptionsPanel", new Vector2(1000, 660), options.CloseOptionsPanel);
+        var (root, box) = Overlay(canvas, "OptionsPanel", new Vector2(1500, 820), options.CloseOptionsPanel);
         options.OptionsPanel = root;
         Label(box, "Options", TopCenter, new Vector2(0, 36), new Vector2(800, 100), 70, name: "Title");
-        var rowSize = new Vector2(760, 130);
+        var half = new Vector2(660, 130);
+        const float left = 60, right = 780, row1 = 170, row2 = 330, row3 = 490;
         UIButton? soundOn = null, soundOff = null, vibOn = null, vibOff = null;
-        soundOn = Switch(box, "SoundButtonOn", "SoundOn", MenuArt.Speaker, 170, rowSize, Color.Hex("#2e8b57"), () => { options.OffAllSound(); Refocus(soundOff); });
-        soundOff = Switch(box, "SoundButtonOff", "SoundOff", MenuArt.SpeakerMuted, 170, rowSize, Color.Hex("#5a4a55"), () => { options.OnAllSound(); Refocus(soundOn); });
-        vibOn = Switch(box, "VButtonOn", "VibrationOn", MenuArt.Vibration, 330, rowSize, Color.Hex("#2e8b57"), () => { options.OffVibration(); Refocus(vibOff); });
-        vibOff = Switch(box, "VButtonOff", "VibrationOff", MenuArt.VibrationOff, 330, rowSize, Color.Hex("#5a4a55"), () => { options.OnVibration(); Refocus(vibOn); });
+        soundOn = Switch(box, "SoundButtonOn", "SoundOn", MenuArt.Speaker, left, row1, half, Color.Hex("#2e8b57"), () => { options.OffAllSound(); Refocus(soundOff); });
+        soundOff = Switch(box, "SoundButtonOff", "SoundOff", MenuArt.SpeakerMuted, left, row1, half, Color.Hex("#5a4a55"), () => { options.OnAllSound(); Refocus(soundOn); });
+        vibOn = Switch(box, "VButtonOn", "VibrationOn", MenuArt.Vibration, left, row2, half, Color.Hex("#2e8b57"), () => { options.OffVibration(); Refocus(vibOff); });
+        vibOff = Switch(box, "VButtonOff", "VibrationOff", MenuArt.VibrationOff, left, row2, half, Color.Hex("#5a4a55"), () => { options.OnVibration(); Refocus(vibOn); });
         // the looks that match the stored settings are chosen when the options object wakes
         soundOff.GameObject.SetActive(false);
         vibOff.GameObject.SetActive(false);
@@ -316,14 +322,72 @@ public static class MainMenuScene
         options.SoundButtonOff = soundOff.GameObject;
         options.VButtonOn = vibOn.GameObject;
         options.VButtonOff = vibOff.GameObject;
+
+        // the volume beside the sound switch: the switch still mutes, the slider sets how loud
+        var sliderObj = new GameObject("VolumeSlider", box);
+        var slider = sliderObj.AddComponent<UISlider>(b =>
+        {
+            b.Color = ButtonColor; b.CornerRadius = 30; b.OutlineColor = Color.White.WithAlpha(0.28f); b.OutlineWidth = 4;
+            b.FocusColor = Accent; b.FillColor = Accent; b.Inset = 150; b.Step = 0.1f;
+        });
+        slider.At(TopLeft, new Vector2(right, row1), half);
+        slider.OnChanged += options.SetVolume;
+        Picture(sliderObj.Transform, "Icon", MenuArt.Speaker, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(96, 96));
+        Label(sliderObj.Transform, "Volume", TopLeft, new Vector2(150, 8), new Vector2(340, 56), 40, Muted, TextAlign.Left);
+        options.VolumeText = Plain(sliderObj.Transform, "100%", TopRight, new Vector2(-40, 8), new Vector2(160, 56), 40);
+        options.VolumeText.Align = TextAlign.Right;
+        options.VolumeSlider = slider;
+
+        var language = Button(box, "LanguageButton", TopLeft, new Vector2(right, row2), half, ButtonColor, options.OpenLanguages, 30);
+        Picture(language.Transform, "Globe", MenuArt.Globe, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(96, 96));
+        Label(language.Transform, "Language", TopLeft, new Vector2(150, 8), new Vector2(460, 50), 36, Muted, TextAlign.Left);
+        // no stored language: the labels keep their English design, and so does this one
+        int current = Languages.IndexOf(Engine.Storage.Prefs.GetString(HandoverKeys.Language)) is var i and >= 0 ? i : 1;
+        var own = Plain(language.Transform, Languages.OwnNames[current], TopLeft, new Vector2(150, 56), new Vector2(460, 66), 52);
+        own.Align = TextAlign.Left;
+        options.LanguageButton = language;
+
+        var controls = Button(box, "ControlsButton", TopLeft, new Vector2(left, row3), new Vector2(right - left + half.X, 130), ButtonColor, options.OpenControls, 30);
+        Picture(controls.Transform, "Keyboard", MenuArt.Keyboard, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(100, 100));
+        Label(controls.Transform, "Controls", Center, new Vector2(40, 0), new Vector2(900, 90), 52);
+        options.ControlsButton = controls;
+
         TextButton(box, "OptionsClose", "Close", BottomCenter, new Vector2(0, -40), new Vector2(380, 100), ButtonColor, options.CloseOptionsPanel);
+
+        options.LanguagePanel = BuildLanguagePicker(canvas, options, current);
+        options.ControlsPanel = ControlsScreen.Build(canvas, options.CloseControls).GameObject;
     }
 
-    static UIButton Switch(Transform box, string name, string textId, Sprite icon, float y, Vector2 size, Color color, Action press)
+    /// <summary>The eleven languages, each by its own name; the one in use is marked.</summary>
+    static GameObject BuildLanguagePicker(Transform canvas, Options options, int current)
     {
-        var b = Button(box, name, TopCenter, new Vector2(0, y), size, color, press, 30);
-        Picture(b.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(100, 100));
-        Label(b.Transform, textId, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(580, 90), 52);
+        var (root, box) = Overlay(canvas, "LanguagePanel", new Vector2(1500, 760), options.CloseLanguages);
+        Picture(box, "Globe", MenuArt.Globe, TopLeft, new Vector2(60, 40), new Vector2(90, 90));
+        Label(box, "Language", TopCenter, new Vector2(0, 36), new Vector2(900, 100), 70, name: "LanguageTitle");
+        var size = new Vector2(320, 110);
+        const float gap = 26;
+        var grid = new GameObject("Languages", box);
+        grid.AddComponent<UIGroup>().At(TopCenter, new Vector2(0, 170), new Vector2(4 * size.X + 3 * gap, 3 * size.Y + 2 * gap));
+        UIButton? selected = null;
+        for (int i = 0; i < Languages.Names.Length; i++)
+        {
+            string name = Languages.Names[i];
+            bool on = i == current;
+            var b = Button(grid.Transform, "Language" + name, TopLeft, new Vector2(i % 4 * (size.X + gap), i / 4 * (size.Y + gap)), size,
+                on ? Accent : ButtonColor, () => options.ChooseLanguage(name), 26);
+            Plain(b.Transform, Languages.OwnNames[i], Center, Vector2.Zero, size - new Vector2(30, 20), 48, on ? Dark : Color.White).ShadowColor = Color.Clear;
+            if (on) selected = b;
+        }
+        TextButton(box, "LanguageClose", "Back", BottomCenter, new Vector2(0, -40), new Vector2(380, 100), ButtonColor, options.CloseLanguages);
+        root.GetComponent<MenuModal>()!.Default = selected;
+        return root;
+    }
+
+    static UIButton Switch(Transform box, string name, string textId, Sprite icon, float x, float y, Vector2 size, Color color, Action press)
+    {
+        var b = Button(box, name, TopLeft, new Vector2(x, y), size, color, press, 30);
+        Picture(b.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(96, 96));
+        Label(b.Transform, textId, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(size.X - 170, 90), 50);
         return b;
     }
 

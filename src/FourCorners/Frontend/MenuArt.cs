@@ -99,6 +99,43 @@ public static class MenuArt
         c.Capsule(26, 30, 102, 98, 6, Red);
     });
 
+    /// <summary>The quit button's mark: a ring open at the top with a bar through the gap.</summary>
+    public static readonly Sprite Power = new("Power", 128, 128, c =>
+    {
+        c.Fill((x, y) =>
+        {
+            float dx = x - 64, dy = y - 68;
+            float ring = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - 38) - 8;
+            // the gap at the top, where the bar stands
+            return dy < 0 ? MathF.Max(ring, 21 - MathF.Abs(dx)) : ring;
+        }, Color.White);
+        c.Capsule(64, 16, 64, 62, 8, Color.White);
+    });
+
+    /// <summary>The language button's globe.</summary>
+    public static readonly Sprite Globe = new("Globe", 128, 128, c =>
+    {
+        c.Ring(64, 64, 50, 8, Color.White);
+        c.Fill((x, y) =>
+        {
+            float dx = (x - 64) / 22f, dy = (y - 64) / 50f;
+            return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - 1f) * 22f - 3.5f;
+        }, Color.White);
+        c.Capsule(64, 16, 64, 112, 3.5f, Color.White);
+        c.Capsule(18, 64, 110, 64, 3.5f, Color.White);
+        c.Capsule(26, 40, 102, 40, 3.5f, Color.White).Capsule(26, 88, 102, 88, 3.5f, Color.White);
+    });
+
+    /// <summary>The controls button's keyboard.</summary>
+    public static readonly Sprite Keyboard = new("Keyboard", 128, 128, c =>
+    {
+        c.RoundRect(8, 34, 112, 62, 12, Color.White);
+        for (int row = 0; row < 2; row++)
+            for (int k = 0; k < 6; k++)
+                c.RoundRect(17 + k * 16, 43 + row * 16, 12, 11, 3, Ink);
+        c.RoundRect(33, 76, 62, 11, 3, Ink);
+    });
+
     public static readonly Sprite Stars = new("Stars", 400, 88, c =>
     {
         for (int i = 0; i < 5; i++) c.Polygon(Star(44 + i * 78, 46, 38, 16, 5), Gold, 3, Ink);

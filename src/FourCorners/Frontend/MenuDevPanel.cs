@@ -5,7 +5,7 @@ namespace FourCorners.Frontend;
 
 /// <summary>
 /// Developer aid for screenshots: FOURCORNERS_MENU_PANEL=players|bots|run|tank|tank-flag|tank-death|race|race-2|
-/// tournament|teams|options|rate|unlock opens that panel through the menu's own buttons right after the menu starts.
+/// tournament|teams|options|controls|language|quit|rate|unlock opens that panel through the menu's own buttons right after the menu starts.
 /// </summary>
 public sealed class MenuDevPanel : Component
 {
@@ -35,6 +35,9 @@ public sealed class MenuDevPanel : Component
             case "tournament": m.TournamentButton(); m.Player2(); m.NeedBotYes(); break;
             case "teams": m.TournamentButton(); m.Player4(); break;
             case "options": GameObject.FindObjectOfType<Options>()?.OpenOption(); break;
+            case "controls": GameObject.FindObjectOfType<Options>()?.OpenOption(); GameObject.FindObjectOfType<Options>()?.OpenControls(); break;
+            case "language": GameObject.FindObjectOfType<Options>()?.OpenOption(); GameObject.FindObjectOfType<Options>()?.OpenLanguages(); break;
+            case "quit": GameObject.FindObjectOfType<QuitDialog>()?.Open(); break;
             case "rate": GameObject.FindObjectOfType<RateScript>()?.RatePanel?.SetActive(true); break;
             case "unlock": m.SoccerGameButton(); break;
             default: Log.Warn($"{Variable}='{Log.Printable(want)}' names no menu panel"); break;

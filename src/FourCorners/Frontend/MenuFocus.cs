@@ -32,6 +32,10 @@ public sealed class MenuFocus : Component
 public sealed class MenuModal : Component
 {
     readonly List<UIButton> _blocked = new();
+    // a dialog opened from a dialog (the controls screen from the options): its own buttons were shut out by
+    // the one below; they are lent back while it is open
+    readonly List<(UIButton Button, MenuModal Owner)> _lent = new();
+    static readonly List<MenuModal> Open = new();
     static readonly List<UIButton> Scratch = new(128);
     UIButton? _before;
     /// <summary>The button focused when the dialog opens: the safe answer, not the first in reading order.</summary>
@@ -41,23 +45,34 @@ public sealed class MenuModal : Component
     {
         _before = UISystem.Focused;
         _blocked.Clear();
+        _lent.Clear();
+        Open.RemoveAll(m => !m.IsAlive() || !m.IsActiveAndEnabled);
         foreach (var obj in GameRuntime.Current.AllObjects())
         {
-            if (IsInside(obj)) continue;
+            bool inside = IsInside(obj);
             Scratch.Clear();
             obj.GetComponents(Scratch);
             foreach (var b in Scratch)
-                if (b.Navigable) { b.Navigable = false; _blocked.Add(b); }
+            {
+                if (!inside) { if (b.Navigable) { b.Navigable = false; _blocked.Add(b); } continue; }
+                foreach (var owner in Open)
+                    if (owner != this && owner._blocked.Remove(b)) { b.Navigable = true; _lent.Add((b, owner)); break; }
+            }
         }
         Scratch.Clear();
+        Open.Add(this);
         if (Default != null && Default.IsAlive()) UISystem.Focus(Default);
         else MenuFocus.FocusFirst(GameObject);
     }
 
     protected override void OnDisable()
     {
+        Open.Remove(this);
         foreach (var b in _blocked) b.Navigable = true;
         _blocked.Clear();
+        foreach (var (b, owner) in _lent)
+            if (owner.IsAlive() && owner.IsActiveAndEnabled && b.IsAlive()) { b.Navigable = false; owner._blocked.Add(b); }
+        _lent.Clear();
         if (_before.IsAlive() && _before!.IsActiveAndEnabled) UISystem.Focus(_before);
         _before = null;
     }

@@ -124,8 +124,8 @@ public static class MenuUi
     }
 
     /// <summary>The keyboard hint line at the bottom of a panel.</summary>
-    public static UIText KeyHints(Transform panel)
-        => Label(panel, "KeyHints", BottomCenter, new Vector2(150, -28), new Vector2(1100, 56), 32, Muted, name: "KeyHints");
+    public static UIText KeyHints(Transform panel, string textId = "KeyHints")
+        => Label(panel, textId, BottomCenter, new Vector2(150, -28), new Vector2(1100, 56), 32, Muted, name: "KeyHints");
 
     /// <summary>
     /// A modal overlay over the whole screen: a dimmed backdrop that catches the pointer and a box of

@@ -51,6 +51,7 @@ public sealed class MatchPauseTests
         m.G.Press(Key.Escape);
         m.G.Release(Key.Escape);
         Assert.Equal(MatchPause.Page.Menu, pause.Current);
+        Assert.True(FourCorners.Engine.Audio.AudioSystem.Paused);
         var blue = (m.Body(1).Position, m.Obj(1).Transform.Rotation);
         float clock = Time.GameTime;
         m.G.Frames(120);
@@ -60,6 +61,7 @@ public sealed class MatchPauseTests
         pause.ResumeButton.Click();
         Assert.False(pause.IsOpen);
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(FourCorners.Engine.Audio.AudioSystem.Paused);
         m.G.Run(0.5f);
         Assert.NotEqual(blue, (m.Body(1).Position, m.Obj(1).Transform.Rotation));
 
@@ -100,6 +102,35 @@ public sealed class MatchPauseTests
         pause.Resume();
         m.G.Frame();
         Assert.True(red.IsHeld);
+    }
+
+    [Fact]
+    public void A_tap_on_the_pause_button_opens_the_menu_and_a_tap_on_resume_closes_it()
+    {
+        var (g, _) = Counting();
+        using (g)
+        {
+            var pause = PauseOf(g);
+            void Tap(FourCorners.Engine.UI.UIElement e)
+            {
+                var at = e.GetScreenRect().Center;
+                g.Input.Touch(7, at, true); g.Frame();
+                g.Input.Touch(7, at, false); g.Frame();
+            }
+            Tap(pause.PauseButton);
+            Assert.Equal(MatchPause.Page.Menu, pause.Current);
+            Assert.False(pause.PauseButton.GameObject.ActiveSelf);
+            // the dim is drawn once, not once per canvas above it
+            g.Frame();
+            Assert.Single(FourCorners.Engine.UI.UISystem.OrderedElements, e => e.Name == "Dim" && e.Transform.Parent?.GameObject.Name == "PauseOverlay");
+            Tap(pause.HowToButton);
+            Assert.Equal(MatchPause.Page.HowTo, pause.Current);
+            Tap(pause.CardButton);
+            Assert.Equal(MatchPause.Page.Menu, pause.Current);
+            Tap(pause.ResumeButton);
+            Assert.False(pause.IsOpen);
+            Assert.True(pause.PauseButton.GameObject.ActiveSelf);
+        }
     }
 
     [Fact]
@@ -230,6 +261,7 @@ public sealed class HowToPlayGateTests
                 FromMenu(g, "Sumo");
                 var pause = PauseOf(g);
                 Assert.Equal(MatchPause.Page.FirstCard, pause.Current);
+                Assert.False(FourCorners.Engine.Audio.AudioSystem.Paused); // the card keeps its music
                 float clock = Time.GameTime;
                 g.Frames(200);
                 Assert.Equal(clock, Time.GameTime, 3);

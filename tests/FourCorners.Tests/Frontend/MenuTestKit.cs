@@ -69,6 +69,14 @@ public sealed class MenuTestKit : IDisposable
     public GameObject Obj(string name) => G.FindAny(name) ?? throw new InvalidOperationException($"no object '{name}' in {SceneName}");
     public bool Shown(string name) => Obj(name).ActiveInHierarchy;
 
+    /// <summary>Every text under an object, hidden ones too, in build order.</summary>
+    public List<UIText> Texts(string name)
+    {
+        var list = new List<UIText>();
+        Obj(name).GetComponentsInChildren(list, includeInactive: true);
+        return list;
+    }
+
     /// <summary>Clicks a button as the player would and lets the frame (and a scene load) finish.</summary>
     public void Click(string buttonName)
     {

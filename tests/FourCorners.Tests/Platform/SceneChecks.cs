@@ -36,11 +36,7 @@ public sealed class SceneChecks
     static void Check(GameDescriptor game, string scene, int players, int needBot, bool cups)
     {
         string what = $"{scene}, {players} players, NeedBot {needBot}, IsCups {(cups ? 1 : 0)}";
-        using var g = new TestGame();
-        g.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        g.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) g.Store.SetInt(HandoverKeys.IsCups, 1);
-        g.Load(scene);
+        using var g = TestGame.Match(scene, players, needBot, cups);
         g.Frame();
         float t0 = Time.GameTime - TestGame.FrameDelta;
 

@@ -38,13 +38,8 @@ public class SceneSoakTests
 
     static TestGame Start(string scene, int humans, int bots, int cups, int seed)
     {
-        var g = new TestGame(seed: seed);
-        g.Runtime.CatchComponentErrors = true; // count every error, as the window does, and go on
-        g.Store.SetInt(HandoverKeys.PlayerNumers, humans);
-        g.Store.SetInt(HandoverKeys.NeedBot, bots);
-        if (cups == 1) g.Store.SetInt(HandoverKeys.IsCups, 1);
-        g.Load(scene);
-        return g;
+        // every error is counted, as the window does, and the run goes on
+        return TestGame.Match(scene, humans, bots, cups == 1, seed, before: g => g.Runtime.CatchComponentErrors = true);
     }
 
     static string Errors(TestGame g) => string.Join("\n", g.LogLines.Where(l => l.StartsWith("error:")).Take(3));

@@ -13,29 +13,14 @@ namespace FourCorners.Games.Bomb;
 /// cell its sensor reports, stops on it and waits a moment before setting off again. Touching a blast
 /// ends the match for the player: a puff of smoke, its name to the controller, and it is gone.
 /// </summary>
-public sealed class BombPlayer : Component
+public sealed class BombPlayer : StickWalker
 {
-    public const string StopClip = "PlayerStopAnimation";
-    public const string MoveClip = "PlayerMoveAnimation";
-    public const float StepInterval = 0.25f;
     public const float StartDelay = 0.6f;
     public const float StopDistance = 0.3f;
     public const float ArriveDistance = 0.29f;
 
-    public bool IsSMove;
-    public bool IsAIPlayer;
-    public float MoveSpeed = 4f;
     public float speed = 5f;
-    /// <summary>The stick axes a human reads ("Horizontal1", "Vertical1"… for Red's stick).</summary>
-    public string HorizontalAxys = "";
-    public string VertivcalAxys = "";
-    public float LastRotation;
     public float RotationAngle;
-    public float StepTimer;
-    public AudioClip? Step1, Step2;
-    public AnimationPlayer? Anim;
-    public AudioSource? Source;
-    public Rigidbody2D? rb;
     public Prefab? DiePrefab;
     public GameObjectSens? Sence;
     public GameObject? Puck;
@@ -44,7 +29,6 @@ public sealed class BombPlayer : Component
     public bool IsRotation;
 
     readonly ReportOnce _out = new();
-    float _h, _v;
 
     public bool IsDead { get; private set; }
 
@@ -69,29 +53,15 @@ public sealed class BombPlayer : Component
     {
         if (rb == null) return;
         if (!IsSMove) { rb.Velocity = Vector2.Zero; return; }
-        _h = StickAxes.Read(HorizontalAxys);
-        _v = StickAxes.Read(VertivcalAxys);
+        ReadStick();
         // a velocity for this step walks the same distance as moving the position, and walls hold
-        rb.Velocity = new Vector2(_h, _v) * MoveSpeed;
+        rb.Velocity = new Vector2(StickX, StickY) * MoveSpeed;
         LastRotation = Transform.Rotation;
     }
 
     protected override void Update()
     {
-        if (IsAIPlayer) return;
-        float dt = Time.DeltaTime;
-        if (!IsSMove || (_h == 0f && _v == 0f))
-        {
-            SetRotation(LastRotation);
-            StepTimer = 0f;
-            Anim?.Play(StopClip);
-            return;
-        }
-        Footsteps(dt);
-        Anim?.Play(MoveClip);
-        RotationAngle = MathF.Atan2(-_h, _v) * 180f / MathF.PI;
-        float turned = LerpAngle(Transform.Rotation, RotationAngle, MathF.Min(1f, dt * 10f));
-        SetRotation(turned);
+        if (!IsAIPlayer && HumanWalkFrame() is float heading) RotationAngle = heading;
     }
 
     void BotStep()
@@ -134,26 +104,6 @@ public sealed class BombPlayer : Component
         Anim?.Play(StopClip);
         IsRotation = true;
         SetRotation(LastRotation);
-    }
-
-    void Footsteps(float dt)
-    {
-        StepTimer += dt;
-        if (StepTimer < StepInterval) return;
-        Source?.PlayOneShot(GameRandom.Range(1, 3) == 1 ? Step1 : Step2);
-        StepTimer = 0f;
-    }
-
-    void SetRotation(float degrees)
-    {
-        if (rb != null) rb.Rotation = degrees;
-        else Transform.Rotation = degrees;
-    }
-
-    static float LerpAngle(float from, float to, float t)
-    {
-        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
-        return from + delta * t;
     }
 
     public void MoveActivator() => CanMove = true;

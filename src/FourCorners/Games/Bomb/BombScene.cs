@@ -60,11 +60,6 @@ public static class BombScene
 
         var canvas = MatchSceneKit.Canvas().Transform;
         var match = MatchSceneKit.Match(canvas, BombGame.Descriptor, BombText.Get("Hint"), BombSounds.Music, 0.3f, CornerKind.Stick);
-        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
-        {
-            banner.Ready = MatchText.Get("Ready");
-            banner.Go = MatchText.Get("Go");
-        }
         for (int slot = 0; slot < 4; slot++)
         {
             var human = players[slot]!.GetComponent<BombPlayer>()!;

@@ -44,38 +44,30 @@ public static class BombSounds
     static AudioClip BuildMusic()
     {
         const float beat = 0.2f;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 32 * rate)];
+        var loop = new BeatLoop(beat, 32);
         var kick = ClipSynth.Tone(140, 45, 0.18f, Wave.Sine, 0.7f, 0.002f, 0.15f);
         var hat = ClipSynth.Noise(0.04f, 0.95f, 0.16f, 0.001f, 0.03f, seed: 101);
         var snare = ClipSynth.Mix(ClipSynth.Noise(0.12f, 0.6f, 0.35f, 0.001f, 0.1f, seed: 102), ClipSynth.Tone(220, 160, 0.08f, Wave.Triangle, 0.2f));
         for (int b = 0; b < 32; b++)
         {
-            if (b % 4 == 0) Add(mix, kick, b, beat, rate);
-            if (b % 8 == 4) Add(mix, snare, b, beat, rate);
-            Add(mix, hat, b, beat, rate);
+            if (b % 4 == 0) loop.AtBeat(b, kick);
+            if (b % 8 == 4) loop.AtBeat(b, snare);
+            loop.AtBeat(b, hat);
         }
         int?[] bass = [0, null, 0, 7, null, 5, null, 3, 0, null, 0, 7, 10, null, 7, null, -2, null, -2, 5, null, 3, null, 2, 0, null, 3, 5, 7, null, 5, null];
         for (int i = 0; i < bass.Length; i++)
         {
             if (bass[i] is not int semis) continue;
-            float f = 110f * MathF.Pow(2f, semis / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.16f, 0.003f, beat * 0.5f), i, beat, rate);
+            float f = BeatLoop.Pitch(110f, semis);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.16f, 0.003f, beat * 0.5f));
         }
         int?[] lead = [12, null, null, 15, null, 12, 10, null, 7, null, null, null, 10, null, 12, null, 12, null, null, 15, null, 17, 15, null, 12, null, 10, null, 7, null, null, null];
         for (int i = 0; i < lead.Length; i++)
         {
             if (lead[i] is not int semis) continue;
-            float f = 440f * MathF.Pow(2f, semis / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 1.5f, Wave.Triangle, 0.1f, 0.004f, beat * 1.2f), i, beat, rate);
+            float f = BeatLoop.Pitch(440f, semis);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 1.5f, Wave.Triangle, 0.1f, 0.004f, beat * 1.2f));
         }
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("BombMusic", mix);
-    }
-
-    static void Add(float[] into, float[] sound, int beatIndex, float beat, int rate)
-    {
-        int at = (int)(beatIndex * beat * rate);
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i];
+        return loop.ToClip("BombMusic");
     }
 }

@@ -77,11 +77,6 @@ public static class BoxScene
 
         var canvas = MatchSceneKit.Canvas().Transform;
         var match = MatchSceneKit.Match(canvas, BoxGame.Descriptor, BoxText.Get("Hint"), BoxSounds.Music, 0.3f, CornerKind.Button);
-        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
-        {
-            banner.Ready = MatchText.Get("Ready");
-            banner.Go = MatchText.Get("Go");
-        }
         for (int slot = 0; slot < 4; slot++)
         {
             var p = players[slot]!.GetComponent<Boxplayer>()!;

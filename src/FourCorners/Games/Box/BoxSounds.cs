@@ -50,36 +50,28 @@ public static class BoxSounds
     static AudioClip BuildMusic()
     {
         const float beat = 0.17f;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 32 * rate)];
+        var loop = new BeatLoop(beat, 32);
         var kick = ClipSynth.Tone(150, 50, 0.15f, Wave.Sine, 0.7f, 0.002f, 0.12f);
         var clap = ClipSynth.Noise(0.08f, 0.7f, 0.3f, 0.001f, 0.07f, seed: 146);
         for (int b = 0; b < 32; b++)
         {
-            if (b % 4 == 0) Add(mix, kick, b, beat, rate);
-            if (b % 4 == 2) Add(mix, clap, b, beat, rate);
+            if (b % 4 == 0) loop.AtBeat(b, kick);
+            if (b % 4 == 2) loop.AtBeat(b, clap);
         }
         int?[] bass = [0, 0, 12, 0, 5, 5, 17, 5, 7, 7, 19, 7, 5, 5, 3, 2, 0, 0, 12, 0, 5, 5, 17, 5, 7, null, 7, 10, 12, null, 7, null];
         for (int i = 0; i < bass.Length; i++)
         {
             if (bass[i] is not int semis) continue;
-            float f = 98f * MathF.Pow(2f, semis / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 0.8f, Wave.Saw, 0.12f, 0.003f, beat * 0.4f), i, beat, rate);
+            float f = BeatLoop.Pitch(98f, semis);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 0.8f, Wave.Saw, 0.12f, 0.003f, beat * 0.4f));
         }
         int?[] lead = [12, null, 16, null, 19, null, 16, 17, null, 21, null, 17, 19, null, null, null, 12, null, 16, null, 19, 21, 19, 17, 16, null, 14, null, 12, null, null, null];
         for (int i = 0; i < lead.Length; i++)
         {
             if (lead[i] is not int semis) continue;
             float f = 392f * MathF.Pow(2f, semis / 12f - 1f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 1.2f, Wave.Square, 0.07f, 0.004f, beat * 0.9f), i, beat, rate);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 1.2f, Wave.Square, 0.07f, 0.004f, beat * 0.9f));
         }
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("BoxMusic", mix);
-    }
-
-    static void Add(float[] into, float[] sound, int beatIndex, float beat, int rate)
-    {
-        int at = (int)(beatIndex * beat * rate);
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i];
+        return loop.ToClip("BoxMusic");
     }
 }

@@ -13,6 +13,7 @@ public static class BumperGame
         Key = "Bumpercar",
         TextId = "GameBumper",
         HowToPlay = new("BumperGoal", "BumperButton", null),
+        PauseButton = PauseSpot.BesideTopRightCorner,
         Scenes = [new("Bumpercar", BumperScene.Build)],
         MenuButton = "BumperGameButton",
         Tile = "#d35400",

@@ -60,30 +60,23 @@ public static class BumperSounds
     static AudioClip BuildMusic()
     {
         const float beat = 0.2f;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 32 * rate)];
+        var loop = new BeatLoop(beat, 32);
         int[] bass = [-21, -14, -21, -14, -19, -12, -19, -12, -24, -17, -24, -17, -16, -9, -14, -7];
         for (int i = 0; i < bass.Length; i++)
         {
-            float f = 440f * MathF.Pow(2f, bass[i] / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 1.6f, Wave.Triangle, 0.32f, 0.004f, beat * 1.2f), (int)(i * 2 * beat * rate));
+            float f = BeatLoop.Pitch(440f, bass[i]);
+            loop.AtBeat(i * 2, ClipSynth.Tone(f, f, beat * 1.6f, Wave.Triangle, 0.32f, 0.004f, beat * 1.2f));
         }
         var clap = ClipSynth.Noise(0.06f, 0.7f, 0.16f, 0.001f, 0.05f, seed: 79);
-        for (int i = 1; i < 32; i += 2) Add(mix, clap, (int)(i * beat * rate));
+        for (int i = 1; i < 32; i += 2) loop.AtBeat(i, clap);
         int?[] tune = [3, 7, 10, 7, 12, null, 10, 7, 5, 8, 12, 8, 10, null, null, null,
                        3, 7, 10, 12, 15, null, 12, 10, 8, 7, 5, 7, 3, null, null, null];
         for (int i = 0; i < tune.Length; i++)
         {
             if (tune[i] is not int semis) continue;
-            float f = 440f * MathF.Pow(2f, semis / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.07f, 0.003f, beat * 0.6f), (int)(i * beat * rate));
+            float f = BeatLoop.Pitch(440f, semis);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.07f, 0.003f, beat * 0.6f));
         }
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("BumperMusic", mix);
-    }
-
-    static void Add(float[] into, float[] sound, int at)
-    {
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i];
+        return loop.ToClip("BumperMusic");
     }
 }

@@ -90,10 +90,7 @@ public sealed class ColorGameController : Component, IBoxSpawner
     // the clock runs by the game time since its last update, so a skipped repeat loses nothing
     void UpdateTimer()
     {
-        float now = Time.GameTime;
-        if (!IsGameOver) time -= now - _clockAt;
-        _clockAt = now;
-        CountdownClock.Show(TimerText, CountdownClock.Text(time));
+        CountdownClock.Tick(ref time, ref _clockAt, IsGameOver, TimerText);
     }
 
     void FirstSpawn()
@@ -121,14 +118,8 @@ public sealed class ColorGameController : Component, IBoxSpawner
     {
         RedValue = ColorCount[0]; BlueValue = ColorCount[1]; GreenValue = ColorCount[2]; YellowValue = ColorCount[3];
         if (!IsStart) return;
-        if (CountdownClock.ShouldWarn(time, IsGameOver, CountDownSoundTimer))
+        if (CountdownClock.WarnThenUp(ref time, ref CountDownSoundTimer, IsGameOver, Source, TimerSound))
         {
-            Source?.PlayOneShot(TimerSound);
-            CountDownSoundTimer = 0f;
-        }
-        if (CountdownClock.IsUp(time, IsGameOver))
-        {
-            time = 0f;
             GameOver();
             return;
         }

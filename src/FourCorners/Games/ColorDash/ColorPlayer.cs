@@ -15,11 +15,8 @@ namespace FourCorners.Games.ColorDash;
 /// where the stick points; a bot walks to the nearest box its sensor has seen, and with none seen wanders
 /// on a random heading while the way ahead is clear.
 /// </summary>
-public sealed class ColorPlayer : Component
+public sealed class ColorPlayer : StickWalker
 {
-    public const string StopClip = "PlayerStopAnimation";
-    public const string MoveClip = "PlayerMoveAnimation";
-    public const float StepInterval = 0.25f;
     public const float StunSeconds = 3f;
     /// <summary>A wandering bot turns away from anything this close ahead.</summary>
     public const float ClearAhead = 2f;
@@ -29,28 +26,18 @@ public sealed class ColorPlayer : Component
     public int i;
     public Color MyColor, BlockColor;
     public string BlockName = "";
-    public bool IsAIPlayer;
-    public bool IsSMove;
-    public string HorizontalAxys = "", VertivcalAxys = "";
-    public float MoveSpeed = 4f;
     public float force = 3f;
     public GameObjectSens? CheckTarget;
     public GameObject? Puck;
-    public float LastRotation;
-    public float StepTimer;
     public bool IsRotation;
     public float WanderHeading;
     public float AiSpeed = 5.2f;
     public Prefab? CountPrefab, RocketPrefab, SparkPrefab, DizzyPrefab;
-    public AudioClip? Step1, Step2, GetColor, RocketSound;
+    public AudioClip? GetColor, RocketSound;
     /// <summary>The floor whose tiles this runner paints (set by the scene).</summary>
     public ColorFloor? Floor;
-    public AnimationPlayer? Anim;
-    public AudioSource? Source;
-    public Rigidbody2D? rb;
 
     ColorGameController? _controller;
-    float _h, _v;
     Vector2 _knock;
     GameObject? _dizzy;
 
@@ -82,26 +69,13 @@ public sealed class ColorPlayer : Component
 
     void HumanStep()
     {
-        _h = StickAxes.Read(HorizontalAxys);
-        _v = StickAxes.Read(VertivcalAxys);
-        rb!.Velocity = new Vector2(_h, _v) * MoveSpeed + _knock;
+        ReadStick();
+        rb!.Velocity = new Vector2(StickX, StickY) * MoveSpeed + _knock;
     }
 
     protected override void Update()
     {
-        if (IsAIPlayer) return;
-        float dt = Time.DeltaTime;
-        if (!IsSMove || (_h == 0f && _v == 0f))
-        {
-            SetRotation(LastRotation);
-            StepTimer = 0f;
-            Anim?.Play(StopClip);
-            return;
-        }
-        Footsteps(dt);
-        Anim?.Play(MoveClip);
-        float heading = MathF.Atan2(-_h, _v) * 180f / MathF.PI;
-        SetRotation(LerpAngle(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
+        if (!IsAIPlayer) HumanWalkFrame();
     }
 
     void BotStep()
@@ -141,26 +115,6 @@ public sealed class ColorPlayer : Component
         rb.AddForce(ahead * AiSpeed);
         Footsteps(Time.FixedDeltaTime);
         Anim?.Play(MoveClip);
-    }
-
-    void Footsteps(float dt)
-    {
-        StepTimer += dt;
-        if (StepTimer < StepInterval) return;
-        Source?.PlayOneShot(GameRandom.Range(1, 3) == 1 ? Step1 : Step2);
-        StepTimer = 0f;
-    }
-
-    void SetRotation(float degrees)
-    {
-        if (rb != null) rb.Rotation = degrees;
-        else Transform.Rotation = degrees;
-    }
-
-    static float LerpAngle(float from, float to, float t)
-    {
-        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
-        return from + delta * t;
     }
 
     bool Over => _controller is { IsGameOver: true };

@@ -52,35 +52,27 @@ public static class ColorSounds
     static AudioClip BuildMusic()
     {
         const float beat = 0.18f;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 32 * rate)];
+        var loop = new BeatLoop(beat, 32);
         var kick = ClipSynth.Tone(120, 50, 0.14f, Wave.Sine, 0.55f, 0.002f, 0.12f);
         var clap = ClipSynth.Noise(0.08f, 0.7f, 0.25f, 0.001f, 0.07f, seed: 131);
         for (int b = 0; b < 32; b++)
         {
-            if (b % 4 == 0) Add(mix, kick, b, beat, rate);
-            if (b % 8 == 4) Add(mix, clap, b, beat, rate);
+            if (b % 4 == 0) loop.AtBeat(b, kick);
+            if (b % 8 == 4) loop.AtBeat(b, clap);
         }
         int?[] tune = [0, 4, 7, null, 9, 7, 4, null, 2, 5, 9, null, 7, 5, 2, null, 0, 4, 7, 12, 11, 7, 4, null, 5, 4, 2, null, 0, null, -5, null];
         for (int i = 0; i < tune.Length; i++)
         {
             if (tune[i] is not int semis) continue;
-            float f = 523.25f * MathF.Pow(2f, semis / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 1.2f, Wave.Sine, 0.16f, 0.002f, beat), i, beat, rate);
+            float f = BeatLoop.Pitch(523.25f, semis);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 1.2f, Wave.Sine, 0.16f, 0.002f, beat));
         }
         int[] bass = [0, 0, 5, 5, 7, 7, 0, 0];
         for (int i = 0; i < bass.Length; i++)
         {
-            float f = 130.8f * MathF.Pow(2f, bass[i] / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 3.5f, Wave.Triangle, 0.18f, 0.004f, beat * 2f), i * 4, beat, rate);
+            float f = BeatLoop.Pitch(130.8f, bass[i]);
+            loop.AtBeat(i * 4, ClipSynth.Tone(f, f, beat * 3.5f, Wave.Triangle, 0.18f, 0.004f, beat * 2f));
         }
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("ColorMusic", mix);
-    }
-
-    static void Add(float[] into, float[] sound, int beatIndex, float beat, int rate)
-    {
-        int at = (int)(beatIndex * beat * rate);
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i];
+        return loop.ToClip("ColorMusic");
     }
 }

@@ -14,7 +14,7 @@ public static class NinjaGame
         Key = "Ninja",
         TextId = "GameNinja",
         HowToPlay = new("NinjaGoal", null, "NinjaStick"),
-        Scenes = [new("Ninja")],
+        Scenes = [new("Ninja", NinjaScene.Build)],
         MenuButton = "NinjaGameButton",
         Tile = "#34495e",
         Icon = PaintIcon,

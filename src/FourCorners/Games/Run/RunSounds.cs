@@ -42,30 +42,23 @@ public static class RunSounds
     static AudioClip BuildMusic(RunTheme theme)
     {
         float beat = theme.MusicBeat;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 32 * rate)];
-        float root = 220f * MathF.Pow(2f, theme.MusicRoot / 12f);
+        var loop = new BeatLoop(beat, 32);
+        float root = BeatLoop.Pitch(220f, theme.MusicRoot);
         var kick = ClipSynth.Tone(120, 40, 0.16f, Wave.Sine, 0.6f, 0.002f, 0.14f);
         var hat = ClipSynth.Noise(0.04f, 0.95f, 0.12f, 0.001f, 0.03f, seed: 81);
         int[] chords = [0, 0, 5, 7];
         int[] arp = [0, 7, 12, 7, 3, 7, 12, 15];
         for (int b = 0; b < 32; b++)
         {
-            int at = (int)(b * beat * rate);
-            if (b % 2 == 0) Add(mix, kick, at);
-            Add(mix, hat, at + (int)(beat * 0.5f * rate));
+            int at = loop.SampleOf(b);
+            if (b % 2 == 0) loop.AtSample(at, kick);
+            loop.AtSample(at + (int)(beat * 0.5f * AudioClip.DefaultRate), hat);
             int chord = chords[b / 8];
-            float bass = root / 2f * MathF.Pow(2f, chord / 12f);
-            if (b % 2 == 0) Add(mix, ClipSynth.Tone(bass, bass, beat * 1.8f, Wave.Saw, 0.16f, 0.003f, beat * 1.2f), at);
-            float f = root * 2f * MathF.Pow(2f, (chord + arp[b % 8]) / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.06f, 0.002f, beat * 0.7f), at);
+            float bass = BeatLoop.Pitch(root / 2f, chord);
+            if (b % 2 == 0) loop.AtSample(at, ClipSynth.Tone(bass, bass, beat * 1.8f, Wave.Saw, 0.16f, 0.003f, beat * 1.2f));
+            float f = BeatLoop.Pitch(root * 2f, chord + arp[b % 8]);
+            loop.AtSample(at, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.06f, 0.002f, beat * 0.7f));
         }
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("RunMusic" + theme.Look, mix);
-    }
-
-    static void Add(float[] into, float[] sound, int at)
-    {
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i];
+        return loop.ToClip("RunMusic" + theme.Look);
     }
 }

@@ -166,23 +166,14 @@ public sealed class SoccerGameController : Component
     /// </summary>
     void UpdateTimer()
     {
-        float now = Time.GameTime;
-        if (!IsGameOver) time -= now - _clockAt;
-        _clockAt = now;
-        CountdownClock.Show(TimerText, CountdownClock.Text(time));
+        CountdownClock.Tick(ref time, ref _clockAt, IsGameOver, TimerText);
     }
 
     protected override void Update()
     {
         if (!IsStart) return;
-        if (CountdownClock.ShouldWarn(time, IsGameOver, CountDownSoundTimer))
+        if (CountdownClock.WarnThenUp(ref time, ref CountDownSoundTimer, IsGameOver, Source, TimerSound))
         {
-            Source?.PlayOneShot(TimerSound);
-            CountDownSoundTimer = 0f;
-        }
-        if (CountdownClock.IsUp(time, IsGameOver))
-        {
-            time = 0f;
             GameOver();
         }
     }
@@ -228,27 +219,20 @@ public sealed class SoccerGameController : Component
         if (RedGoals > BlueGoals)
         {
             if (ActiveP >= 4) Match.ShowWinners(0, 3); else Match.ShowWinners(0);
-            if (Match.IsCups) WriteTeamPoints(3, 0);
+            if (Match.IsCups) PlacementPoints.WriteTeams(3, 0);
         }
         else if (BlueGoals > RedGoals)
         {
             if (ActiveP >= 3) Match.ShowWinners(1, 2); else Match.ShowWinners(1);
-            if (Match.IsCups) WriteTeamPoints(0, 3);
+            if (Match.IsCups) PlacementPoints.WriteTeams(0, 3);
         }
         else
         {
             Match.ShowDraw();
-            // a level match still writes both keys, or the scoreboard would add the last match again
-            if (Match.IsCups) WriteTeamPoints(0, 0);
+            if (Match.IsCups) PlacementPoints.WriteTeams(0, 0);
         }
         Match.SetMoveAll(false);
         Match.Ad();
-    }
-
-    static void WriteTeamPoints(int red, int blue)
-    {
-        Prefs.SetInt(HandoverKeys.RedNewCount, red);
-        Prefs.SetInt(HandoverKeys.BlueNewCount, blue);
     }
 
     void GetButtons() => Match.ShowButtons();

@@ -94,11 +94,6 @@ public static class SoccerScene
         var match = MatchSceneKit.Match(canvas, SoccerGame.Descriptor, SoccerText.Get("Hint"), SoccerSounds.Crowd, 0.45f, CornerKind.Stick);
         var roles = SoccerGameController.Roster(Prefs.GetInt(HandoverKeys.PlayerNumers));
         if (match.GameOverTie?.GetComponent<TieDisplay>() is { } tie) tie.Roles = roles;
-        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
-        {
-            banner.Ready = MatchText.Get("Ready");
-            banner.Go = MatchText.Get("Go");
-        }
         TeamResults(match.WinObject, roles);
 
         var controller = cam.AddComponent<SoccerGameController>(c =>

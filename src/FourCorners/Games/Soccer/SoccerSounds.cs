@@ -85,7 +85,7 @@ public static class SoccerSounds
         {
             int at = rnd.Next(0, n - clap.Length);
             float gain = 0.2f + (float)rnd.NextDouble() * 0.3f;
-            for (int i = 0; i < clap.Length; i++) s[at + i] += clap[i] * gain;
+            BeatLoop.Add(s, clap, at, gain);
         }
         // soften the loop point
         int fade = Rate / 20;

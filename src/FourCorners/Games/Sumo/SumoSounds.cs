@@ -48,29 +48,22 @@ public static class SumoSounds
     static AudioClip BuildMusic()
     {
         const float beat = 0.25f;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 16 * rate)];
+        var loop = new BeatLoop(beat, 16);
         var don = ClipSynth.Mix(ClipSynth.Tone(110, 55, 0.35f, Wave.Sine, 0.6f, 0.003f, 0.3f), ClipSynth.Noise(0.06f, 0.12f, 0.25f, 0.001f, 0.05f, seed: 51));
         var ka = ClipSynth.Mix(ClipSynth.Tone(700, 500, 0.05f, Wave.Triangle, 0.18f, 0.001f, 0.04f), ClipSynth.Noise(0.04f, 0.8f, 0.12f, 0.001f, 0.03f, seed: 52));
         int[] donBeats = [0, 3, 4, 8, 10, 11, 12];
         int[] kaBeats = [2, 6, 7, 14, 15];
-        foreach (int b in donBeats) Add(mix, don, (int)(b * beat * rate), 1f);
-        foreach (int b in kaBeats) Add(mix, ka, (int)(b * beat * rate), 1f);
+        foreach (int b in donBeats) loop.AtBeat(b, don);
+        foreach (int b in kaBeats) loop.AtBeat(b, ka);
         int?[] tune = [-5, null, -2, 0, 3, null, 0, -2, -5, null, -7, -5, -2, null, null, null];
         for (int i = 0; i < tune.Length; i++)
         {
             if (tune[i] is not int semis) continue;
-            float f = 440f * MathF.Pow(2f, semis / 12f);
+            float f = BeatLoop.Pitch(440f, semis);
             var pluck = ClipSynth.Mix(ClipSynth.Tone(f, f, beat * 1.6f, Wave.Saw, 0.13f, 0.002f, beat * 1.4f),
                                       ClipSynth.Tone(f * 2, f * 2, beat, Wave.Sine, 0.06f, 0.002f, beat * 0.9f));
-            Add(mix, pluck, (int)(i * beat * rate), 1f);
+            loop.AtBeat(i, pluck);
         }
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("SumoMusic", mix);
-    }
-
-    static void Add(float[] into, float[] sound, int at, float gain)
-    {
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i] * gain;
+        return loop.ToClip("SumoMusic");
     }
 }

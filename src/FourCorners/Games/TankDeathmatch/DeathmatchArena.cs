@@ -54,7 +54,6 @@ public static class DeathmatchArena
 
         var canvas = MatchSceneKit.Canvas().Transform;
         var match = MatchSceneKit.Match(canvas, TankDeathmatchGame.Descriptor, TankModeText.Get("DeathmatchHint"), TankSounds.Music, 0.28f);
-        TankModeText.SpeakBanner(match);
         for (int slot = 0; slot < 4; slot++) TankArena.BindInPlay(match.Corners[slot]!, humans[slot].GetComponent<TankScript>()!);
         var (kills, timer) = KillBoard(canvas);
         cam.AddComponent<TankDeathmatchController>(c =>

@@ -96,23 +96,14 @@ public sealed class TankDeathmatchController : Component, IDeathmatchScore
     /// <summary>The clock runs down by the game time since its last redraw, so frames the repeat skips are not lost.</summary>
     public void UpdateTimer()
     {
-        float now = Time.GameTime;
-        if (!IsGameOver) time -= now - _clockAt;
-        _clockAt = now;
-        CountdownClock.Show(TimerText, CountdownClock.Text(time));
+        CountdownClock.Tick(ref time, ref _clockAt, IsGameOver, TimerText);
     }
 
     protected override void Update()
     {
         if (!IsStart) return;
-        if (CountdownClock.ShouldWarn(time, IsGameOver, CountDownSoundTimer))
+        if (CountdownClock.WarnThenUp(ref time, ref CountDownSoundTimer, IsGameOver, Source, TimerSound))
         {
-            Source?.PlayOneShot(TimerSound);
-            CountDownSoundTimer = 0f;
-        }
-        if (CountdownClock.IsUp(time, IsGameOver))
-        {
-            time = 0f;
             GameOver();
             return;
         }

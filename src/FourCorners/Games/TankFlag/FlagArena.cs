@@ -90,7 +90,6 @@ public static class FlagArena
 
         var canvas = MatchSceneKit.Canvas().Transform;
         var match = MatchSceneKit.Match(canvas, TankFlagGame.Descriptor, TankModeText.Get("FlagHint"), TankSounds.Music, 0.28f);
-        TankModeText.SpeakBanner(match);
         for (int colour = 0; colour < 4; colour++) TankArena.BindInPlay(match.Corners[colour]!, humans[colour].GetComponent<TankScript>()!);
         var paths = new FlagPaths(map, FlagOf(0), FlagOf(1));
         var controller = cam.AddComponent<FlagGameController>(c =>

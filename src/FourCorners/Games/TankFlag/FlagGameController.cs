@@ -209,22 +209,15 @@ public sealed class FlagGameController : Component, IFlagController, IFlagGoal
             int[] slots = red ? (ActivePlayers.Length > 3 ? [0, 3] : [0]) : (ActivePlayers.Length > 2 ? [1, 2] : [1]);
             TankWinCard.Arrange(WinObject, slots);
             Match.ShowWinners(slots);
-            if (Match.IsCups) WriteTeamPoints(red ? 3 : 0, red ? 0 : 3);
+            if (Match.IsCups) PlacementPoints.WriteTeams(red ? 3 : 0, red ? 0 : 3);
         }
         else
         {
             Match.ShowDraw();
-            if (Match.IsCups) WriteTeamPoints(0, 0);
+            if (Match.IsCups) PlacementPoints.WriteTeams(0, 0);
         }
         Match.SetMoveAll(false);
         Match.Ad();
-    }
-
-    /// <summary>Both keys every time: the scoreboard never clears them and would count the last match again.</summary>
-    static void WriteTeamPoints(int red, int blue)
-    {
-        Prefs.SetInt(HandoverKeys.RedNewCount, red);
-        Prefs.SetInt(HandoverKeys.BlueNewCount, blue);
     }
 
     /// <summary>

@@ -29,14 +29,6 @@ public static class TankModeText
 
     public static string Get(string id) => Languages.Pick(Rows[id], Prefs.GetString(HandoverKeys.Language));
 
-    /// <summary>The start banner's "READY?" and "GO!" in the player's language.</summary>
-    public static void SpeakBanner(MatchLifeCycle match)
-    {
-        if (match.TimerAnimation?.GetComponent<StartBanner>() is not { } banner) return;
-        banner.Ready = MatchText.Get("Ready");
-        banner.Go = MatchText.Get("Go");
-    }
-
     /// <summary>"RED & BLUE WIN!" for several winners, the usual "RED WINS!" for one.</summary>
     public static string Winners(IReadOnlyList<int> slots)
     {

@@ -93,8 +93,7 @@ public static class TankSounds
         var drums = new float[tune.Length];
         var snare = ClipSynth.Noise(0.08f, 0.6f, 0.25f, 0.001f, 0.07f, 31);
         int beat = (int)(0.4f * AudioClip.DefaultRate);
-        for (int b = 0; b * beat < drums.Length; b++)
-            for (int i = 0; i < snare.Length && b * beat + i < drums.Length; i++) drums[b * beat + i] += snare[i];
+        for (int b = 0; b * beat < drums.Length; b++) BeatLoop.Add(drums, snare, b * beat);
         return ClipSynth.Mix(tune, drums);
     }
 }

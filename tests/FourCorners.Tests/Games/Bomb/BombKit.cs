@@ -5,36 +5,20 @@ using FourCorners.Games.Bomb;
 namespace FourCorners.Tests.Games.Bomb;
 
 /// <summary>The bomb arena with given keys, and short-hands for its objects.</summary>
-sealed class BombMatch : IDisposable
+sealed class BombMatch : MatchKit<BombGameController>
 {
-    public readonly TestGame G;
-
     public BombMatch(int players, int needBot = 0, bool cups = false, int seed = 1, Action<TestGame>? before = null)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        before?.Invoke(G);
-        G.Load(BombScene.SceneName);
-        G.Frame();
-    }
+        : base(TestGame.Match(BombScene.SceneName, players, needBot, cups, seed, before)) { }
 
-    public BombGameController Controller => G.FindComponent<BombGameController>()!;
     public GameObject? Human(int slot) => Controller.Player[slot];
     public GameObject? Bot(int slot) => slot == 0 ? null : Controller.AIPlayer[slot - 1];
 
     /// <summary>The object playing a slot (human or bot), or null.</summary>
     public GameObject? Playing(int slot) => Controller.ActivePlayers.FirstOrDefault(p => p.Name == PlayerColors.ObjectNames[slot]);
 
-    /// <summary>Runs past the intro (play starts at 1.2 s).</summary>
-    public void Play() => G.Run(1.3f);
-
     /// <summary>Takes every player out of the physics world, so the waves can be watched to the end.</summary>
     public void Untouchable()
     {
         foreach (var p in Controller.ActivePlayers) p.GetComponent<FourCorners.Engine.Physics2D.Rigidbody2D>()!.Simulated = false;
     }
-
-    public void Dispose() => G.Dispose();
 }

@@ -7,26 +7,12 @@ using FourCorners.Games.Box;
 namespace FourCorners.Tests.Games.Box;
 
 /// <summary>The box game with given keys, and short-hands for its objects.</summary>
-sealed class BoxMatch : IDisposable
+sealed class BoxMatch : MatchKit<BoxGameController>
 {
-    public readonly TestGame G;
-
     public BoxMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(BoxScene.SceneName);
-        G.Frame();
-    }
+        : base(TestGame.Match(BoxScene.SceneName, players, needBot, cups, seed)) { }
 
-    public BoxGameController Controller => G.FindComponent<BoxGameController>()!;
     public Boxplayer Boxer(int slot) => Controller.Player[slot]!.GetComponent<Boxplayer>()!;
-    /// <summary>Past the intro: the button is unlocked and the faces flip.</summary>
-    public void Play() => G.Run(1.3f);
-
-    public void Dispose() => G.Dispose();
 }
 
 public class BoxMatchTests

@@ -7,28 +7,14 @@ using FourCorners.Games.Bumper;
 namespace FourCorners.Tests.Games.Bumper;
 
 /// <summary>The bumper-car scene with given keys, and short-hands for its objects.</summary>
-sealed class BumperMatch : IDisposable
+sealed class BumperMatch : MatchKit<BumperCarGameController>
 {
-    public readonly TestGame G;
-
     public BumperMatch(int players, int needBot = 0, bool cups = false, int seed = 1, Action<TestGame>? before = null)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        before?.Invoke(G);
-        G.Load(BumperScene.Name);
-        G.Frame();
-    }
+        : base(TestGame.Match(BumperScene.Name, players, needBot, cups, seed, before)) { }
 
-    public BumperCarGameController Controller => G.FindComponent<BumperCarGameController>()!;
     public GameObject Car(int slot) => G.FindAny(PlayerColors.ObjectNames[slot])!;
     public BallPlayerscript Driver(int slot) => Car(slot).GetComponent<BallPlayerscript>()!;
     public Rigidbody2D CarBody(int slot) => Car(slot).GetComponent<Rigidbody2D>()!;
-
-    /// <summary>Runs past the intro (play starts at 1.2 s).</summary>
-    public void Play() => G.Run(1.3f);
 
     /// <summary>No more balls from the hub: the test places its own.</summary>
     public void StopLauncher() => Controller.timer = -1e6f;
@@ -45,6 +31,4 @@ sealed class BumperMatch : IDisposable
 
     /// <summary>The heading (degrees, 0 = up) of a direction.</summary>
     public static float Heading(Vector2 dir) => MathF.Atan2(-dir.X, dir.Y) * 180f / MathF.PI;
-
-    public void Dispose() => G.Dispose();
 }

@@ -7,28 +7,15 @@ using FourCorners.Games.ColorDash;
 namespace FourCorners.Tests.Games.ColorDash;
 
 /// <summary>The color dash scene with given keys, and short-hands for its objects.</summary>
-sealed class ColorMatch : IDisposable
+sealed class ColorMatch : MatchKit<ColorGameController>
 {
-    public readonly TestGame G;
-
     public ColorMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(ColorScene.SceneName);
-        G.Frame();
-    }
+        : base(TestGame.Match(ColorScene.SceneName, players, needBot, cups, seed)) { }
 
-    public ColorGameController Controller => G.FindComponent<ColorGameController>()!;
     public ColorFloor Floor => G.FindComponent<ColorFloor>()!;
 
     /// <summary>The runner playing a slot (human or bot).</summary>
     public ColorPlayer Runner(int slot) => Controller.ActivePlayers.First(p => p.Name == PlayerColors.ObjectNames[slot]).GetComponent<ColorPlayer>()!;
-
-    /// <summary>Runs past the intro (play starts at 1.2 s).</summary>
-    public void Play() => G.Run(1.3f);
 
     public static void Place(ColorPlayer runner, Vector2 at)
     {
@@ -48,6 +35,4 @@ sealed class ColorMatch : IDisposable
         else c.ColorBoxCount++;
         return box;
     }
-
-    public void Dispose() => G.Dispose();
 }

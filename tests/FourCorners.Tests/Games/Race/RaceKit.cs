@@ -7,24 +7,14 @@ using FourCorners.Games.Race;
 namespace FourCorners.Tests.Games.Race;
 
 /// <summary>A race scene with given keys, and short-hands for its cars.</summary>
-sealed class RaceMatch : IDisposable
+sealed class RaceMatch : MatchKit<RaceGameController>
 {
-    public readonly TestGame G;
     public readonly string Scene;
 
     public RaceMatch(string scene = "RaceMap1", int players = 1, int needBot = 0, int mode = 0, bool cups = false, int seed = 1)
-    {
-        Scene = scene;
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        G.Store.SetInt(HandoverKeys.GameMode, mode);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(scene);
-        G.Frame();
-    }
+        : base(TestGame.Match(scene, players, needBot, cups, seed, g => g.Store.SetInt(HandoverKeys.GameMode, mode)))
+        => Scene = scene;
 
-    public RaceGameController Controller => G.FindComponent<RaceGameController>()!;
     public TrackGeometry Geometry => G.FindComponent<RaceTrack>()!.Geometry;
 
     /// <summary>The car of a slot that takes part (human or bot), or null.</summary>
@@ -51,8 +41,6 @@ sealed class RaceMatch : IDisposable
     }
 
     public bool Alive(int slot) => Car(slot) != null;
-
-    public void Dispose() => G.Dispose();
 }
 
 /// <summary>Drives the human cars round the track with their pads, the way a steady player would.</summary>

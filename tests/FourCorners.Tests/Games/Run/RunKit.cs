@@ -7,35 +7,26 @@ using FourCorners.Games.Run;
 namespace FourCorners.Tests.Games.Run;
 
 /// <summary>A run scene (one of the four maps, or a test corridor) with given keys, and short-hands for its objects.</summary>
-sealed class RunMatch : IDisposable
+sealed class RunMatch : MatchKit<RunGameController>
 {
-    public readonly TestGame G;
-
+    /// <param name="players">0 leaves the key unwritten.</param>
     public RunMatch(int players, int needBot = 0, bool cups = false, int seed = 1, string scene = "SampleScene", RunMapLayout? layout = null)
-    {
-        G = layout == null ? new TestGame(seed: seed) : new TestGame(new SceneTable().Add("Test", _ => RunScene.Build(layout)).Add("TournamentScene", _ => { }), seed);
-        if (players > 0) G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(layout == null ? scene : "Test");
-        G.Frame();
-    }
+        : base(TestGame.Match(layout == null ? scene : "Test", players > 0 ? players : null, needBot, cups, seed,
+                              scenes: layout == null ? null : new SceneTable().Add("Test", _ => RunScene.Build(layout)).Add("TournamentScene", _ => { })))
+    { }
 
-    public RunGameController Controller => G.FindComponent<RunGameController>()!;
     public GameObject Obj(int slot) => G.FindAny(PlayerColors.ObjectNames[slot])!;
     public PlayerScript Runner(int slot) => Obj(slot).GetComponent<PlayerScript>()!;
     public Rigidbody2D Body(int slot) => Obj(slot).GetComponent<Rigidbody2D>()!;
 
     /// <summary>Runs past the camera's start (1.7 s).</summary>
-    public void Play() => G.Run(1.8f);
+    public override void Play() => G.Run(1.8f);
 
     /// <summary>Drops a runner into the kill zone under the floor, as a pit would.</summary>
     public void Drop(int slot) => Body(slot).Position = new Vector2(Body(slot).Position.X, RunMapLayout.FloorY - 2f);
 
     /// <summary>Puts a runner just short of the finish line.</summary>
     public void NearFinish(int slot, RunMapLayout map) => Body(slot).Position = new Vector2(map.FinishX - 0.3f, RunMapLayout.FloorY + RunScene.RunnerHalfHeight);
-
-    public void Dispose() => G.Dispose();
 }
 
 /// <summary>Small corridors for the runner's own rules.</summary>

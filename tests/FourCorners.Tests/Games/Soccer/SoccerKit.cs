@@ -7,30 +7,17 @@ using FourCorners.Games.Soccer;
 namespace FourCorners.Tests.Games.Soccer;
 
 /// <summary>The soccer scene with given keys, and short-hands for its objects.</summary>
-sealed class SoccerMatch : IDisposable
+sealed class SoccerMatch : MatchKit<SoccerGameController>
 {
-    public readonly TestGame G;
-
     public SoccerMatch(int players, bool cups = false, int seed = 1, Action<TestGame>? before = null)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        before?.Invoke(G);
-        G.Load("Soccer");
-        G.Frame();
-    }
+        : base(TestGame.Match("Soccer", players, needBot: null, cups, seed, before)) { }
 
-    public SoccerGameController Controller => G.FindComponent<SoccerGameController>()!;
     public GameObject Human(int slot) => Controller.Player[slot]!;
     public SoccerPlayer Footballer(int slot) => Human(slot).GetComponent<SoccerPlayer>()!;
     public GameObject BotObject => Controller.AiPlayer!;
     public SoccerPlayer Bot => BotObject.GetComponent<SoccerPlayer>()!;
     public GameObject BallObject => Controller.BallObject!;
     public Rigidbody2D Ball => BallObject.GetComponent<Rigidbody2D>()!;
-
-    /// <summary>Runs past the intro (play starts at 1.2 s).</summary>
-    public void Play() => G.Run(1.3f);
 
     /// <summary>Rolls the ball into a goal: the blue team's (a red goal) or the red team's.</summary>
     public void Shoot(bool intoBlueGoal)
@@ -40,6 +27,4 @@ sealed class SoccerMatch : IDisposable
         Ball.Velocity = new Vector2(side * 6f, 0f);
         G.Run(0.6f);
     }
-
-    public void Dispose() => G.Dispose();
 }

@@ -8,33 +8,17 @@ using FourCorners.Games.Sumo;
 namespace FourCorners.Tests.Games.Sumo;
 
 /// <summary>The sumo scene with given keys, and short-hands for its objects.</summary>
-sealed class SumoMatch : IDisposable
+sealed class SumoMatch : MatchKit<SumoGameController>
 {
-    public readonly TestGame G;
-
     public SumoMatch(int players, int needBot = 0, bool cups = false, int seed = 1, Action<TestGame>? before = null)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        before?.Invoke(G);
-        G.Load("Sumo");
-        G.Frame();
-    }
+        : base(TestGame.Match("Sumo", players, needBot, cups, seed, before)) { }
 
-    public SumoGameController Controller => G.FindComponent<SumoGameController>()!;
     public GameObject Obj(int slot) => G.FindAny(PlayerColors.ObjectNames[slot])!;
     public SumoPlayer Wrestler(int slot) => Obj(slot).GetComponent<SumoPlayer>()!;
     public Rigidbody2D Body(int slot) => Obj(slot).GetComponent<Rigidbody2D>()!;
 
-    /// <summary>Runs past the intro (play starts at 1.2 s).</summary>
-    public void Play() => G.Run(1.3f);
-
     /// <summary>Puts a wrestler out over the water, as a shove would.</summary>
     public void Throw(int slot) => Body(slot).Position = new Vector2(0, -7f);
-
-    public void Dispose() => G.Dispose();
 }
 
 /// <summary>A bare floor with wrestlers made by the scene's own builder, no ring zone, no bots in charge.</summary>

@@ -13,14 +13,7 @@ namespace FourCorners.Tests.Games.TankModes;
 public class DeathmatchTests
 {
     static TestGame Match(int players, int needBot = 0, bool cups = false, string map = "TankDeathmatch1", int seed = 1)
-    {
-        var g = new TestGame(seed: seed);
-        g.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        g.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) g.Store.SetInt(HandoverKeys.IsCups, 1);
-        g.Load(map);
-        return g;
-    }
+        => TestGame.Match(map, players, needBot, cups, seed);
 
     static TankDeathmatchController Ctl(TestGame g) => g.FindComponent<TankDeathmatchController>()!;
     static GameObject Tank(TankDeathmatchController c, string colour) => c.ActivePlayers.Single(p => p.Name == "Player" + colour);

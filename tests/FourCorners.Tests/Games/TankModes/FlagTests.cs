@@ -17,14 +17,7 @@ namespace FourCorners.Tests.Games.TankModes;
 public class FlagTests
 {
     static TestGame Match(int players, int needBot = 0, bool cups = false, string map = "TankFlag1", int seed = 1)
-    {
-        var g = new TestGame(seed: seed);
-        g.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        g.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) g.Store.SetInt(HandoverKeys.IsCups, 1);
-        g.Load(map);
-        return g;
-    }
+        => TestGame.Match(map, players, needBot, cups, seed);
 
     static FlagGameController Ctl(TestGame g) => g.FindComponent<FlagGameController>()!;
     static GameObject Tank(FlagGameController c, string colour) => c.ActivePlayers.Single(p => p.Name == "Player" + colour);

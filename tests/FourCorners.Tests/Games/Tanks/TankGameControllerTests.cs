@@ -8,14 +8,7 @@ namespace FourCorners.Tests.Games.Tanks;
 public class TankGameControllerTests
 {
     static TestGame Match(int players, int needBot, bool cups = false, string map = "TankMap1")
-    {
-        var g = new TestGame();
-        g.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        g.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) g.Store.SetInt(HandoverKeys.IsCups, 1);
-        g.Load(map);
-        return g;
-    }
+        => TestGame.Match(map, players, needBot, cups);
 
     // H = human tank, B = bot tank, in ActivePlayers order
     [Theory]
