@@ -27,13 +27,10 @@ public static class BankScene
 
     public static void Build(Scene scene)
     {
-        Physics2D.Gravity = Vector2.Zero;
         BankSounds.MakeAll();
         BankArt.MakeAll();
         ChickenArt.MakeAll();
-        var cam = MatchSceneKit.MainCamera(new Color(150, 146, 140));
-        new GameObject("Street").AddComponent<SpriteRenderer>(r => { r.Sprite = BankArt.Street; r.SortingLayerName = "Background"; });
-        RunnerKit.Fence(HalfWidth, HalfHeight);
+        var cam = RunnerKit.Field("Street", new Color(150, 146, 140), BankArt.Street, HalfWidth, HalfHeight);
 
         var points = new GameObject[SpawnPoints.Length];
         for (int i = 0; i < points.Length; i++)
@@ -75,23 +72,7 @@ public static class BankScene
         RunnerKit.Lane("CarSpawnerMiddle", new Vector2(-edge, Lanes[1]), Vector2.UnitX, CarSpeed, 1.8f, 1.6f, 3.4f, area);
         RunnerKit.Lane("CarSpawnerBottom", new Vector2(edge, Lanes[2]), -Vector2.UnitX, CarSpeed, 1.1f, 1.6f, 3.4f, area);
 
-        var canvas = MatchSceneKit.Canvas().Transform;
-        var match = MatchSceneKit.Match(canvas, BankGame.Descriptor, ChickenText.Get("BankHint"), BankSounds.Music, 0.3f, CornerKind.Stick);
-        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
-        {
-            banner.Ready = MatchText.Get("Ready");
-            banner.Go = MatchText.Get("Go");
-        }
-        var (counts, timer) = RunnerKit.CountBoard(canvas, "01:25", BankArt.Bag);
-        cam.AddComponent<BankgameController>(c =>
-        {
-            c.Match = match;
-            c.Player = players;
-            c.AiPlayer = bots;
-            c.HomeObject = banks;
-            c.ColorText = counts;
-            c.TimerText = [timer];
-        });
+        RunnerKit.Match<BankgameController>(cam, BankGame.Descriptor, ChickenText.Get("BankHint"), BankSounds.Music, "01:25", BankArt.Bag, players, bots, banks);
     }
 
     /// <summary>The runner's stand-in lying flat, and the always-shown object whose knock-down brings the runner back.</summary>

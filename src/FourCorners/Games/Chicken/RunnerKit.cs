@@ -72,6 +72,39 @@ public static class RunnerKit
         return runner;
     }
 
+    /// <summary>The field seen from above: no gravity, the camera, the ground's picture and the fence round it. Returns the camera.</summary>
+    public static GameObject Field(string name, Color backdrop, Sprite ground, float hx, float hy)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var cam = MatchSceneKit.MainCamera(backdrop);
+        new GameObject(name).AddComponent<SpriteRenderer>(r => { r.Sprite = ground; r.SortingLayerName = "Background"; });
+        Fence(hx, hy);
+        return cam;
+    }
+
+    /// <summary>The match on the camera: the canvas with the stick corners, the banner, the count board and the game-over panel, wired to the runners and homes.</summary>
+    public static T Match<T>(GameObject cam, GameDescriptor game, string hint, AudioClip music, string clock, Sprite icon,
+        GameObject?[] players, GameObject?[] bots, GameObject?[] homes) where T : CollectingMatch, new()
+    {
+        var canvas = MatchSceneKit.Canvas().Transform;
+        var match = MatchSceneKit.Match(canvas, game, hint, music, 0.3f, CornerKind.Stick);
+        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
+        {
+            banner.Ready = MatchText.Get("Ready");
+            banner.Go = MatchText.Get("Go");
+        }
+        var (counts, timer) = CountBoard(canvas, clock, icon);
+        return cam.AddComponent<T>(c =>
+        {
+            c.Match = match;
+            c.Player = players;
+            c.AiPlayer = bots;
+            c.HomeObject = homes;
+            c.ColorText = counts;
+            c.TimerText = [timer];
+        });
+    }
+
     /// <summary>The fence: a closed edge round the field.</summary>
     public static void Fence(float hx, float hy)
     {

@@ -7,28 +7,36 @@ using FourCorners.Games.Chicken;
 
 namespace FourCorners.Tests.Games.Chicken;
 
-/// <summary>The chicken yard with given keys, and short-hands for its objects.</summary>
-sealed class ChickenMatch : IDisposable
+/// <summary>A collecting scene loaded with given keys, and short-hands for its objects.</summary>
+abstract class RunnerMatch<T> : IDisposable where T : CollectingMatch
 {
     public readonly TestGame G;
 
-    public ChickenMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
+    protected RunnerMatch(string scene, int players, int needBot, bool cups, int seed)
     {
         G = new TestGame(seed: seed);
         G.Store.SetInt(HandoverKeys.PlayerNumers, players);
         G.Store.SetInt(HandoverKeys.NeedBot, needBot);
         if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(ChickenScene.SceneName);
+        G.Load(scene);
         G.Frame();
     }
 
-    public ChickenGameController Controller => G.FindComponent<ChickenGameController>()!;
+    public T Controller => G.FindComponent<T>()!;
     public ChikkenPlayer Playing(int slot) => Controller.ActivePlayers.First(p => p.Name == PlayerColors.ObjectNames[slot]).GetComponent<ChikkenPlayer>()!;
-    public ChikkenCreator Coop(int slot) => Controller.HomeObject[slot]!.GetComponent<ChikkenCreator>()!;
-    public GameObject[] Chickens => GameObject.FindGameObjectsWithTag("Chikken").Where(o => o.IsAlive()).ToArray();
+    /// <summary>The loads lying about now (chickens in the yard, boxes on the street).</summary>
+    public GameObject[] Loads => GameObject.FindGameObjectsWithTag("Chikken").Where(o => o.IsAlive()).ToArray();
     public void Play() => G.Run(1.3f);
 
     public void Dispose() => G.Dispose();
+}
+
+/// <summary>The chicken yard.</summary>
+sealed class ChickenMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
+    : RunnerMatch<ChickenGameController>(ChickenScene.SceneName, players, needBot, cups, seed)
+{
+    public ChikkenCreator Coop(int slot) => Controller.HomeObject[slot]!.GetComponent<ChikkenCreator>()!;
+    public GameObject[] Chickens => Loads;
 }
 
 public class ChickenMatchTests
