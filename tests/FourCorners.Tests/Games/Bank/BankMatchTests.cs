@@ -5,7 +5,6 @@ using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Storage;
 using FourCorners.Games.Bank;
 using FourCorners.Games.Chicken;
-
 using FourCorners.Tests.Games.Chicken;
 
 namespace FourCorners.Tests.Games.Bank;

@@ -241,6 +241,29 @@ public class ChickenMatchTests
         Assert.True(Vector2.Distance(at, bot.rb.Position) < 0.05f);
     }
 
+    [Theory]
+    [InlineData(ChickenScene.SceneName, 62f)]
+    [InlineData(FourCorners.Games.Bank.BankScene.SceneName, 87f)]
+    public void A_player_holding_a_key_all_match_runs_into_the_fence_and_the_match_still_ends_on_time(string scene, float seconds)
+    {
+        using var g = new TestGame(seed: 4);
+        g.Store.SetInt(HandoverKeys.PlayerNumers, 2);
+        g.Load(scene);
+        g.Input.SetKey(FourCorners.Engine.Input.Key.W, true); // Red, up into the fence above its home
+        g.Input.SetKey(FourCorners.Engine.Input.Key.Right, true); // Blue, right into the fence
+        var c = g.FindComponent<CollectingMatch>()!;
+        Assert.True(g.RunUntil(() => c.IsGameOver, seconds + 5f));
+        Assert.InRange(c.EndedAt, seconds - 1f, seconds + 0.3f);
+        foreach (var p in c.ActivePlayers)
+        {
+            var at = p.Transform.Position;
+            Assert.True(MathF.Abs(at.X) < ChickenYard.HalfWidth && MathF.Abs(at.Y) < ChickenYard.HalfHeight, $"{p.Name} left the field at {at}");
+        }
+        var red = c.ActivePlayers.First(p => p.Name == "PlayerRed").Transform.Position;
+        Assert.True(red.Y > ChickenYard.HalfHeight - 0.5f, $"Red did not walk up to the fence: {red}");
+        Assert.DoesNotContain(g.LogLines, l => l.Contains("Exception"));
+    }
+
     [Fact]
     public void A_human_steered_by_stick_keys_walks_and_faces_where_the_stick_points()
     {
