@@ -149,7 +149,7 @@ public sealed class WakeHint : Renderer2D
 public sealed class HealthFrame : Renderer2D
 {
     public int Slot;
-    public float Width = 2.3f, Height = 0.32f;
+    public float Width = 2.2f, Height = 0.32f;
 
     public override void Draw(IDraw d)
     {
@@ -165,7 +165,7 @@ public sealed class HealthFrame : Renderer2D
 public sealed class HealthFill : Renderer2D
 {
     public int Slot;
-    public float Width = 2.3f, Height = 0.32f;
+    public float Width = 2.2f, Height = 0.32f;
 
     public override void Draw(IDraw d)
     {
