@@ -139,7 +139,9 @@ public sealed class WakeHint : Renderer2D
     {
         if (Ninja == null || Head == null || Ninja.IsAiPlayer || Ninja.isReady || !Ninja.IsSMove) return;
         float bob = MathF.Sin(Time.UnscaledTime * 5f) * 0.06f;
+        // over the head, or under it when the head is up against the ceiling
         var at = Head.Position + new Vector2(0, 0.75f + bob);
+        if (at.Y > NinjaArena.Ceiling - 0.3f) at.Y = Head.Position.Y - 0.75f + bob;
         d.Text(Text, at, 0.34f, Color.White, TextAlign.Center);
         d.Triangle(at + new Vector2(-0.12f, -0.28f), at + new Vector2(0.12f, -0.28f), at + new Vector2(0, -0.42f), PlayerColors.Of(Ninja.Slot));
     }
