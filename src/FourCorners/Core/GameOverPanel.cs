@@ -55,6 +55,7 @@ internal static class GameOverPanelBuilder
             wins[i] = w;
         }
         confetti.Watch = wins;
+        card.GameObject.AddComponent<WinnerRow>(r => r.Wins = wins);
 
         var tie = new GameObject("GameOverTie", card.Transform);
         tie.AddComponent<UIGroup>().Fill();
@@ -90,6 +91,42 @@ internal static class GameOverPanelBuilder
         new GameObject("Icon", b.Transform).AddComponent<ButtonIcon>(i => i.Icon = icon).At(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(70, 70));
         CornerControls.Label(b.Transform, "Label", label, 50, Color.White).At(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(290, 80));
         return b;
+    }
+}
+
+/// <summary>
+/// Colours sharing the win of a score game share the card: their crowns, discs and wordings stand side
+/// by side instead of on top of one another.
+/// </summary>
+public sealed class WinnerRow : Component
+{
+    public GameObject[] Wins = [];
+    int _shown = -1;
+
+    // before the card is drawn in the frame the winners were shown
+    protected override void LateUpdate()
+    {
+        int n = 0;
+        foreach (var w in Wins) if (w.ActiveSelf) n++;
+        if (n == _shown) return;
+        _shown = n;
+        float width = 800f / Math.Max(1, n), scale = n <= 1 ? 1f : Math.Min(1f, 1.6f / n);
+        int k = 0;
+        foreach (var w in Wins)
+        {
+            if (!w.ActiveSelf) continue;
+            float x = n <= 1 ? 0f : (k++ - (n - 1) / 2f) * width;
+            Place(w, "Crown", new Vector2(x, 100), new Vector2(150, 90) * scale);
+            Place(w, "Disc", new Vector2(x, 186), new Vector2(170, 170) * scale);
+            Place(w, "Text", new Vector2(x, -28), new Vector2(width - 20, 100));
+        }
+    }
+
+    static void Place(GameObject win, string part, Vector2 position, Vector2 size)
+    {
+        if (win.Transform.Find(part)?.GameObject.GetComponent<UIElement>() is not { } e) return;
+        e.Position = position;
+        e.Size = size;
     }
 }
 

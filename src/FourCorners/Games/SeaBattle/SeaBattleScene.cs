@@ -330,15 +330,18 @@ public static class SeaBattleScene
         return Pose.Rest with { Offset = new Vector2(x, 0f) };
     });
 
+    /// <summary>
+    /// The score sign over the harbour: the west piers' colours on its left, the east ones' on its right,
+    /// a gap in the middle for the pause button, and the clock on a plaque hanging below.
+    /// </summary>
     static (UIText?[] counts, UIText timer) ScoreBoard(Transform canvas)
     {
         var roles = MatchRoster.FromPrefs();
         var sign = new GameObject("ScoreBoard", canvas);
         sign.AddComponent<UIImage>(i => { i.Color = new Color(92, 56, 30, 235); i.CornerRadius = 16; i.OutlineColor = new Color(226, 204, 160); i.OutlineWidth = 4; })
-            .At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(660, 82));
+            .At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(700, 82));
         var counts = new UIText?[4];
-        // Red and Green on the left quay's side, Blue and Yellow on the right's
-        float[] x = [-250, 250, -130, 130];
+        float[] x = [-282, 282, -162, 162];
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = PlayerColors.Of(slot);
@@ -354,8 +357,10 @@ public static class SeaBattleScene
             counts[slot] = count;
             flag.GameObject.SetActive(roles[slot] != SlotRole.Empty);
         }
-        var timer = new GameObject("TimerText", sign.Transform).AddComponent<UIText>(t => { t.Text = "01:00"; t.FontSize = 50; t.Color = new Color(255, 236, 170); });
-        timer.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 68));
+        var plaque = new GameObject("Clock", sign.Transform).AddComponent<UIImage>(i => { i.Color = new Color(60, 36, 20, 235); i.CornerRadius = 12; i.OutlineColor = new Color(226, 204, 160); i.OutlineWidth = 3; });
+        plaque.At(new Vector2(0.5f, 1f), new Vector2(0, 66), new Vector2(150, 58));
+        var timer = new GameObject("TimerText", plaque.Transform).AddComponent<UIText>(t => { t.Text = "01:00"; t.FontSize = 44; t.Color = new Color(255, 236, 170); });
+        timer.Fill(4);
         return (counts, timer);
     }
 }

@@ -6,6 +6,7 @@ using FourCorners.Engine.Input;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
 using FourCorners.Engine.Storage;
+using FourCorners.Engine.UI;
 using FourCorners.Games.SeaBattle;
 
 namespace FourCorners.Tests.Games.SeaBattle;
@@ -283,5 +284,10 @@ public class SeaBattleTests
         var won = Enumerable.Range(0, 4).Where(i => c.WinObject[i]!.ActiveSelf).Select(i => PlayerColors.Names[i]);
         Assert.Equal(winners, string.Join(" ", won));
         Assert.Equal(winners == "", c.GameOverTie!.ActiveSelf);
+        // shared winners stand side by side on the card
+        m.G.Frame();
+        var discs = Enumerable.Range(0, 4).Where(i => c.WinObject[i]!.ActiveSelf)
+            .Select(i => c.WinObject[i]!.Transform.Find("Disc")!.GameObject.GetComponent<UIElement>()!.Position.X).ToList();
+        Assert.Equal(discs.Count, discs.Distinct().Count());
     }
 }
