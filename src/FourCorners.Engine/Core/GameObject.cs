@@ -44,6 +44,8 @@ public sealed class GameObject
     public bool IsDestroying { get; internal set; }
     /// <summary>Gone: removed at the end of an earlier frame, or its scene was unloaded.</summary>
     internal bool Removed;
+    /// <summary>The reused template this is a copy of: destroyed, it is kept for the next spawn.</summary>
+    internal Prefab? Template;
 
 
     public bool ActiveSelf => _activeSelf;

@@ -20,8 +20,8 @@ public sealed class GameRuntime
     readonly List<Component> _fixedList = new();
     readonly List<Component> _updateList = new();
     readonly List<Component> _lateList = new();
-    readonly List<GameObject> _destroyQueue = new();
-    readonly List<Component> _componentDestroyQueue = new();
+    List<GameObject> _destroyQueue = new(), _destroying = new();
+    List<Component> _componentDestroyQueue = new(), _componentsDestroying = new();
     readonly List<(GameObject obj, float due)> _delayedDestroys = new();
     readonly Dictionary<Type, object> _registries = new();
     readonly List<Action> _beforeUpdate = new();
@@ -359,17 +359,18 @@ public sealed class GameRuntime
     {
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
+            // the queue is swapped out first: removing may queue more (an OnDestroy destroying another)
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
+                (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, _componentDestroyQueue);
+                foreach (var c in _componentsDestroying) DestroyComponentNow(c);
+                _componentsDestroying.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var objs = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var o in objs) DestroyNow(o);
+                (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+                foreach (var o in _destroying) DestroyNow(o);
+                _destroying.Clear();
             }
         }
     }
@@ -388,11 +389,14 @@ public sealed class GameRuntime
     internal void DestroyNow(GameObject obj)
     {
         if (obj.Removed) return;
+        if (obj.Template != null && obj.Transform.Parent == null && obj.Scene.IsLoaded) { Park(obj); return; }
         // children first, so a parent's OnDestroy still sees a consistent tree above it
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].GameObject);
-        foreach (var c in obj.Components.ToArray())
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.IsDestroyed) continue;
             if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
             if (c.Awoken) Guard(c.OnDestroy);
@@ -402,6 +406,49 @@ public sealed class GameRuntime
         obj.Transform.Parent?.DetachChild(obj.Transform);
         obj.Scene.Unregister(obj);
         _listsDirty = true;
+    }
+
+    /// <summary>A destroyed copy of a reused template: inactive, out of its scene's list, kept for the next spawn.</summary>
+    void Park(GameObject obj)
+    {
+        obj.SetActive(false);
+        obj.IsDestroying = false;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            if (_delayedDestroys[i].obj == obj) _delayedDestroys.RemoveAt(i);
+        SetRemoved(obj, true);
+        obj.Scene.Park(obj.Template!, obj);
+    }
+
+    /// <summary>Brings a parked copy back, placed and active, and lets its components start afresh.</summary>
+    internal void Revive(GameObject obj, System.Numerics.Vector2 position, float rotation, Transform? parent)
+    {
+        SetRemoved(obj, false);
+        if (parent != null) obj.Transform.SetParent(parent, false);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        obj.SetActive(true);
+        ReuseTree(obj);
+    }
+
+    void ReuseTree(GameObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IReusable r || comps[i].IsDestroyed) continue;
+            if (!CatchComponentErrors) { r.Reuse(); continue; }
+            try { r.Reuse(); } catch (Exception e) { Report(e); }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ReuseTree(children[i].GameObject);
+    }
+
+    static void SetRemoved(GameObject obj, bool removed)
+    {
+        obj.Removed = removed;
+        if (removed) obj.Scene.Unregister(obj); else obj.Scene.Register(obj);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SetRemoved(children[i].GameObject, removed);
     }
 
     void CompactLists()

@@ -5,6 +5,9 @@ namespace FourCorners.Engine.Core;
 /// <summary>
 /// A template to spawn: a named builder that makes a fresh object tree. Components added by the builder
 /// wake only after it returns and the copy is placed, so their fields are set by then.
+/// With <see cref="Reuse"/>, a copy that is destroyed is kept by its scene, inactive and out of its
+/// object list, and the next spawn brings it back instead of building anew (shots, blasts and marks
+/// that come and go all through a match would otherwise be garbage in the middle of play).
 /// </summary>
 public sealed class Prefab
 {
@@ -19,6 +22,9 @@ public sealed class Prefab
     }
 
     public string Name { get; }
+
+    /// <summary>Destroyed copies wait for the next spawn; their components that keep state per spawn are <see cref="IReusable"/>.</summary>
+    public bool Reuse { get; init; }
 
     /// <summary>Templates made since the last call, for the scene loader to warm up.</summary>
     internal static List<Prefab> TakeUnwarmed()
@@ -37,9 +43,15 @@ public sealed class Prefab
     public GameObject Spawn(Vector2 position, float rotation = 0f, Transform? parent = null)
     {
         var rt = GameRuntime.Current;
+        if (Reuse && rt.SceneForNewObjects.TakeParked(this) is { } kept)
+        {
+            rt.Revive(kept, position, rotation, parent);
+            return kept;
+        }
         using (rt.BeginBuild())
         {
             var obj = build();
+            if (Reuse) obj.Template = this;
             if (parent != null) obj.Transform.SetParent(parent, false);
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
@@ -50,4 +62,10 @@ public sealed class Prefab
     public GameObject Spawn() => Spawn(Vector2.Zero);
 
     public override string ToString() => Name;
+}
+
+/// <summary>A component of a reused template copy: <see cref="Reuse"/> runs when the copy is spawned again, after its OnEnable, to start afresh.</summary>
+public interface IReusable
+{
+    void Reuse();
 }

@@ -26,6 +26,19 @@ public sealed class Scene
     public Physics3D.PhysicsWorld3D Physics3D => _physics3D ??= new Physics3D.PhysicsWorld3D();
     internal Physics3D.PhysicsWorld3D? Physics3DIfCreated => _physics3D;
 
+    // destroyed copies of reused templates, waiting for their next spawn
+    Dictionary<Prefab, Stack<GameObject>>? _parked;
+
+    internal void Park(Prefab template, GameObject obj)
+    {
+        _parked ??= new();
+        if (!_parked.TryGetValue(template, out var stack)) _parked[template] = stack = new Stack<GameObject>();
+        stack.Push(obj);
+    }
+
+    internal GameObject? TakeParked(Prefab template)
+        => IsLoaded && _parked != null && _parked.TryGetValue(template, out var stack) && stack.Count > 0 ? stack.Pop() : null;
+
     internal void Register(GameObject obj) => Objects.Add(obj);
     internal void Unregister(GameObject obj) => Objects.Remove(obj);
 

@@ -313,6 +313,20 @@ internal sealed class LayerCache
 
     void RedrawBase(float scale)
     {
+        EnsureTargets(scale);
+        Redraws++;
+        Raylib.BeginTextureMode(_big);
+        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+        DrawItems(settled: true, scale);
+        Raylib.EndTextureMode();
+        // filtered down once; each frame then copies it with a plain blit
+        Raylib.BeginTextureMode(_base);
+        Resolve();
+        Raylib.EndTextureMode();
+    }
+
+    void EnsureTargets(float scale)
+    {
         int w = (int)(Screen.Width * scale), h = (int)(Screen.Height * scale);
         if (_loaded && (_big.Texture.Width != w || _big.Texture.Height != h || _base.Texture.Width != Screen.Width || _base.Texture.Height != Screen.Height))
         {
@@ -327,22 +341,17 @@ internal sealed class LayerCache
             _base = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
             _loaded = true;
         }
-        Redraws++;
-        Raylib.BeginTextureMode(_big);
-        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-        DrawItems(settled: true, scale);
-        Raylib.EndTextureMode();
-        // filtered down once; each frame then copies it with a plain blit
-        Raylib.BeginTextureMode(_base);
-        Resolve();
-        Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws this frame's items straight to the screen, as without the cache (to compare against).</summary>
+    /// <summary>
+    /// Draws this frame's items to the screen without the cache, to compare against: the whole frame as
+    /// the base draws its part, at the cache's resolution and filtered down.
+    /// </summary>
     public void DrawStraight()
     {
-        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-        DrawItems(settled: null, 1f);
+        float scale = CacheScale;
+        EnsureTargets(scale);
+        DrawFiltered(scale, 0, 0, Screen.Width, Screen.Height);
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
@@ -361,16 +370,30 @@ internal sealed class LayerCache
         BlitFramebuffer(0, 0, Screen.Width, Screen.Height, 0, 0, Screen.Width, Screen.Height, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
         DrawItems(settled: false, 1f);
+        // a patch is drawn as the base is, at its resolution and filtered down: drawn at the screen's
+        // own, its edges and thin gaps would show as lighter or darker boxes in the picture around it
         for (int k = 0; k < _patchCount; k++)
         {
             var (x0, y0, x1, y1) = _patches[k];
-            int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
-            int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
-            Raylib.BeginScissorMode(px, py, pw, ph);
-            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-            DrawItems(settled: null, 1f, x0, y0, x1, y1);
-            Raylib.EndScissorMode();
+            DrawFiltered(CacheScale, x0, y0, x1, y1);
         }
+    }
+
+    /// <summary>Draws every item reaching into the box (screen pixels) into the big picture and filters that box down onto the screen.</summary>
+    void DrawFiltered(float scale, float x0, float y0, float x1, float y1)
+    {
+        int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
+        int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
+        // the big picture is scratch outside what the base is brought up from: each part redraw draws its box afresh
+        Raylib.BeginTextureMode(_big);
+        Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
+        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+        DrawItems(settled: null, scale, x0, y0, x1, y1);
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        Raylib.BeginScissorMode(px, py, pw, ph);
+        Resolve();
+        Raylib.EndScissorMode();
     }
 
     /// <summary>Draws the items in order: the settled ones, the live ones, or all; only those reaching into the box.</summary>

@@ -9,7 +9,7 @@ namespace FourCorners.Engine.Hosting;
 public static class RunReport
 {
     public static string Build(double wallSeconds, long allocatedBytes, int framesMeasured, double? p50, double? p99,
-        FrameCost? cost = null)
+        FrameCost? cost = null, JsonObject? extra = null)
     {
         var rt = GameRuntime.Current;
         var o = new JsonObject
@@ -35,6 +35,7 @@ public static class RunReport
         if (p50 != null) o["frameMsP50"] = Math.Round(p50.Value, 2);
         if (p99 != null) o["frameMsP99"] = Math.Round(p99.Value, 2);
         cost?.AddTo(o);
+        if (extra != null) foreach (var kv in extra.ToList()) { extra.Remove(kv.Key); o[kv.Key] = kv.Value; }
         o["errors"] = rt.ErrorCount;
         return o.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
     }

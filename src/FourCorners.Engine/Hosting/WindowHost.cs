@@ -63,6 +63,7 @@ internal static unsafe class WindowHost
         var textures = new TextureStore();
         var draw = new RaylibDraw(font, hasFont, textures);
         var layers = new LayerCache(draw, runtime);
+        var check = CacheCheck.FromEnvironment();
         painting.Wait();
         textures.UploadPainted();
         bool newScene = false;
@@ -85,7 +86,8 @@ internal static unsafe class WindowHost
             if (Controls.GetKeyDown(Key.F11)) place.ToggleFullscreen();
             place.Watch();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            float dt = first ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            // under the cache check a frame is a 60th of a second of play, as headless: the run repeats a headless one
+            float dt = first || check != null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             first = false;
 
             if (newScene)
@@ -100,6 +102,7 @@ internal static unsafe class WindowHost
             layers.Prepare();
             Raylib.BeginDrawing();
             layers.Draw();
+            check?.Check(layers, Time.GameTime);
             if (DebugDraw.Enabled && Camera.Main is { } cam)
             {
                 draw.BeginWorld(cam);
@@ -146,7 +149,15 @@ internal static unsafe class WindowHost
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
         place.Remember();
         GameHost.EndRun(runtime);
-        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost));
+        var extra = check == null ? null : new System.Text.Json.Nodes.JsonObject
+        {
+            ["cacheCheck"] = new System.Text.Json.Nodes.JsonObject
+            {
+                ["frames"] = check.Frames, ["framesOver"] = check.FramesOver,
+                ["worstCell"] = Math.Round(check.WorstCell, 2), ["worstAt"] = Math.Round(check.WorstAt, 3),
+            },
+        };
+        Console.WriteLine(RunReport.Build(wall.Elapsed.TotalSeconds, alloc, Time.FrameCount - frames0, hist.Percentile(0.5), hist.Percentile(0.99), cost, extra));
 
         layers.Unload();
         textures.Unload();

@@ -36,10 +36,40 @@ public abstract class Collider2D : Component
     public float Bounciness { get => _bounciness; set { _bounciness = value; foreach (var f in Fixtures) f.Restitution = value; } }
 
     /// <summary>Whether the collider takes part in physics right now.</summary>
-    public bool IsAttached => Body != null && Fixtures.Count > 0;
+    public bool IsAttached => Body != null && Fixtures.Count > 0 && !_resting;
 
-    protected internal override void OnEnable() => Attach();
-    protected internal override void OnDisable() => DetachFromBody();
+    // inactive with its body: the shapes stay on the (disabled) body
+    bool _resting;
+
+    protected internal override void OnEnable()
+    {
+        if (_resting && Body != null)
+        {
+            _resting = false;
+            var world = GameObject.Scene.Physics;
+            world.Colliders.Add(this);
+            Refilter();
+            world.WakeBodiesUnder(this);
+            return;
+        }
+        _resting = false;
+        Attach();
+    }
+
+    protected internal override void OnDisable()
+    {
+        // the whole object goes inactive, body and all: the body leaves the world with it, so the shapes
+        // stay on it and come back with it (a reused shot) instead of being built again
+        if (Body != null && _rb is { IsDestroyed: false } rb && rb.GameObject == GameObject && !GameObject.ActiveInHierarchy && !IsDestroying)
+        {
+            var world = GameObject.Scene.PhysicsIfCreated;
+            world?.Colliders.Remove(this);
+            world?.ForgetCollider(this);
+            _resting = true;
+            return;
+        }
+        DetachFromBody();
+    }
     protected internal override void OnDestroy() => DetachFromBody();
 
     /// <summary>Rebuilds the shape after a change of its size or offset. Its contacts go on: a growing
@@ -102,14 +132,18 @@ public abstract class Collider2D : Component
         world.WakeBodiesUnder(this);
     }
 
+    void RemoveOwnFixtures(Body body) { foreach (var f in Fixtures) if (f.Body != null) body.Remove(f); }
+
     internal void DetachFromBody(bool keepContacts = false)
     {
+        _resting = false;
         if (Body == null) return;
         var world = GameObject.Scene.PhysicsIfCreated;
         if (OwnsBody) world?.RemoveStaticBody(this);
         else
         {
-            foreach (var f in Fixtures) if (f.Body != null) Body.Remove(f);
+            if (Body.World != null) { foreach (var f in Fixtures) if (f.Body != null) Body.Remove(f); }
+            else _rb?.World?.WhileIn(Body, RemoveOwnFixtures);
             _rb?.Colliders.Remove(this);
             _rb?.RecomputeMass();
         }

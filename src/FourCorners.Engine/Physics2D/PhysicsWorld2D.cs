@@ -96,6 +96,34 @@ public sealed class PhysicsWorld2D : IDisposable
         return body;
     }
 
+    /// <summary>Puts a body (back) into the world, placed at its transform; the library makes its shapes' proxies as it comes in.</summary>
+    internal void Join(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        if (body.World == _world) return;
+        _world.Add(body);
+        var t = rb.Transform;
+        body.SetTransform(t.Position.ToA(), t.Rotation * Conversions.Deg2Rad);
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = t.Rotation;
+        body.Awake = true;
+    }
+
+    /// <summary>Takes a body out of the world, shapes and all, until it joins again; its contacts end.</summary>
+    internal void Leave(Rigidbody2D rb)
+    {
+        if (rb.Body is { } body && body.World == _world) _world.Remove(body);
+    }
+
+    /// <summary>Changes to a body that the library makes only while the body is in a world (its type, its shapes).</summary>
+    internal void WhileIn(Body body, Action<Body> change)
+    {
+        if (body.World != null) { change(body); return; }
+        _world.Add(body);
+        try { change(body); }
+        finally { _world.Remove(body); }
+    }
+
     internal void RemoveBody(Rigidbody2D rb)
     {
         if (rb.Body != null && rb.Body.World == _world) _world.Remove(rb.Body);
@@ -189,7 +217,7 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             var rb = _bodies[i];
             var body = rb.Body;
-            if (!rb.IsBullet || body == null || !body.Enabled || rb.BodyType != RigidbodyType2D.Dynamic || rb.Colliders.Count == 0) continue;
+            if (!rb.IsBullet || body == null || body.World == null || rb.BodyType != RigidbodyType2D.Dynamic || rb.Colliders.Count == 0) continue;
             var v = body.LinearVelocity.ToN();
             float travel = v.Length() * dt;
             var f = rb.Colliders[0].Fixtures.Count > 0 ? rb.Colliders[0].Fixtures[0] : null;
@@ -249,7 +277,7 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             var rb = _bodies[i];
             var body = rb.Body;
-            if (body == null || !body.Enabled) continue;
+            if (body == null || body.World == null) continue;
             var t = rb.Transform;
             var p = t.Position;
             float r = t.Rotation;
@@ -299,7 +327,7 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             var rb = _bodies[i];
             var body = rb.Body;
-            if (body == null || !body.Enabled || rb.BodyType == RigidbodyType2D.Static) continue;
+            if (body == null || body.World == null || rb.BodyType == RigidbodyType2D.Static) continue;
             var p = body.Position.ToN();
             float r = body.Rotation * Conversions.Rad2Deg;
             if (rb.BodyType == RigidbodyType2D.Kinematic)
@@ -445,10 +473,10 @@ public sealed class PhysicsWorld2D : IDisposable
     bool Accept(Fixture f, out Collider2D col)
     {
         col = (f.Tag as Collider2D)!;
-        if (col == null || col.IsDestroyed || !col.GameObject.ActiveInHierarchy) return false;
-        if (!f.Body.Enabled) return false;
+        // cheapest first: a wide sensor meets every shape of the arena and keeps a few
+        if (col == null || (_qMask & (1 << col.GameObject.Layer)) == 0) return false;
         if (col.IsTrigger && !_qHitTriggers) return false;
-        return (_qMask & (1 << col.GameObject.Layer)) != 0;
+        return !col.IsDestroyed && f.Body.Enabled && col.GameObject.ActiveInHierarchy;
     }
 
     public RaycastHit2D Raycast(NVec origin, NVec direction, float distance, int layerMask)

@@ -28,7 +28,7 @@ public sealed class Rigidbody2D : Component
     public RigidbodyType2D BodyType
     {
         get => _type;
-        set { _type = value; if (Body != null) { Body.BodyType = ToAether(value); RecomputeMass(); } }
+        set { _type = value; if (Body != null) { World?.WhileIn(Body, b => b.BodyType = ToAether(_type)); RecomputeMass(); } }
     }
 
     public bool IsKinematic { get => _type == RigidbodyType2D.Kinematic; set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic; }
@@ -42,7 +42,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>A fast small body (a shot): each step it looks ahead along its path, so it cannot pass through what it would hit.</summary>
     public bool IsBullet { get => _bullet; set => _bullet = value; }
     /// <summary>A body that is not simulated takes part in nothing: no motion, no contacts, no queries.</summary>
-    public bool Simulated { get => _simulated; set { _simulated = value; if (Body != null) Body.Enabled = value && IsActiveAndEnabled; } }
+    public bool Simulated { get => _simulated; set { _simulated = value; TakePart(value && IsActiveAndEnabled); } }
 
     public Vector2 Velocity
     {
@@ -59,20 +59,20 @@ public sealed class Rigidbody2D : Component
 
     public Vector2 Position
     {
-        get => Body?.Position.ToN() ?? Transform.Position;
-        set { Transform.Position = value; if (Body != null) { Body.SetTransform(value.ToA(), Body.Rotation); SyncedPosition = value; WakeMoved(); } }
+        get => InWorld ? Body!.Position.ToN() : Transform.Position;
+        set { Transform.Position = value; if (InWorld) { Body!.SetTransform(value.ToA(), Body.Rotation); SyncedPosition = value; WakeMoved(); } }
     }
 
     public float Rotation
     {
-        get => Body != null ? Body.Rotation * Conversions.Rad2Deg : Transform.Rotation;
-        set { Transform.Rotation = value; if (Body != null) { Body.SetTransform(Body.Position, value * Conversions.Deg2Rad); SyncedRotation = value; WakeMoved(); } }
+        get => InWorld ? Body!.Rotation * Conversions.Rad2Deg : Transform.Rotation;
+        set { Transform.Rotation = value; if (InWorld) { Body!.SetTransform(Body.Position, value * Conversions.Deg2Rad); SyncedRotation = value; WakeMoved(); } }
     }
 
     /// <summary>A body moved by hand must wake: asleep it would hang where it was put and keep its old contacts.</summary>
     internal void WakeMoved()
     {
-        if (Body != null && _type != RigidbodyType2D.Static && Body.Enabled) Body.Awake = true;
+        if (InWorld && _type != RigidbodyType2D.Static) Body!.Awake = true;
     }
 
     public float Speed => Velocity.Length();
@@ -127,12 +127,24 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnEnable()
     {
         EnsureBody();
-        if (Body != null) Body.Enabled = _simulated;
+        TakePart(_simulated);
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => TakePart(false);
+
+    /// <summary>Whether the body is in the physics world now (simulated, and its component active).</summary>
+    internal bool InWorld => Body?.World != null;
+
+    /// <summary>
+    /// A body that takes no part leaves the library's world altogether, as the world's step walks every
+    /// body it holds, switched off or not (a grid of 240 switched-off cells cost three times the rest of
+    /// a step). Back in, it is where its transform is.
+    /// </summary>
+    void TakePart(bool on)
     {
-        if (Body != null) Body.Enabled = false;
+        if (Body == null || World == null) return;
+        if (on) World.Join(this);
+        else World.Leave(this);
     }
 
     protected internal override void OnDestroy()
@@ -154,7 +166,7 @@ public sealed class Rigidbody2D : Component
         Body.FixedRotation = _freezeRotation;
         Body.IgnoreCCD = true; // shots are swept by the world with rays; the library's sweep makes garbage
         Body.IgnoreGravity = true; // gravity is applied per body with its own scale
-        Body.Enabled = false; // enabled with the component
+        World.Leave(this); // in with the component
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
         return Body;

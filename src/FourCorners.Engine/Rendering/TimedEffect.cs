@@ -7,13 +7,16 @@ namespace FourCorners.Engine.Rendering;
 /// gets the progress <c>k</c> from 0 to 1 over <see cref="Length"/> game seconds. Nothing is drawn after
 /// that; with <see cref="RemoveWhenDone"/> the object goes too.
 /// </summary>
-public abstract class TimedEffect : Renderer2D
+public abstract class TimedEffect : Renderer2D, IReusable
 {
     float _age;
 
     public float Length { get; set; } = 1f;
     public bool RemoveWhenDone { get; set; }
     public float Age => _age;
+
+    /// <summary>Spawned again from a reused template: from the start.</summary>
+    public virtual void Reuse() => _age = 0f;
 
     protected internal sealed override void Update()
     {

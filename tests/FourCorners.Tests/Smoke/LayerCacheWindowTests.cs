@@ -2,9 +2,11 @@ namespace FourCorners.Tests.Smoke;
 
 /// <summary>
 /// The layer cache must not change the picture: each scene's frame, drawn with the cached base and its
-/// patches, beside the very same frame drawn straight. The base is drawn at twice the resolution and
-/// filtered down, so hard edges differ a little (about 1 on average); art in the wrong order, missing,
-/// or blended twice shifts whole areas (3.5 on average for a base blended over its old self).
+/// patches, beside the very same frame drawn straight at the base's resolution. Live art is drawn over
+/// the base at the screen's own, so its hard edges differ a little (about 1 on average); art in the
+/// wrong order, missing, or blended twice shifts whole areas (3.5 on average for a base blended over its
+/// old self). Every frame of the run is also compared by 32-pixel cells: a patch drawn unlike the base
+/// around it (at the screen's resolution, 7.6 in the tank arena) shows as a box.
 /// </summary>
 public sealed class LayerCacheWindowTests : IDisposable
 {
@@ -21,7 +23,8 @@ public sealed class LayerCacheWindowTests : IDisposable
     {
         Skip.If(GameProcess.Which("xvfb-run") == null, "xvfb-run is not installed");
         var shot = Path.Combine(_dir, scene + ".png");
-        var r = GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "env", "FOURCORNERS_STRAIGHT_SHOT=1",
+        var frames = Path.Combine(_dir, scene + "-frames");
+        var r = GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "env", "FOURCORNERS_STRAIGHT_SHOT=1", "FOURCORNERS_CACHE_CHECK=" + frames,
             GameProcess.Dotnet, GameProcess.GameDll, "--scene", scene, "--players", "1", "--seed", "3",
             "--screenshot", shot, "--at", "4", "--prefs", Path.Combine(_dir, "prefs.json")]);
         Assert.True(r.ExitCode == 0, r.Describe());
@@ -29,6 +32,9 @@ public sealed class LayerCacheWindowTests : IDisposable
         Assert.True(report.GetProperty("firstFrameSeconds").GetDouble() > 0);
         Assert.True(report.GetProperty("frameMsMax").GetDouble() >= report.GetProperty("frameMsP99").GetDouble());
         Assert.True(report.GetProperty("framesOver16_7Ms").GetInt32() >= 0);
+        var check = report.GetProperty("cacheCheck");
+        Assert.True(check.GetProperty("frames").GetInt32() > 100, check.ToString());
+        Assert.True(check.GetProperty("framesOver").GetInt32() == 0, $"{scene}: cached frames unlike the same frames drawn straight: {check}");
 
         var cached = PngImage.Load(shot);
         var straight = PngImage.Load(Path.ChangeExtension(shot, ".straight.png"));

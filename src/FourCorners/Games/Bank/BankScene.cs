@@ -19,16 +19,18 @@ public static class BankScene
 {
     public const string SceneName = "BankGame";
     public const float CarSpeed = 5f;
+    /// <summary>
+    /// The bank bots' base speed. They run at 85–100 % of it and never misjudge a box, so on the human's
+    /// own speed they out-ran any player; a little under it, a quick player can out-grab them.
+    /// </summary>
+    public const float BotMoveSpeed = 3.25f;
 
     public static void Build(Scene scene)
     {
-        Physics2D.Gravity = Vector2.Zero;
         BankSounds.MakeAll();
         BankArt.MakeAll();
         ChickenArt.MakeAll();
-        var cam = MatchSceneKit.MainCamera(new Color(150, 146, 140));
-        new GameObject("Street").AddComponent<SpriteRenderer>(r => { r.Sprite = BankArt.Street; r.SortingLayerName = "Background"; });
-        RunnerKit.Fence(HalfWidth, HalfHeight);
+        var cam = RunnerKit.Field("Street", new Color(150, 146, 140), BankArt.Street, HalfWidth, HalfHeight);
 
         var points = new GameObject[SpawnPoints.Length];
         for (int i = 0; i < points.Length; i++)
@@ -56,6 +58,7 @@ public static class BankScene
         GameObject Runner(int slot, bool bot)
         {
             var r = RunnerKit.Runner(slot, bot, Start(slot), banks[slot]!.Transform, mask, carried, hit, bank: true);
+            if (bot) r.MoveSpeed = BotMoveSpeed;
             r.Spark = spark;
             r.ChickenSound = BankSounds.Grab;
             r.OnPickUp = (_, box) => spawner.PickedUp(box.Name);
@@ -69,23 +72,7 @@ public static class BankScene
         RunnerKit.Lane("CarSpawnerMiddle", new Vector2(-edge, Lanes[1]), Vector2.UnitX, CarSpeed, 1.8f, 1.6f, 3.4f, area);
         RunnerKit.Lane("CarSpawnerBottom", new Vector2(edge, Lanes[2]), -Vector2.UnitX, CarSpeed, 1.1f, 1.6f, 3.4f, area);
 
-        var canvas = MatchSceneKit.Canvas().Transform;
-        var match = MatchSceneKit.Match(canvas, BankGame.Descriptor, ChickenText.Get("BankHint"), BankSounds.Music, 0.3f, CornerKind.Stick);
-        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
-        {
-            banner.Ready = MatchText.Get("Ready");
-            banner.Go = MatchText.Get("Go");
-        }
-        var (counts, timer) = RunnerKit.CountBoard(canvas, "01:25", BankArt.Bag);
-        cam.AddComponent<BankgameController>(c =>
-        {
-            c.Match = match;
-            c.Player = players;
-            c.AiPlayer = bots;
-            c.HomeObject = banks;
-            c.ColorText = counts;
-            c.TimerText = [timer];
-        });
+        RunnerKit.Match<BankgameController>(cam, BankGame.Descriptor, ChickenText.Get("BankHint"), BankSounds.Music, "01:25", BankArt.Bag, players, bots, banks);
     }
 
     /// <summary>The runner's stand-in lying flat, and the always-shown object whose knock-down brings the runner back.</summary>

@@ -42,10 +42,16 @@ public sealed class HazardGroupScript : Component
         CancelInvoke();
     }
 
-    protected override void Start() => Source ??= GetComponent<AudioSource>();
+    protected override void Start()
+    {
+        Source ??= GetComponent<AudioSource>();
+        if (!InUse) GameObject.SetActive(false); // made ahead for a later wave: it waits on the shelf
+    }
 
     public void StartPlay()
     {
+        // on the shelf a group is inactive, so its dozens of bombs cost nothing while they wait
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         Source ??= GetComponent<AudioSource>();
         float fuse = MathF.Max(0f, MyLifeTime);
         HazardGroupLife = fuse + ClearAfter;
@@ -100,5 +106,6 @@ public sealed class HazardGroupScript : Component
         foreach (var bomb in Hazard)
             if (bomb.GetComponent<HazardAnimationScript>() is { IsArmed: true } h) h.Disarm();
         InUse = false;
+        GameObject.SetActive(false);
     }
 }

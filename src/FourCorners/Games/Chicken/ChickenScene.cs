@@ -20,12 +20,9 @@ public static class ChickenScene
 
     public static void Build(Scene scene)
     {
-        Physics2D.Gravity = Vector2.Zero;
         ChickenSounds.MakeAll();
         ChickenArt.MakeAll();
-        var cam = MatchSceneKit.MainCamera(new Color(92, 152, 66));
-        new GameObject("Yard").AddComponent<SpriteRenderer>(r => { r.Sprite = ChickenArt.Yard; r.SortingLayerName = "Background"; });
-        RunnerKit.Fence(HalfWidth, HalfHeight);
+        var cam = RunnerKit.Field("Yard", new Color(92, 152, 66), ChickenArt.Yard, HalfWidth, HalfHeight);
 
         var chicken = new LoadPool(ChickenPrefab());
         foreach (var p in FirstChickens) chicken.LetOut(p, GameRandom.Range(0f, 360f));
@@ -59,23 +56,7 @@ public static class ChickenScene
 
         Traffic();
 
-        var canvas = MatchSceneKit.Canvas().Transform;
-        var match = MatchSceneKit.Match(canvas, ChickenGame.Descriptor, ChickenText.Get("Hint"), ChickenSounds.Music, 0.3f, CornerKind.Stick);
-        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
-        {
-            banner.Ready = MatchText.Get("Ready");
-            banner.Go = MatchText.Get("Go");
-        }
-        var (counts, timer) = RunnerKit.CountBoard(canvas, "01:00", ChickenArt.Chicken);
-        cam.AddComponent<ChickenGameController>(c =>
-        {
-            c.Match = match;
-            c.Player = players;
-            c.AiPlayer = bots;
-            c.HomeObject = coops;
-            c.ColorText = counts;
-            c.TimerText = [timer];
-        });
+        RunnerKit.Match<ChickenGameController>(cam, ChickenGame.Descriptor, ChickenText.Get("Hint"), ChickenSounds.Music, "01:00", ChickenArt.Chicken, players, bots, coops);
     }
 
     /// <summary>Two roads, one lane each way, driving on the right.</summary>

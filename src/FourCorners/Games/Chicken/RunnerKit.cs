@@ -72,6 +72,39 @@ public static class RunnerKit
         return runner;
     }
 
+    /// <summary>The field seen from above: no gravity, the camera, the ground's picture and the fence round it. Returns the camera.</summary>
+    public static GameObject Field(string name, Color backdrop, Sprite ground, float hx, float hy)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var cam = MatchSceneKit.MainCamera(backdrop);
+        new GameObject(name).AddComponent<SpriteRenderer>(r => { r.Sprite = ground; r.SortingLayerName = "Background"; });
+        Fence(hx, hy);
+        return cam;
+    }
+
+    /// <summary>The match on the camera: the canvas with the stick corners, the banner, the count board and the game-over panel, wired to the runners and homes.</summary>
+    public static T Match<T>(GameObject cam, GameDescriptor game, string hint, AudioClip music, string clock, Sprite icon,
+        GameObject?[] players, GameObject?[] bots, GameObject?[] homes) where T : CollectingMatch, new()
+    {
+        var canvas = MatchSceneKit.Canvas().Transform;
+        var match = MatchSceneKit.Match(canvas, game, hint, music, 0.3f, CornerKind.Stick);
+        if (match.TimerAnimation?.GetComponent<StartBanner>() is { } banner)
+        {
+            banner.Ready = MatchText.Get("Ready");
+            banner.Go = MatchText.Get("Go");
+        }
+        var (counts, timer) = CountBoard(canvas, clock, icon);
+        return cam.AddComponent<T>(c =>
+        {
+            c.Match = match;
+            c.Player = players;
+            c.AiPlayer = bots;
+            c.HomeObject = homes;
+            c.ColorText = counts;
+            c.TimerText = [timer];
+        });
+    }
+
     /// <summary>The fence: a closed edge round the field.</summary>
     public static void Fence(float hx, float hy)
     {
@@ -137,9 +170,10 @@ public static class RunnerKit
         var roles = MatchRoster.FromPrefs();
         var board = new GameObject("CountBoard", canvas);
         board.AddComponent<UIImage>(i => { i.Color = new Color(40, 30, 20, 220); i.CornerRadius = 24; i.OutlineColor = new Color(250, 230, 180, 210); i.OutlineWidth = 3; })
-            .At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(700, 84));
+            .At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(760, 84));
         var counts = new UIText[4];
-        float[] x = [-265, 265, -130, 130];
+        // the middle of the board is left to the pause button; the clock hangs below it
+        float[] x = [-300, 300, -165, 165];
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = PlayerColors.Of(slot);
@@ -157,8 +191,10 @@ public static class RunnerKit
             counts[slot] = count;
             chip.GameObject.SetActive(roles[slot] != SlotRole.Empty);
         }
-        var timer = new GameObject("TimerText", board.Transform).AddComponent<UIText>(t => { t.Text = clock; t.FontSize = 50; t.Color = new Color(255, 236, 170); });
-        timer.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 70));
+        var tab = new GameObject("Clock", canvas).AddComponent<UIImage>(i => { i.Color = new Color(40, 30, 20, 220); i.CornerRadius = 18; i.OutlineColor = new Color(250, 230, 180, 210); i.OutlineWidth = 3; });
+        tab.At(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(150, 58));
+        var timer = new GameObject("TimerText", tab.Transform).AddComponent<UIText>(t => { t.Text = clock; t.FontSize = 42; t.Color = new Color(255, 236, 170); });
+        timer.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 54));
         return (counts, timer);
     }
 }

@@ -179,6 +179,7 @@ public sealed class GhostAiPlayer : Component
         {
             if (tomb?.GetComponentInChildren<SpriteRenderer>() is { } stone) stone.Sprite = GhostArt.Tomb(slot);
             CatchPrefab?.Spawn(at, 0f).GetComponent<CatchBurst>()?.Paint(PlayerColors.Of(slot));
+            if (OptionsIntro.VibrationOn) OptionsIntro.Instance?.TriggerVibrate();
             GhostFor(slot, Prefs.GetInt(HandoverKeys.PlayerNumers), Prefs.GetInt(HandoverKeys.NeedBot))?.Spawn(at, rot);
             _controller?.AddName(runner.Name);
         }

@@ -13,7 +13,7 @@ public static class GhostGame
         Key = "Ghost",
         TextId = "GameGhost",
         HowToPlay = new("GhostGoal", null, "GhostStick"),
-        PauseButton = PauseSpot.BesideTopRightCorner,
+        PauseButton = PauseSpot.TopEdge,
         Scenes = [new("Ghost", GhostScene.Build)],
         MenuButton = "GhostGameButton",
         Tile = "#6a4c9c",

@@ -24,7 +24,7 @@ public static class GhostScene
 
     public const float RunnerRadius = 0.3f;
     public const float Mass = 0.12f;
-    public const float HumanSpeed = 4f;
+    public const float HumanSpeed = 4.4f;
     public const float BotDrag = 0.5f;
     /// <summary>A bot runner notices a ghost this close.</summary>
     public const float RunnerSight = 5f;
@@ -49,6 +49,15 @@ public static class GhostScene
             g.Transform.Position = GhostArena.Graves[i];
             g.AddComponent<CircleCollider2D>(c => c.Radius = GhostArena.GraveRadius);
             g.AddComponent<SpriteRenderer>(r => { r.Sprite = GhostArt.Grave; r.SortingLayerName = "Default"; r.Static = true; });
+        }
+
+        float rim = GhostArena.Wall / 2f;
+        Vector2[] candles = [new(-1.5f, hy + rim), new(1.5f, hy + rim), new(-hx - rim, 0f), new(hx + rim, 0f)];
+        foreach (var at in candles)
+        {
+            var candle = new GameObject("Candle");
+            candle.Transform.Position = at;
+            candle.AddComponent<CandleFlame>(f => { f.SortingLayerName = "Foreground"; f.SortingOrder = -1; });
         }
 
         var fx = new Effects(

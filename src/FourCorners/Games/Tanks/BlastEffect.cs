@@ -29,6 +29,18 @@ public sealed class BlastEffect : TimedEffect
         _dirs = new Vector2[Debris];
         _speeds = new float[Debris];
         _sizes = new float[Debris];
+        LayOut();
+    }
+
+    /// <summary>Blown again (a reused blast): from the start, with its debris thrown anew.</summary>
+    public override void Reuse()
+    {
+        base.Reuse();
+        LayOut();
+    }
+
+    void LayOut()
+    {
         for (int i = 0; i < Debris; i++)
         {
             float a = (float)(Looks.NextDouble() * Math.PI * 2);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
@@ -9,7 +10,7 @@ namespace FourCorners.Games.Tanks;
 /// x axis and flies until it meets something: a tank is knocked out, a "Hazard" is blown away, anything
 /// else (walls, shields, other shots) just stops it. It never hits its own shooter or that shooter's shots.
 /// </summary>
-public sealed class BooletScript : Component
+public sealed class BooletScript : Component, IReusable
 {
     public float ForcePower;
     public Prefab? ExplosionPrefab;
@@ -21,15 +22,35 @@ public sealed class BooletScript : Component
     public string MyTag = "";
 
     bool _spent;
+    float _age;
 
     protected override void Awake()
     {
         PlayerTag = IsCaptureFlag ? MyTag : "Player";
     }
 
-    protected override void Start()
+    protected override void Start() => Launch();
+
+    /// <summary>Fired again (a reused shot): a fresh shot from where it was placed.</summary>
+    public void Reuse()
     {
-        GetComponent<Rigidbody2D>()?.AddForce(Transform.Right * ForcePower, ForceMode2D.Impulse);
+        _spent = false;
+        _age = 0f;
+        Launch();
+    }
+
+    void Launch()
+    {
+        if (GetComponent<Rigidbody2D>() is not { } rb) return;
+        rb.Velocity = Vector2.Zero;
+        rb.AddForce(Transform.Right * ForcePower, ForceMode2D.Impulse);
+    }
+
+    protected override void Update()
+    {
+        // a shot that somehow left the arena
+        _age += Time.DeltaTime;
+        if (_age >= TankPrefabs.ShotLife) GameObject.Destroy(GameObject);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

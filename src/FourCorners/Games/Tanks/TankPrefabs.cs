@@ -11,7 +11,8 @@ public sealed record ShotTuning(float ShellSpeed = 10.5f, float LaserSpeed = 15f
 
 /// <summary>
 /// The templates the tank games spawn: shells and lasers, blasts, craters, wrecks, the pick-up sparkle,
-/// bonus boxes and the bonus plane. Shots are light bodies, so their push is speed × mass.
+/// bonus boxes and the bonus plane. Shots are light bodies, so their push is speed × mass. Shots, blasts and
+/// craters come and go all through a match, so their copies are reused.
 /// </summary>
 public static class TankPrefabs
 {
@@ -24,7 +25,7 @@ public static class TankPrefabs
         o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Spark; b.Radius = 0.4f; b.Length = 0.35f; b.Debris = 8; b.SortingLayerName = "Effects"; });
         o.AddComponent<AudioSource>(a => { a.Clip = TankSounds.ShotHit; a.Volume = 0.55f; a.PlayOnAwake = true; });
         return o;
-    });
+    }) { Reuse = true };
 
     public static readonly Prefab BigExplosion = new("TankExplosion", () =>
     {
@@ -32,7 +33,7 @@ public static class TankPrefabs
         o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Fire; b.Radius = 1.15f; b.Length = 0.95f; b.Debris = 16; b.SortingLayerName = "Effects"; });
         o.AddComponent<AudioSource>(a => { a.Clip = TankSounds.Explosion; a.Volume = 0.9f; a.PlayOnAwake = true; });
         return o;
-    });
+    }) { Reuse = true };
 
     public static readonly Prefab Splinters = new("CrateSplinters", () =>
     {
@@ -40,7 +41,7 @@ public static class TankPrefabs
         o.AddComponent<BlastEffect>(b => { b.Kind = BlastKind.Splinters; b.Radius = 0.8f; b.Length = 0.6f; b.Debris = 12; b.SortingLayerName = "Effects"; });
         o.AddComponent<AudioSource>(a => { a.Clip = TankSounds.CrateBreak; a.Volume = 0.7f; a.PlayOnAwake = true; });
         return o;
-    });
+    }) { Reuse = true };
 
     public static Prefab Crater(float size) => new("Crater", () =>
     {
@@ -49,7 +50,7 @@ public static class TankPrefabs
         o.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Crater; r.SortingLayerName = "Ground"; r.SortingOrder = 2; });
         o.AddComponent<FadeOut>(f => { f.Life = 14f; f.FadeTime = 3f; });
         return o;
-    });
+    }) { Reuse = true };
 
     public static readonly Prefab ShellCrater = Crater(0.75f);
     public static readonly Prefab LaserScorch = Crater(0.45f);
@@ -98,9 +99,8 @@ public static class TankPrefabs
             b.IsCaptureFlag = captureFlag;
             b.MyTag = enemyTag;
         });
-        GameObject.Destroy(o, ShotLife); // a shot that somehow left the arena
         return o;
-    });
+    }) { Reuse = true };
 
     public static Prefab Shell(ShotTuning t, bool deathmatch = false, bool captureFlag = false, string enemyTag = "")
         => Shot("Shell", TankArt.Shell, new Vector2(0.3f, 0.14f), t.ShellSpeed, ShellCrater, deathmatch, captureFlag, enemyTag);

@@ -140,3 +140,54 @@ public class RemovalTests
         Assert.False(none.IsAlive());
     }
 }
+
+public class ReusedTemplateTests
+{
+    sealed class Shot : Component, IReusable
+    {
+        public int Reuses, Destroys;
+        public float Age;
+        public bool EnabledWhenReused;
+        protected internal override void Update() => Age += Time.DeltaTime;
+        public void Reuse() { Reuses++; Age = 0; EnabledWhenReused = IsActiveAndEnabled; }
+        protected internal override void OnDestroy() => Destroys++;
+    }
+
+    [Fact]
+    public void A_destroyed_copy_is_gone_from_the_scene_and_comes_back_placed_and_fresh_at_the_next_spawn()
+    {
+        int built = 0;
+        var shot = new Prefab("Shot", () => { built++; var o = new GameObject("Shot"); new GameObject("Trail", o.Transform); o.AddComponent<Shot>(); return o; }) { Reuse = true };
+        using var g = TestGame.WithScene(_ => { });
+        var first = shot.Spawn(new System.Numerics.Vector2(1, 2));
+        g.Run(0.5f);
+        GameObject.Destroy(first, 5f); // a pending timed removal must not catch the next use of the copy
+        GameObject.Destroy(first);
+        g.Frame();
+
+        Assert.False(first.IsAlive());
+        Assert.Null(g.Find("Shot"));
+        Assert.Null(g.Find("Trail"));
+        var second = shot.Spawn(new System.Numerics.Vector2(-3, 4), 90f);
+        var s = second.GetComponent<Shot>()!;
+        Assert.Same(first, second);
+        Assert.Equal(1, built);
+        Assert.True(second.IsAlive() && second.ActiveInHierarchy);
+        Assert.NotNull(g.Find("Trail"));
+        Assert.Equal((new System.Numerics.Vector2(-3, 4), 90f), (second.Transform.Position, second.Transform.Rotation));
+        Assert.Equal(1, s.Reuses);
+        Assert.True(s.EnabledWhenReused);
+        Assert.Equal(0, s.Destroys);
+        g.Run(6f);
+        Assert.True(second.IsAlive(), "the timed removal of the copy's first use fired on its second");
+
+        // two at once: the second is built; a scene change ends every copy, kept or not
+        var third = shot.Spawn(System.Numerics.Vector2.Zero);
+        Assert.NotSame(second, third);
+        GameObject.Destroy(third);
+        g.Frame();
+        g.Load("TestCard");
+        Assert.Equal(1, s.Destroys);
+        Assert.False(second.IsAlive());
+    }
+}

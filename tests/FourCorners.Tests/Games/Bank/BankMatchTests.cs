@@ -5,30 +5,16 @@ using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Storage;
 using FourCorners.Games.Bank;
 using FourCorners.Games.Chicken;
+using FourCorners.Tests.Games.Chicken;
 
 namespace FourCorners.Tests.Games.Bank;
 
-sealed class BankMatch : IDisposable
+/// <summary>The bank street.</summary>
+sealed class BankMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
+    : RunnerMatch<BankgameController>(BankScene.SceneName, players, needBot, cups, seed)
 {
-    public readonly TestGame G;
-
-    public BankMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(BankScene.SceneName);
-        G.Frame();
-    }
-
-    public BankgameController Controller => G.FindComponent<BankgameController>()!;
     public MoneySpawner Spawner => G.FindComponent<MoneySpawner>()!;
-    public ChikkenPlayer Playing(int slot) => Controller.ActivePlayers.First(p => p.Name == PlayerColors.ObjectNames[slot]).GetComponent<ChikkenPlayer>()!;
-    public GameObject[] Boxes => GameObject.FindGameObjectsWithTag("Chikken").Where(o => o.IsAlive()).ToArray();
-    public void Play() => G.Run(1.3f);
-
-    public void Dispose() => G.Dispose();
+    public GameObject[] Boxes => Loads;
 }
 
 public class BankMatchTests

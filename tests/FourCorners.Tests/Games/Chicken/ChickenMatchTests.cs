@@ -7,28 +7,36 @@ using FourCorners.Games.Chicken;
 
 namespace FourCorners.Tests.Games.Chicken;
 
-/// <summary>The chicken yard with given keys, and short-hands for its objects.</summary>
-sealed class ChickenMatch : IDisposable
+/// <summary>A collecting scene loaded with given keys, and short-hands for its objects.</summary>
+abstract class RunnerMatch<T> : IDisposable where T : CollectingMatch
 {
     public readonly TestGame G;
 
-    public ChickenMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
+    protected RunnerMatch(string scene, int players, int needBot, bool cups, int seed)
     {
         G = new TestGame(seed: seed);
         G.Store.SetInt(HandoverKeys.PlayerNumers, players);
         G.Store.SetInt(HandoverKeys.NeedBot, needBot);
         if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(ChickenScene.SceneName);
+        G.Load(scene);
         G.Frame();
     }
 
-    public ChickenGameController Controller => G.FindComponent<ChickenGameController>()!;
+    public T Controller => G.FindComponent<T>()!;
     public ChikkenPlayer Playing(int slot) => Controller.ActivePlayers.First(p => p.Name == PlayerColors.ObjectNames[slot]).GetComponent<ChikkenPlayer>()!;
-    public ChikkenCreator Coop(int slot) => Controller.HomeObject[slot]!.GetComponent<ChikkenCreator>()!;
-    public GameObject[] Chickens => GameObject.FindGameObjectsWithTag("Chikken").Where(o => o.IsAlive()).ToArray();
+    /// <summary>The loads lying about now (chickens in the yard, boxes on the street).</summary>
+    public GameObject[] Loads => GameObject.FindGameObjectsWithTag("Chikken").Where(o => o.IsAlive()).ToArray();
     public void Play() => G.Run(1.3f);
 
     public void Dispose() => G.Dispose();
+}
+
+/// <summary>The chicken yard.</summary>
+sealed class ChickenMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
+    : RunnerMatch<ChickenGameController>(ChickenScene.SceneName, players, needBot, cups, seed)
+{
+    public ChikkenCreator Coop(int slot) => Controller.HomeObject[slot]!.GetComponent<ChikkenCreator>()!;
+    public GameObject[] Chickens => Loads;
 }
 
 public class ChickenMatchTests
@@ -231,6 +239,29 @@ public class ChickenMatchTests
         m.G.Run(0.3f);
         Assert.True(bot.CanMove);
         Assert.True(Vector2.Distance(at, bot.rb.Position) < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(ChickenScene.SceneName, 62f)]
+    [InlineData(FourCorners.Games.Bank.BankScene.SceneName, 87f)]
+    public void A_player_holding_a_key_all_match_runs_into_the_fence_and_the_match_still_ends_on_time(string scene, float seconds)
+    {
+        using var g = new TestGame(seed: 4);
+        g.Store.SetInt(HandoverKeys.PlayerNumers, 2);
+        g.Load(scene);
+        g.Input.SetKey(FourCorners.Engine.Input.Key.W, true); // Red, up into the fence above its home
+        g.Input.SetKey(FourCorners.Engine.Input.Key.Right, true); // Blue, right into the fence
+        var c = g.FindComponent<CollectingMatch>()!;
+        Assert.True(g.RunUntil(() => c.IsGameOver, seconds + 5f));
+        Assert.InRange(c.EndedAt, seconds - 1f, seconds + 0.3f);
+        foreach (var p in c.ActivePlayers)
+        {
+            var at = p.Transform.Position;
+            Assert.True(MathF.Abs(at.X) < ChickenYard.HalfWidth && MathF.Abs(at.Y) < ChickenYard.HalfHeight, $"{p.Name} left the field at {at}");
+        }
+        var red = c.ActivePlayers.First(p => p.Name == "PlayerRed").Transform.Position;
+        Assert.True(red.Y > ChickenYard.HalfHeight - 0.5f, $"Red did not walk up to the fence: {red}");
+        Assert.DoesNotContain(g.LogLines, l => l.Contains("Exception"));
     }
 
     [Fact]

@@ -66,6 +66,12 @@ public class GhostTests
         m.G.Run(0.5f);
         Assert.NotNull(bot.GetComponent<FleeUnit>()!.target);
         Assert.True(Vector2.Distance(rb.Position, near) > Vector2.Distance(start, near) + 0.3f);
+        // the ghost far off for good: after half a second of calm the runner drifts back to the middle
+        GhostMatch.Place(ghost.GameObject, new Vector2(-6f, -3.2f));
+        var calmFrom = rb.Position;
+        m.G.Run(2f);
+        Assert.True(bot.GetComponent<Flee>()!.Timer > Flee.CalmSeconds);
+        Assert.True(rb.Position.Length() < calmFrom.Length() - 0.5f, $"{calmFrom} -> {rb.Position}");
         Assert.DoesNotContain(m.G.LogLines, l => l.Contains("rror"));
     }
 
@@ -173,6 +179,33 @@ public class GhostTests
         Assert.Equal(1, Prefs.GetInt(HandoverKeys.NewCount[1]));
         Assert.Equal(2, Prefs.GetInt(HandoverKeys.NewCount[2]));
         Assert.Equal(2, Prefs.GetInt(HandoverKeys.NewCount[3]));
+    }
+
+    [Fact]
+    public void A_bot_ghost_faster_than_its_cruise_does_not_push_but_turns_to_its_target_while_drag_slows_it()
+    {
+        using var m = new GhostMatch(1);
+        m.Play();
+        var g = m.FirstGhost;
+        var rb = g.GetComponent<Rigidbody2D>()!;
+        m.G.Run(0.5f);
+        Assert.NotNull(g.Puck);
+        // sent the wrong way, fast
+        GhostMatch.Place(g.GameObject, Vector2.Zero);
+        m.G.Frame();
+        float Off()
+        {
+            var to = g.Puck!.Transform.Position - rb.Position;
+            float want = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
+            return MathF.Abs(((rb.Rotation - want) % 360f + 540f) % 360f - 180f);
+        }
+        var away = -(g.Puck!.Transform.Position - rb.Position);
+        rb.Rotation = MathF.Atan2(away.Y, away.X) * 180f / MathF.PI + 10f;
+        rb.Velocity = Vector2.Normalize(away) * 4.5f;
+        float before = rb.Velocity.Length(), offBefore = Off();
+        m.G.Frames(10);
+        Assert.True(rb.Velocity.Length() < before, "no push above the cruise");
+        Assert.True(Off() < offBefore - 30f, $"turning towards the runner: {offBefore} -> {Off()} degrees off");
     }
 
     [Fact]
