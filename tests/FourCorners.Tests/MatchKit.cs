@@ -21,3 +21,18 @@ abstract class MatchKit<TController> : IDisposable where TController : class
 
     public void Dispose() => G.Dispose();
 }
+
+/// <summary>The rosters the menu offers and who plays each slot, Red to Yellow: H a human, B a bot, - nobody.</summary>
+static class Rosters
+{
+    public static TheoryData<int, int, string> Menu => new()
+    {
+        { 1, 0, "HBBB" },
+        { 1, 1, "HBBB" },
+        { 2, 0, "HH--" },
+        { 2, 1, "HHBB" },
+        { 3, 0, "HHH-" },
+        { 3, 1, "HHHB" },
+        { 4, 0, "HHHH" },
+    };
+}

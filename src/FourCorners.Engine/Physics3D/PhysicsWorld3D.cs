@@ -232,9 +232,10 @@ public sealed class PhysicsWorld3D : IDisposable
     void WakeAhead(RigidBody body, float dt)
     {
         var move = body.Velocity * dt;
-        foreach (var shape in body.Shapes)
+        var shapes = body.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
         {
-            var box = shape.WorldBoundingBox;
+            var box = shapes[s].WorldBoundingBox;
             var lo = JVector.Min(box.Min, box.Min + move);
             var hi = JVector.Max(box.Max, box.Max + move);
             _candidates.Clear();

@@ -80,6 +80,7 @@ public sealed class UIHoldButton : UIImage
 {
     readonly HashSet<int> _pointers = new();
     bool _held;
+    bool _swallow;
 
     public UIHoldButton() { RaycastTarget = true; }
 
@@ -100,15 +101,28 @@ public sealed class UIHoldButton : UIImage
     internal void Refresh()
     {
         if (Slot >= 0) Controls.SetScreenButton(Slot, _pointers.Count > 0);
-        bool held = _pointers.Count > 0 || (Slot >= 0 && Controls.DeviceHeld(Slot));
+        bool device = Slot >= 0 && Controls.DeviceHeld(Slot);
+        if (_swallow) { if (device) device = false; else _swallow = false; }
+        bool held = _pointers.Count > 0 || device;
         if (held == _held) return;
         _held = held;
         if (held) OnDown?.Invoke(); else OnUp?.Invoke();
     }
 
+    /// <summary>
+    /// Run instead of <see cref="Refresh"/> while a modal canvas covers the button: a key that goes
+    /// down then (the pad button that pressed Resume, the key that closed a card) belonged to the
+    /// dialog, so it presses nothing here until it is let go. A key held since before stays held.
+    /// </summary>
+    internal void WatchUnderModal()
+    {
+        if (Slot >= 0 && !_held && Controls.DeviceHeld(Slot)) _swallow = true;
+    }
+
     protected internal override void OnDisable()
     {
         _pointers.Clear();
+        _swallow = false;
         if (Slot >= 0) Controls.SetScreenButton(Slot, false);
         if (_held) { _held = false; OnUp?.Invoke(); }
     }

@@ -77,6 +77,8 @@ public static class UISystem
         Collect();
         RoutePointers();
         // under a modal canvas (a pause, a dialog) the players' keys and pads press nothing either
+        for (int i = 0; i < _firstInteractive; i++)
+            if (Ordered[i] is UIHoldButton h) h.WatchUnderModal();
         for (int i = _firstInteractive; i < Ordered.Count; i++)
         {
             var e = Ordered[i];

@@ -89,19 +89,47 @@ public sealed class MatchPauseTests
     }
 
     [Fact]
-    public void While_paused_a_players_key_presses_nothing_and_lands_after_resume()
+    public void A_key_pressed_while_paused_belongs_to_the_pause_and_one_held_from_before_stays_held()
     {
-        using var m = new SumoMatch(players: 1);
+        using var m = new SumoMatch(players: 2);
         m.Play();
         var pause = PauseOf(m.G);
         var red = m.Controller.Match.Corners[0]!.Button;
+        var blue = m.Controller.Match.Corners[1]!.Button;
+        m.G.Input.SetKey(Key.RightShift, true); m.G.Frame();
+        Assert.True(blue.IsHeld);
         Assert.True(pause.TryPause());
         m.G.Input.SetKey(Key.LeftShift, true);
         m.G.Frames(3);
         Assert.False(red.IsHeld);
         pause.Resume();
-        m.G.Frame();
+        m.G.Frames(2);
+        Assert.False(red.IsHeld); // the press was made to the pause, not to the ring
+        Assert.True(blue.IsHeld);
+        m.G.Input.SetKey(Key.LeftShift, false); m.G.Frame();
+        m.G.Input.SetKey(Key.LeftShift, true); m.G.Frame();
         Assert.True(red.IsHeld);
+    }
+
+    [Fact]
+    public void Resuming_with_a_pads_south_button_is_no_press_in_the_match()
+    {
+        using var m = new SumoMatch(players: 2);
+        m.Play();
+        var pause = PauseOf(m.G);
+        var blue = m.Controller.Match.Corners[1]!.Button;
+        m.G.Input.SetPadButton(1, PadButton.Start, true); m.G.Frame();
+        m.G.Input.SetPadButton(1, PadButton.Start, false); m.G.Frame();
+        Assert.True(pause.IsOpen);
+        int downs = 0;
+        blue.OnDown += () => downs++;
+        m.G.Input.SetPadButton(1, PadButton.South, true); m.G.Frame(); // presses the focused Resume
+        m.G.Frames(3);
+        Assert.False(pause.IsOpen);
+        Assert.Equal(0, downs);
+        m.G.Input.SetPadButton(1, PadButton.South, false); m.G.Frame();
+        m.G.Input.SetPadButton(1, PadButton.South, true); m.G.Frame();
+        Assert.Equal(1, downs);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace FourCorners.Games.Bomb;
 /// intro, waves of bombs that come faster and faster, and the last player standing wins. Then the
 /// game-over buttons or, in a tournament, the placement points and the scoreboard.
 /// </summary>
-public sealed class BombGameController : Component
+public sealed class BombGameController : MatchController
 {
     /// <summary>Each wave's fuse is this much shorter than the one before...</summary>
     public const float FuseStep = 0.15f;
@@ -29,7 +29,6 @@ public sealed class BombGameController : Component
     public const int SuddenDeathWave = 25;
     public const int SuddenDeathFreeCells = 6;
 
-    public MatchLifeCycle Match = new();
     /// <summary>The human player object of each slot, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     /// <summary>The bot player for Blue, Green and Yellow.</summary>
@@ -39,25 +38,16 @@ public sealed class BombGameController : Component
     public bool IsStart;
     public bool IsGameOver;
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     /// <summary>Object names of the players in the order they went out.</summary>
     public List<string> Names => Match.Names;
     public CornerControls?[] Corners => Match.Corners;
     /// <summary>The on-screen stick of each human slot (in its corner).</summary>
     public GameObject?[] Joystick => [.. Match.Corners.Select(c => c?.Stick?.GameObject)];
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsRedTrue => Match.WinnerFlags[0];
     public bool IsBlueTrue => Match.WinnerFlags[1];
     public bool IsGreenTrue => Match.WinnerFlags[2];
     public bool IsYellowTrue => Match.WinnerFlags[3];
-    public int GameOverCount => Match.GameOverCount;
 
     public Prefab? hazard0;
     public Prefab[] Hazards = [];
@@ -105,8 +95,6 @@ public sealed class BombGameController : Component
         foreach (var h in Hazards) Prepare(h);
         if (FinalHazard != null) Prepare(FinalHazard);
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -245,12 +233,4 @@ public sealed class BombGameController : Component
     public void AddName(string name) => Match.AddName(name);
 
     void IGameOver() => Match.EndLastOneStanding(Players, ListNumber);
-
-    void GetButtons() => Match.ShowButtons();
-
-    void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

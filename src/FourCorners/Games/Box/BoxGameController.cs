@@ -12,7 +12,7 @@ namespace FourCorners.Games.Box;
 /// flips to a random face every 0.2 s while the big button is unlocked, a glove on the button banks
 /// the face for its owner and locks the button for 0.8 s, and after forty seconds the highest score wins.
 /// </summary>
-public sealed class BoxGameController : Component
+public sealed class BoxGameController : MatchController
 {
     public const float MatchSeconds = 40f;
     public const float FlipEvery = 0.2f;
@@ -20,7 +20,6 @@ public sealed class BoxGameController : Component
     /// <summary>Face values of <see cref="Img"/> 0..4.</summary>
     public static readonly int[] FaceValues = [1, 2, 3, 5, -5];
 
-    public MatchLifeCycle Match = new();
     public GameObject?[] Player = new GameObject?[4];
     public GameObject?[] Img = new GameObject?[5];
     /// <summary>The "?" face shown until the first flip.</summary>
@@ -52,9 +51,6 @@ public sealed class BoxGameController : Component
 
     public bool IsGameOver => Match.IsGameOver;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsRedWin => Match.WinnerFlags[0];
     public bool IsBlueWin => Match.WinnerFlags[1];
     public bool IsGreenWin => Match.WinnerFlags[2];
@@ -84,8 +80,6 @@ public sealed class BoxGameController : Component
         foreach (var light in BoxLight) light?.SetActive(false);
         ShowCounts();
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -207,12 +201,4 @@ public sealed class BoxGameController : Component
         // a match without a winner leaves the points keys alone outside a tournament
         if (Match.IsCups) CountRanking.WriteKeys(result, cups: true);
     }
-
-    void GetButtons() => Match.ShowButtons();
-
-    void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

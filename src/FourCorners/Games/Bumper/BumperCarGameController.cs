@@ -10,7 +10,7 @@ namespace FourCorners.Games.Bumper;
 /// while fewer than four are in play, a colour out of lives blown up and its goal walled, the last car
 /// left wins.
 /// </summary>
-public sealed class BumperCarGameController : Component
+public sealed class BumperCarGameController : MatchController
 {
     public const int StartLives = 5;
     public const float SpawnEvery = 2.3f;
@@ -21,8 +21,6 @@ public sealed class BumperCarGameController : Component
     public int RedCount = StartLives, BlueCount = StartLives, GreenCount = StartLives, YellowCount = StartLives;
     /// <summary>The lives number of each colour, Red to Yellow.</summary>
     public TextRenderer?[] CountText = new TextRenderer?[4];
-    /// <summary>The steps every match shares: roster, corners, intro, game over, hand-off, buttons.</summary>
-    public MatchLifeCycle Match = new();
     /// <summary>The cars, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     /// <summary>Each colour's goal line (with its goal zone), in the order Red, Blue, Yellow, Green.</summary>
@@ -45,20 +43,10 @@ public sealed class BumperCarGameController : Component
     public float timer;
     public bool IsStart, IsGameOver;
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     /// <summary>Cups mode: object names of the cars blown up, first out first.</summary>
     public List<string> Names => Match.Names;
     public CornerControls?[] Corners => Match.Corners;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
-    /// <summary>How many times game over ran (once per match).</summary>
-    public int GameOverCount => Match.GameOverCount;
 
     /// <summary>Index into <see cref="PlayerLines"/> of each colour's goal line, Red to Yellow.</summary>
     public static readonly int[] LineIndex = [0, 1, 3, 2];
@@ -90,8 +78,6 @@ public sealed class BumperCarGameController : Component
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -229,14 +215,6 @@ public sealed class BumperCarGameController : Component
             if (slot >= 0) Prefs.SetInt(HandoverKeys.NewCount[slot], i);
         }
     }
-
-    void GetButtons() => Match.ShowButtons();
-
-    void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 
     public int GetLives(int slot) => slot switch { 0 => RedCount, 1 => BlueCount, 2 => GreenCount, 3 => YellowCount, _ => 0 };
 

@@ -11,7 +11,7 @@ namespace FourCorners.Games.ColorDash;
 /// intro, a minute on the clock, colour boxes and rocket boxes laid out on free spawn points, and the
 /// count ranking of the fixed tiles at the end.
 /// </summary>
-public sealed class ColorGameController : Component, IBoxSpawner
+public sealed class ColorGameController : MatchController, IBoxSpawner
 {
     public const float MatchSeconds = 60f;
     public const float FirstSpawnDelay = 2f;
@@ -21,7 +21,6 @@ public sealed class ColorGameController : Component, IBoxSpawner
     public const int ColorLimit = 1;
     public const int RocketLimit = 2;
 
-    public MatchLifeCycle Match = new();
     public GameObject?[] Player = new GameObject?[4];
     public GameObject?[] AiPlayer = new GameObject?[3];
     public readonly int[] ColorCount = new int[4];
@@ -42,12 +41,7 @@ public sealed class ColorGameController : Component, IBoxSpawner
 
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     public GameObject?[] JoystickObject => [.. Match.Corners.Select(c => c?.Stick?.GameObject)];
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
     public AudioSource? Source => Match.Source;
-    public int GameOverCount => Match.GameOverCount;
 
     Prefab? _template;
     float _clockAt;
@@ -68,8 +62,6 @@ public sealed class ColorGameController : Component, IBoxSpawner
         if (Source != null) Source.Volume = 0.8f;
         Points = new List<GameObject>(SpawnPosition);
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -190,9 +182,4 @@ public sealed class ColorGameController : Component, IBoxSpawner
         IsStart = false;
         Match.EndByCount(ColorCount);
     }
-
-    void GetButtons() => Match.ShowButtons();
-    void GetCount() => Match.LoadScoreboard();
-    public void MainMenuButton() => Match.MainMenu();
-    public void RestartButton() => Match.Restart();
 }

@@ -17,7 +17,7 @@ public sealed class GhostGameController : Component
     /// <summary>Seconds of play before the ghosts start to speed up.</summary>
     public const float HauntAfter = 45f;
     /// <summary>How much faster the ghosts get each second of the haunt, and the most they reach.</summary>
-    public const float HauntRamp = 0.025f;
+    public const float HauntRamp = 0.02f;
     public const float HauntMax = 2.4f;
 
     public MatchLifeCycle Match = new();

@@ -24,7 +24,7 @@ public static class GhostScene
 
     public const float RunnerRadius = 0.3f;
     public const float Mass = 0.12f;
-    public const float HumanSpeed = 4f;
+    public const float HumanSpeed = 4.4f;
     public const float BotDrag = 0.5f;
     /// <summary>A bot runner notices a ghost this close.</summary>
     public const float RunnerSight = 5f;

@@ -22,7 +22,7 @@ public sealed class ChildScript : Component
         // two sensors in one step: the box is taken once
         if (box.GetComponent<BoxLifeTime>() is { } life && !life.Take()) return;
         if (Owner == null || Owner.IsDead) return;
-        var controller = Camera3DHost.Controller();
+        var controller = NinjaCamera.Controller();
         if (controller != null)
         {
             controller.RocketBoxCount -= 1;

@@ -7,16 +7,19 @@ namespace FourCorners.Games.Ninja;
 /// <summary>Where a blade lands: a white-hot star flaring out along the surface.</summary>
 public sealed class HitStar : TimedEffect
 {
-    public HitStar() { Length = 0.32f; RemoveWhenDone = true; }
+    public const float Time = 0.32f;
 
-    protected override void DrawEffect(IDraw d, float k)
+    public HitStar() { Length = Time; RemoveWhenDone = true; }
+
+    protected override void DrawEffect(IDraw d, float k) => Paint(d, Transform.Position, Transform.Rotation, k);
+
+    internal static void Paint(IDraw d, Vector2 c, float rotation, float k)
     {
-        var c = Transform.Position;
         float fade = 1f - k, grow = 0.2f + 0.45f * MathF.Sqrt(k);
         Span<Vector2> pts = stackalloc Vector2[3];
         for (int i = 0; i < 4; i++)
         {
-            float a = (Transform.Rotation + 45f + i * 90f) * MathF.PI / 180f;
+            float a = (rotation + 45f + i * 90f) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var side = new Vector2(-dir.Y, dir.X) * 0.06f;
             pts[0] = c + dir * grow; pts[1] = c + side; pts[2] = c - side;
@@ -24,6 +27,48 @@ public sealed class HitStar : TimedEffect
         }
         d.Circle(c, 0.1f * fade + 0.02f, Color.White.WithAlpha(fade));
         d.Ring(c, grow * 0.7f, grow * 0.7f + 0.04f, new Color(255, 200, 80).WithAlpha(0.7f * fade));
+    }
+}
+
+/// <summary>
+/// The hit stars of the whole fight in one renderer: blades land many times a second, and a star
+/// object made and removed for each would be garbage every frame.
+/// </summary>
+public sealed class HitSparks : Renderer2D
+{
+    public const int Slots = 48;
+
+    readonly Vector2[] _at = new Vector2[Slots];
+    readonly float[] _rot = new float[Slots];
+    readonly float[] _age = new float[Slots];
+    int _next;
+
+    public HitSparks() { for (int i = 0; i < Slots; i++) _age[i] = HitStar.Time; }
+
+    /// <summary>A star at the point, its up along <paramref name="rotation"/> (the oldest gives way when all are showing).</summary>
+    public void Show(Vector2 at, float rotation)
+    {
+        _at[_next] = at;
+        _rot[_next] = rotation;
+        _age[_next] = 0f;
+        _next = (_next + 1) % Slots;
+    }
+
+    public int Showing
+    {
+        get { int n = 0; for (int i = 0; i < Slots; i++) if (_age[i] < HitStar.Time) n++; return n; }
+    }
+
+    protected override void Update()
+    {
+        float dt = Engine.Core.Time.DeltaTime;
+        for (int i = 0; i < Slots; i++) if (_age[i] < HitStar.Time) _age[i] += dt;
+    }
+
+    public override void Draw(IDraw d)
+    {
+        for (int i = 0; i < Slots; i++)
+            if (_age[i] < HitStar.Time) HitStar.Paint(d, _at[i], _rot[i], _age[i] / HitStar.Time);
     }
 }
 

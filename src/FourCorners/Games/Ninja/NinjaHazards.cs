@@ -161,8 +161,8 @@ public sealed class LaserLook : Renderer2D
             var arrow = new Vector2(x + s.Direction * 0.45f, (s.GapLow + s.GapHigh) / 2f);
             if (s.GapHigh > s.GapLow)
             {
-                d.Triangle(arrow + new Vector2(0, 0.25f), arrow - new Vector2(0, 0.25f), arrow + new Vector2(s.Direction * 0.35f, 0), new Color(120, 255, 140, 200));
-                d.RoundedRectOutline(new Vector2(x - 0.3f, s.GapHigh), new Vector2(0.6f, s.GapHigh - s.GapLow), 0.1f, 0.04f, new Color(120, 255, 140, 160));
+                d.Triangle(arrow + new Vector2(0, 0.25f), arrow - new Vector2(0, 0.25f), arrow + new Vector2(s.Direction * 0.35f, 0), new Color(120, 255, 140));
+                d.RoundedRectOutline(new Vector2(x - 0.3f, s.GapHigh), new Vector2(0.6f, s.GapHigh - s.GapLow), 0.1f, 0.05f, new Color(120, 255, 140));
             }
             return;
         }

@@ -139,7 +139,9 @@ public sealed class WakeHint : Renderer2D
     {
         if (Ninja == null || Head == null || Ninja.IsAiPlayer || Ninja.isReady || !Ninja.IsSMove) return;
         float bob = MathF.Sin(Time.UnscaledTime * 5f) * 0.06f;
+        // over the head, or under it when the head is up against the ceiling
         var at = Head.Position + new Vector2(0, 0.75f + bob);
+        if (at.Y > NinjaArena.Ceiling - 0.3f) at.Y = Head.Position.Y - 0.75f + bob;
         d.Text(Text, at, 0.34f, Color.White, TextAlign.Center);
         d.Triangle(at + new Vector2(-0.12f, -0.28f), at + new Vector2(0.12f, -0.28f), at + new Vector2(0, -0.42f), PlayerColors.Of(Ninja.Slot));
     }
@@ -149,7 +151,7 @@ public sealed class WakeHint : Renderer2D
 public sealed class HealthFrame : Renderer2D
 {
     public int Slot;
-    public float Width = 2.3f, Height = 0.32f;
+    public float Width = 2.2f, Height = 0.32f;
 
     public override void Draw(IDraw d)
     {
@@ -165,7 +167,7 @@ public sealed class HealthFrame : Renderer2D
 public sealed class HealthFill : Renderer2D
 {
     public int Slot;
-    public float Width = 2.3f, Height = 0.32f;
+    public float Width = 2.2f, Height = 0.32f;
 
     public override void Draw(IDraw d)
     {

@@ -73,14 +73,15 @@ public static class NinjaScene
             return o;
         });
         var burst = BurstPrefab(pop);
+        var sparks = new GameObject("HitSparks").AddComponent<HitSparks>(h => h.SortingLayerName = "Effects");
 
         var players = new GameObject?[4];
         var bots = new GameObject?[3];
         for (int slot = 0; slot < 4; slot++)
         {
             var death = DeathPrefab(slot);
-            players[slot] = MakeNinja(slot, bot: false, death, hitStar, burst, spark);
-            if (slot > 0) bots[slot - 1] = MakeNinja(slot, bot: true, death, hitStar, burst, spark);
+            players[slot] = MakeNinja(slot, bot: false, death, hitStar, burst, spark, sparks);
+            if (slot > 0) bots[slot - 1] = MakeNinja(slot, bot: true, death, hitStar, burst, spark, sparks);
         }
 
         var points = new GameObject[NinjaArena.BoxPoints.Length];
@@ -172,7 +173,8 @@ public static class NinjaScene
     static GameObject HealthLine(int slot, out GameObject bar)
     {
         var o = new GameObject("HealthLine" + PlayerColors.Names[slot]);
-        o.Transform.Position = new Vector2(-5.75f + 3.2f * slot, 4.62f);
+        // two on each side of the pause button in the middle
+        o.Transform.Position = new Vector2(new[] { -6.05f, -3.1f, 1.35f, 4.3f }[slot], 4.62f);
         o.AddComponent<HealthFrame>(f => { f.Slot = slot; f.SortingLayerName = "Foreground"; });
         bar = new GameObject("HealthBar", o.Transform);
         int s = slot;
@@ -212,7 +214,8 @@ public static class NinjaScene
 
     static Prefab BoxPrefab(Prefab spark) => new("RocketBox", () =>
     {
-        var o = new GameObject("RocketBox") { Tag = "Box" };
+        // on the bots' sensor layer: a box nearer than any foe is worth a detour
+        var o = new GameObject("RocketBox") { Tag = "Box", Layer = Layers.NameToLayer("Bonus") };
         o.AddComponent<BoxCollider3D>(b => { b.Size = new Vector3(0.7f, 0.7f, 1f); b.IsTrigger = true; });
         o.AddComponent<NinjaBoxLook>(l => { l.SortingLayerName = "Default"; });
         o.AddComponent<BoxLifeTime>(b => { b.LifeTime = BoxLifeTime; b.StarObject = spark; b.IsNinja = true; b.isRocketBox = true; });
@@ -220,7 +223,7 @@ public static class NinjaScene
     });
 
     /// <summary>One ragdoll ninja for a slot (a human's, or a bot's with its sensor), hidden until the roster shows it.</summary>
-    internal static GameObject MakeNinja(int slot, bool bot, Prefab death, Prefab hitStar, Prefab burst, Prefab spark)
+    internal static GameObject MakeNinja(int slot, bool bot, Prefab death, Prefab hitStar, Prefab burst, Prefab spark, HitSparks? sparks = null)
     {
         int layer = Layers.NameToLayer(ColourLayers[slot]);
         string team = TeamTags[slot];
@@ -263,13 +266,13 @@ public static class NinjaScene
             int sort = slot * 20 + order * 2;
             o.AddComponent<NinjaPartLook>(l => { l.Part = part; l.Slot = slot; l.Half = half; l.Facing = dir; l.SortingLayerName = "Players"; l.SortingOrder = sort; });
             if (part == NinjaPart.Sword)
-                o.AddComponent<WooshScript>(w => { w.MyTag = team + "Weapon"; w.StarPrefab = hitStar; });
+                o.AddComponent<WooshScript>(w => { w.MyTag = team + "Weapon"; w.StarPrefab = hitStar; w.Sparks = sparks; });
             else
             {
                 var white = new GameObject("White", o.Transform) { Layer = layer };
                 white.AddComponent<NinjaPartLook>(l => { l.Part = part; l.Slot = slot; l.Half = half; l.White = true; l.SortingLayerName = "Players"; l.SortingOrder = sort + 1; });
                 white.SetActive(false);
-                o.AddComponent<PartScript>(p => { p.MyTag = team; p.Damage = damage; p.WhiteLayer = white; p.StarPrefab = hitStar; });
+                o.AddComponent<PartScript>(p => { p.MyTag = team; p.Damage = damage; p.WhiteLayer = white; p.StarPrefab = hitStar; p.Sparks = sparks; });
             }
             objects[i] = o;
         }
@@ -289,7 +292,7 @@ public static class NinjaScene
 
         if (bot)
         {
-            int mask = 0;
+            int mask = Layers.GetMask("Bonus");
             for (int s = 0; s < 4; s++) if (s != slot) mask |= Layers.GetMask(ColourLayers[s]);
             objects[0].AddComponent<GameObjectSens3D>(s => { s.checkRadius = SensorRadius; s.CheckLayers = mask; });
         }

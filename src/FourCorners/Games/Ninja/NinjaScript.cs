@@ -74,7 +74,7 @@ public sealed class NinjaScript : Component
         SetGravity(false); // the ragdoll floats during the intro
         rb = Head?.GetComponent<Rigidbody3D>();
         foreach (var b in rbArray) if (b != null) _weight += b.Mass * -Physics3D.Gravity.Y;
-        _controller = Camera3DHost.Controller();
+        _controller = NinjaCamera.Controller();
     }
 
     void SetGravity(bool on)
@@ -175,8 +175,8 @@ public sealed class NinjaScript : Component
     public void Woosh() => _source?.PlayOneShot(GameRandom.Range(1, 3) == 1 ? WHOOSH1 : WHOOSH2);
 }
 
-/// <summary>The controller sits on the main camera.</summary>
-internal static class Camera3DHost
+/// <summary>Where the ninja scripts find their controller: on the main camera.</summary>
+internal static class NinjaCamera
 {
     public static NinjaGameController? Controller() => FourCorners.Engine.Rendering.Camera.Main?.GetComponent<NinjaGameController>();
 }

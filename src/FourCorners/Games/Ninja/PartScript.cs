@@ -19,6 +19,8 @@ public sealed class PartScript : Component
     public float Damage = 5f;
     public GameObject? WhiteLayer;
     public Prefab? StarPrefab;
+    /// <summary>The scene's shared hit stars; when set, a hit shows one there instead of spawning <see cref="StarPrefab"/>.</summary>
+    public HitSparks? Sparks;
     public float force = 300f;
     public NinjaScript? NinjaScript;
 
@@ -59,7 +61,9 @@ public sealed class PartScript : Component
             Invoke(nameof(LayerOff), FlashTime);
         }
         // the star stands on the surface, its up along the normal
-        StarPrefab?.Spawn(new Vector2(p.X, p.Y), MathF.Atan2(n.Y, n.X) * 180f / MathF.PI - 90f);
+        float up = MathF.Atan2(n.Y, n.X) * 180f / MathF.PI - 90f;
+        if (Sparks != null) Sparks.Show(new Vector2(p.X, p.Y), up);
+        else StarPrefab?.Spawn(new Vector2(p.X, p.Y), up);
         // a static or kinematic hazard has no body to push
         var away = p - new Vector3(Transform.Position, 0f);
         if (away.LengthSquared() > 1e-10f) by.AttachedRigidbody?.AddForce(Vector3.Normalize(away) * force);

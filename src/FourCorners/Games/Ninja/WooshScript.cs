@@ -9,6 +9,8 @@ public sealed class WooshScript : Component
 {
     public string MyTag = "";
     public Prefab? StarPrefab;
+    /// <summary>The scene's shared hit stars; when set, a hit shows one there instead of spawning <see cref="StarPrefab"/>.</summary>
+    public HitSparks? Sparks;
     public float force = 300f;
     public NinjaScript? NinjaScript;
 
@@ -29,7 +31,9 @@ public sealed class WooshScript : Component
         var p = contact.Point;
         var n = contact.Normal;
         NinjaScript?.Woosh();
-        StarPrefab?.Spawn(new Vector2(p.X, p.Y), MathF.Atan2(n.Y, n.X) * 180f / MathF.PI - 90f);
+        float up = MathF.Atan2(n.Y, n.X) * 180f / MathF.PI - 90f;
+        if (Sparks != null) Sparks.Show(new Vector2(p.X, p.Y), up);
+        else StarPrefab?.Spawn(new Vector2(p.X, p.Y), up);
         var away = p - new Vector3(Transform.Position, 0f);
         if (away.LengthSquared() > 1e-10f) collision.Rigidbody?.AddForce(Vector3.Normalize(away) * force);
     }

@@ -13,9 +13,8 @@ namespace FourCorners.Games.Race;
 /// runs until every car has done its three laps and gives points by finishing order. The common match
 /// steps are the life cycle's.
 /// </summary>
-public sealed class RaceGameController : Component
+public sealed class RaceGameController : MatchController
 {
-    public MatchLifeCycle Match = new();
     /// <summary>The variant played: 0 the lap race, 1 the elimination race (a tournament always runs the lap race).</summary>
     public int GameMode;
     public bool IsCups;
@@ -39,24 +38,14 @@ public sealed class RaceGameController : Component
     /// <summary>The call-out at the top of the screen: the leader's final lap, a car blown up.</summary>
     public RaceNotice? Notice;
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public ShowAds? SA => Match.SA;
     /// <summary>Cups mode: object names of the cars in finishing order.</summary>
     public List<string> Names => Match.Names;
     public CornerControls?[] PlayerJoystick => Match.Corners;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsRedWin => Match.WinnerFlags[0];
     public bool IsBlueWin => Match.WinnerFlags[1];
     public bool IsGreenWin => Match.WinnerFlags[2];
     public bool IsYellowWin => Match.WinnerFlags[3];
-    /// <summary>How many times the result was shown (once per race).</summary>
-    public int GameOverCount => Match.GameOverCount;
     public bool IsGameOver => Match.IsGameOver;
     /// <summary>Cars blown up in the elimination race, in order.</summary>
     public List<string> Eliminated { get; } = new();
@@ -88,8 +77,6 @@ public sealed class RaceGameController : Component
             NeedPlayersCount = Players.Count;
         }
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -293,12 +280,4 @@ public sealed class RaceGameController : Component
         }
         Log.Info(sb.ToString().TrimEnd(';'));
     }
-
-    void GetButtons() => Match.ShowButtons();
-
-    void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

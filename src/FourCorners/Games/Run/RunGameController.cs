@@ -14,24 +14,15 @@ namespace FourCorners.Games.Run;
 /// the finish line wins, or the last one left; in a tournament everyone runs on until each has finished
 /// or died, and the points go by finishing and dying order.
 /// </summary>
-public sealed class RunGameController : Component
+public sealed class RunGameController : MatchController
 {
     public const float MoveCameraDelay = 1.7f;
     public const string StayAnim = "StayAnim";
     public const string RunAnimation = "RunAnimation";
 
-    public MatchLifeCycle Match = new();
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public bool IsStart;
     /// <summary>Set at the first finish or when one runner (or none) is left; the match itself ends once, in <see cref="Match"/>.</summary>
     public bool IsGameOver;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public CornerControls?[] Corners => Match.Corners;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
 
@@ -56,9 +47,6 @@ public sealed class RunGameController : Component
     /// <summary>The frame each killed runner died in, beside <see cref="NamesLuser"/>: runners who die together share a place.</summary>
     readonly List<int> _deathFrames = new();
 
-    /// <summary>How many times a game over ran (once per match).</summary>
-    public int GameOverCount => Match.GameOverCount;
-
     protected override void Awake()
     {
         Match.ReadKeys(this);
@@ -79,8 +67,6 @@ public sealed class RunGameController : Component
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -250,12 +236,4 @@ public sealed class RunGameController : Component
         runner.GetComponentInChildren<AnimationPlayer>()?.Play(StayAnim);
         if (runner.GetComponent<PlayerScript>() is { } p) p.IsSMove = false;
     }
-
-    void GetButtons() => Match.ShowButtons();
-
-    void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

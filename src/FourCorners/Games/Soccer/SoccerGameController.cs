@@ -15,7 +15,7 @@ namespace FourCorners.Games.Soccer;
 /// with three or more, or the bot for a single player), two minutes or three goals, then the game-over
 /// buttons or, in a tournament, the team points and the two-team scoreboard.
 /// </summary>
-public sealed class SoccerGameController : Component
+public sealed class SoccerGameController : MatchController
 {
     public const float MatchSeconds = 120f;
     public const int GoalsToWin = 3;
@@ -23,8 +23,6 @@ public sealed class SoccerGameController : Component
     public const float KickOffDelay = 2.5f;
     public const float KickOffWhistleDelay = 2.7f;
 
-    /// <summary>The shared match steps: keys, corners, intro, the once-only game over, hand-off and buttons.</summary>
-    public MatchLifeCycle Match = new();
     /// <summary>The human players Red, Blue, Green, Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     /// <summary>The bot of the blue side (a single player's opponent).</summary>
@@ -45,21 +43,11 @@ public sealed class SoccerGameController : Component
     public bool IsStart;
     float _clockAt;
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public ShowAds? SA => Match.SA;
     public AudioSource? Source => Match.Source;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     public CornerControls?[] Corners => Match.Corners;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsGameOver => Match.IsGameOver;
-    /// <summary>How many times game over ran (once per match).</summary>
-    public int GameOverCount => Match.GameOverCount;
     /// <summary>The on-screen stick of each slot, shown for the humans.</summary>
     public GameObject?[] JoystickObject
     {
@@ -140,8 +128,6 @@ public sealed class SoccerGameController : Component
         else player.Transform.Position = place.Position;
         if (player.GetComponent<SoccerPlayer>() is { } p) p.Knock = Vector2.Zero;
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -234,12 +220,4 @@ public sealed class SoccerGameController : Component
         Match.SetMoveAll(false);
         Match.Ad();
     }
-
-    void GetButtons() => Match.ShowButtons();
-
-    void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

@@ -8,9 +8,8 @@ namespace FourCorners.Games.Sumo;
 /// The sumo match, on the main camera: the last wrestler on the ring wins; in a tournament the others
 /// score by the order they fell in. The common match steps are the life cycle's.
 /// </summary>
-public sealed class SumoGameController : Component
+public sealed class SumoGameController : MatchController
 {
-    public MatchLifeCycle Match = new();
     /// <summary>The wrestler of each slot, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     public List<GameObject> Players = new();
@@ -18,24 +17,14 @@ public sealed class SumoGameController : Component
     public bool IsStart;
     public bool IsGameOver;
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     /// <summary>Object names of the wrestlers in the order they left the ring (cups mode).</summary>
     public List<string> Names => Match.Names;
     public CornerControls?[] Corners => Match.Corners;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsRedTrue => Match.WinnerFlags[0];
     public bool IsBlueTrue => Match.WinnerFlags[1];
     public bool IsGreenTrue => Match.WinnerFlags[2];
     public bool IsYellowTrue => Match.WinnerFlags[3];
-    /// <summary>How many times game over ran (once per match).</summary>
-    public int GameOverCount => Match.GameOverCount;
 
     protected override void Awake()
     {
@@ -52,8 +41,6 @@ public sealed class SumoGameController : Component
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -77,12 +64,4 @@ public sealed class SumoGameController : Component
     public void AddName(string name) => Match.AddName(name);
 
     void IGameOver() => Match.EndLastOneStanding(Players, ListNumber);
-
-    void GetButtons() => Match.ShowButtons();
-
-    void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

@@ -13,13 +13,11 @@ namespace FourCorners.Games.TankDeathmatch;
 /// the tank comes back at its spawn 2 s later behind a short shield. When time is up the most kills win
 /// (several colours may share the top). It never hands points to a tournament: it always ends on its buttons.
 /// </summary>
-public sealed class TankDeathmatchController : Component, IDeathmatchScore
+public sealed class TankDeathmatchController : MatchController, IDeathmatchScore
 {
     public const float MatchSeconds = 120f;
     public const float RespawnDelay = 2f;
     public const float LightTime = 1f;
-
-    public MatchLifeCycle Match = new();
 
     /// <summary>Human tanks Red, Blue, Green, Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
@@ -46,18 +44,10 @@ public sealed class TankDeathmatchController : Component, IDeathmatchScore
     public bool IsActive2 => IsActive[1];
     public bool IsActive3 => IsActive[2];
     public bool IsActive4 => IsActive[3];
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public ShowAds? SA => Match.SA;
     public AudioSource? Source => Match.Source;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     public CornerControls?[] Corners => Match.Corners;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsGameOver => Match.IsGameOver;
 
     /// <summary>Which light each entry's return shows: entry 1 the fourth, 2 the second, 3 the third, 4 the first.</summary>
@@ -75,8 +65,6 @@ public sealed class TankDeathmatchController : Component, IDeathmatchScore
         if (Source != null) Source.Volume = 0.8f;
         ShowKills();
     }
-
-    public void StartAnimation() => Match.ShowBanner();
 
     public void StartGame()
     {
@@ -202,12 +190,6 @@ public sealed class TankDeathmatchController : Component, IDeathmatchScore
         Match.Ad();
     }
 
-    public void GetButtons() => Match.ShowButtons();
-
     /// <summary>The hand-off other games make in cups mode: the deathmatch has none, its buttons come instead.</summary>
-    public void GetCount() { }
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
+    public override void GetCount() { }
 }

@@ -16,7 +16,7 @@ namespace FourCorners.Games.TankFlag;
 /// through their base door 8 s later; a carrier knocked out sends the flag home. In cups mode the team
 /// points go to the two-team scoreboard. It also shows its bots the way to the enemy flag and home.
 /// </summary>
-public sealed class FlagGameController : Component, IFlagController, IFlagGoal
+public sealed class FlagGameController : MatchController, IFlagController, IFlagGoal
 {
     public const float RespawnDelay = 8f;
     public const string DoorClip = "DoorsSpawnAnimation";
@@ -35,8 +35,6 @@ public sealed class FlagGameController : Component, IFlagController, IFlagGoal
         ["PlayerViolet", "PlayerOrange", "PlayerYellow"],
         ["PlayerViolet", "PlayerGreen"],
     ];
-
-    public MatchLifeCycle Match = new();
 
     /// <summary>Human tanks Red, Blue, Green, Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
@@ -62,18 +60,10 @@ public sealed class FlagGameController : Component, IFlagController, IFlagGoal
     public int RedGoals { get => _redGoals; set { if (!IsGameOver) _redGoals = value; } }
     public int BlueGoals { get => _blueGoals; set { if (!IsGameOver) _blueGoals = value; } }
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public ShowAds? SA => Match.SA;
     public AudioSource? Source => Match.Source;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     public CornerControls?[] Corners => Match.Corners;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsGameOver => Match.IsGameOver;
     public bool IsActive1 => IsActive[0];
     public bool IsActive2 => IsActive[1];
@@ -123,8 +113,6 @@ public sealed class FlagGameController : Component, IFlagController, IFlagGoal
         Match.ActivePlayers = active.ToArray(); // humans first, then bots in their own order
         if (Source != null) Source.Volume = 0.8f;
     }
-
-    public void StartAnimation() => Match.ShowBanner();
 
     public void StartGame()
     {
@@ -235,12 +223,4 @@ public sealed class FlagGameController : Component, IFlagController, IFlagGoal
 
     public bool NearEnemyFlag(TankAI bot, float distance)
         => Flag[bot.isRed ? 1 : 0] is { } flag && flag.ActiveSelf && Vector2.Distance(flag.Transform.Position, bot.Transform.Position) <= distance;
-
-    public void GetButtons() => Match.ShowButtons();
-
-    public void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

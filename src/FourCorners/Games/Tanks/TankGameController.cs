@@ -8,10 +8,8 @@ namespace FourCorners.Games.Tanks;
 /// and drop boxes. In cups mode the tanks score by the order in which they were destroyed. The common
 /// match steps are the life cycle's.
 /// </summary>
-public sealed class TankGameController : Component
+public sealed class TankGameController : MatchController
 {
-    public MatchLifeCycle Match = new();
-
     public Prefab? PlanePrefab;
     public Transform?[] PlaneStartPos = new Transform?[2];
     public float BonusTimer;
@@ -26,17 +24,9 @@ public sealed class TankGameController : Component
     public List<GameObject> Players = new();
     public int ListNumber;
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     public List<string> Names => Match.Names;
     public CornerControls?[] Corners => Match.Corners;
-    public GameObject? TimerAnimation => Match.TimerAnimation;
-    public GameObject? BGMusic => Match.BGMusic;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsRedTrue => Match.WinnerFlags[0];
     public bool IsBlueTrue => Match.WinnerFlags[1];
     public bool IsGreenTrue => Match.WinnerFlags[2];
@@ -55,8 +45,6 @@ public sealed class TankGameController : Component
         Players = new List<GameObject>(ActivePlayers);
         ListNumber = Players.Count;
     }
-
-    public void StartAnimation() => Match.ShowBanner();
 
     public void StartGame()
     {
@@ -93,12 +81,4 @@ public sealed class TankGameController : Component
     }
 
     public void IGameOver() => Match.EndLastOneStanding(Players, ListNumber);
-
-    public void GetButtons() => Match.ShowButtons();
-
-    public void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }

@@ -12,13 +12,7 @@ namespace FourCorners.Tests.Games.Bomb;
 public class BombMatchTests
 {
     [Theory]
-    [InlineData(1, 0, "HBBB")]
-    [InlineData(1, 1, "HBBB")]
-    [InlineData(2, 0, "HH--")]
-    [InlineData(2, 1, "HHBB")]
-    [InlineData(3, 0, "HHH-")]
-    [InlineData(3, 1, "HHHB")]
-    [InlineData(4, 0, "HHHH")]
+    [MemberData(nameof(Rosters.Menu), MemberType = typeof(Rosters))]
     public void The_roster_shows_a_human_or_a_separate_bot_object_per_slot(int players, int needBot, string roles)
     {
         using var m = new BombMatch(players, needBot);

@@ -11,13 +11,7 @@ namespace FourCorners.Tests.Games.Bumper;
 public class BumperMatchTests
 {
     [Theory]
-    [InlineData(1, 0, "HBBB")]
-    [InlineData(1, 1, "HBBB")]
-    [InlineData(2, 0, "HH--")]
-    [InlineData(2, 1, "HHBB")]
-    [InlineData(3, 0, "HHH-")]
-    [InlineData(3, 1, "HHHB")]
-    [InlineData(4, 0, "HHHH")]
+    [MemberData(nameof(Rosters.Menu), MemberType = typeof(Rosters))]
     public void The_roster_shows_the_cars_lives_and_goals_that_play_and_walls_off_the_rest(int players, int needBot, string roles)
     {
         using var m = new BumperMatch(players, needBot);

@@ -37,6 +37,25 @@ public class NinjaFightTests
         Assert.Equal(first, Fight(7, out _, out _));
     }
 
+    [Theory]
+    [InlineData(FourCorners.Engine.Input.Key.W)]
+    [InlineData(FourCorners.Engine.Input.Key.D)]
+    public void A_human_holding_one_key_all_match_breaks_nothing_and_the_fight_still_ends(FourCorners.Engine.Input.Key held)
+    {
+        using var m = new NinjaMatch(1, seed: 3);
+        m.G.Input.SetKey(held, true);
+        Assert.True(m.G.RunUntil(() => m.Controller.IsGameOver, 150f));
+        m.G.Run(3f); // the buttons come, the survivor may still be steered
+        Assert.NotNull(m.Controller.Match.GameOverButtons);
+        Assert.True(m.Controller.Match.GameOverButtons!.ActiveSelf);
+        Assert.DoesNotContain(m.G.LogLines, l => l.StartsWith("error") || l.Contains("3D physics"));
+        foreach (var b in m.G.Runtime.AllObjects().Select(o => o.GetComponent<Rigidbody3D>()).Where(b => b != null))
+        {
+            Assert.InRange(b!.Position.X, NinjaArena.Left - 0.5f, NinjaArena.Right + 3.5f);
+            Assert.InRange(b.Position.Y, NinjaArena.Floor - 0.5f, NinjaArena.Ceiling + 0.5f);
+        }
+    }
+
     [Fact]
     public void The_lasers_sweep_late_from_alternate_sides_with_a_gap_that_narrows_to_nothing_and_hit_every_part_they_cross()
     {

@@ -100,6 +100,7 @@ public class NinjaMatchTests
         if (times > 0f)
         {
             Assert.True(torso.WhiteLayer!.ActiveSelf, "flashes white");
+            Assert.Equal(1, m.G.FindComponent<HitSparks>()!.Showing); // a star where it hit, from the shared ones
             Assert.True(thing.Velocity.X > 0.5f, $"the thing is shoved away: {thing.Velocity}");
             m.G.Run(0.35f);
             Assert.False(torso.WhiteLayer.ActiveSelf);

@@ -10,13 +10,7 @@ namespace FourCorners.Tests.Games.Run;
 public class RunMatchTests
 {
     [Theory]
-    [InlineData(1, 0, "HBBB")]
-    [InlineData(1, 1, "HBBB")]
-    [InlineData(2, 0, "HH--")]
-    [InlineData(2, 1, "HHBB")]
-    [InlineData(3, 0, "HHH-")]
-    [InlineData(3, 1, "HHHB")]
-    [InlineData(4, 0, "HHHH")]
+    [MemberData(nameof(Rosters.Menu), MemberType = typeof(Rosters))]
     public void The_roster_shows_the_runners_and_corners_that_play(int players, int needBot, string roles)
     {
         using var m = new RunMatch(players, needBot);
