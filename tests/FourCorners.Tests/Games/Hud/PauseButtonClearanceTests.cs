@@ -18,6 +18,10 @@ public sealed class PauseButtonClearanceTests
     [InlineData("BoxGame", "ScoreBoard")]
     [InlineData("BoxGame", "MysteryBox")]
     [InlineData("BomberGame", "Arena")]
+    [InlineData("ChikkenGame", "Clock")]
+    [InlineData("ChikkenGame", "CountGreen")]
+    [InlineData("BankGame", "Clock")]
+    [InlineData("BankGame", "CountYellow")]
     public void The_pause_button_keeps_clear_of_the_game_hud(string scene, string hud)
     {
         foreach (var (w, h) in new[] { (1920, 1080), (1024, 768), (1280, 1024) })
