@@ -64,6 +64,7 @@ public sealed class GameObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active || Removed) return;
+        GameRuntime.TreeVersion++;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
         bool nowActive = ActiveInHierarchy;

@@ -257,6 +257,7 @@ public sealed class GameRuntime
 
     internal void OnComponentAdded(Component c)
     {
+        TreeVersion++;
         if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) WakeAndEnable(c);
     }
@@ -286,8 +287,13 @@ public sealed class GameRuntime
         _startQueue.Add(c);
     }
 
+    /// <summary>Bumped whenever the object tree changes in a way the interface's element list depends on
+    /// (activity, parents, components and their enabled flags, removals), so the list is rebuilt only then.</summary>
+    internal static int TreeVersion;
+
     internal void OnComponentEnabledChanged(Component c)
     {
+        TreeVersion++;
         if (!c.Awoken || c.IsDestroyed) return;
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
         {
@@ -378,6 +384,7 @@ public sealed class GameRuntime
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
+        TreeVersion++;
         if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
         if (c.Awoken) Guard(c.OnDestroy);
         c.IsDestroyed = true;
@@ -389,6 +396,7 @@ public sealed class GameRuntime
     internal void DestroyNow(GameObject obj)
     {
         if (obj.Removed) return;
+        TreeVersion++;
         if (obj.Template != null && obj.Transform.Parent == null && obj.Scene.IsLoaded) { Park(obj); return; }
         // children first, so a parent's OnDestroy still sees a consistent tree above it
         var children = obj.Transform.Children;
@@ -445,6 +453,7 @@ public sealed class GameRuntime
 
     static void SetRemoved(GameObject obj, bool removed)
     {
+        TreeVersion++;
         obj.Removed = removed;
         if (removed) obj.Scene.Unregister(obj); else obj.Scene.Register(obj);
         var children = obj.Transform.Children;

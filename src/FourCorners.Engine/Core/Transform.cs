@@ -78,6 +78,7 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        GameRuntime.TreeVersion++;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
         Vector2 pos = Position; float rot = Rotation; Vector2 scale = LossyScale;
@@ -127,7 +128,7 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child) { GameRuntime.TreeVersion++; _children.Remove(child); }
 
     public static Vector2 Rotate(Vector2 v, float degrees)
     {

@@ -46,12 +46,21 @@ public static class UISystem
     // elements before this index sit under a modal canvas: drawn, but out of reach of pointers and focus
     static int _firstInteractive;
 
+    // what the element list was collected from: walking the whole interface tree every frame cost most
+    // of a light scene's frame, so it is walked again only when the tree or the canvases changed
+    static int _collectedVersion = -1;
+    static readonly List<(UICanvas canvas, int order, bool on, bool modal)> Collected = new(8);
+
     static void Collect()
     {
-        Ordered.Clear();
         Canvases.Clear();
         Canvases.AddRange(GameRuntime.Current.Registry<UICanvas>());
         Canvases.Sort(CanvasOrder);
+        if (_collectedVersion == GameRuntime.TreeVersion && SameCanvases()) return;
+        _collectedVersion = GameRuntime.TreeVersion;
+        Collected.Clear();
+        foreach (var c in Canvases) Collected.Add((c, c.SortOrder, c.IsActiveAndEnabled, c.Modal));
+        Ordered.Clear();
         _firstInteractive = 0;
         foreach (var c in Canvases)
         {
@@ -59,6 +68,17 @@ public static class UISystem
             if (c.Modal) _firstInteractive = Ordered.Count;
             Walk(c.GameObject);
         }
+    }
+
+    static bool SameCanvases()
+    {
+        if (Collected.Count != Canvases.Count) return false;
+        for (int i = 0; i < Canvases.Count; i++)
+        {
+            var c = Canvases[i];
+            if (Collected[i] != (c, c.SortOrder, c.IsActiveAndEnabled, c.Modal)) return false;
+        }
+        return true;
     }
 
     static void Walk(GameObject obj)
