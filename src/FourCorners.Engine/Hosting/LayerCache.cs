@@ -21,8 +21,12 @@ internal sealed class LayerCache
     /// <summary>Frames an unmarked item must draw the same before it joins the base; doubled each time it changed after joining.</summary>
     public const int SettleFrames = 45;
     const int MaxBackoff = 6;
-    /// <summary>Patches covering more of the screen than this: the frame is drawn straight, without the base.</summary>
-    const float MaxPatchShare = 0.5f;
+    /// <summary>
+    /// Patches covering more of the screen than this: the frame is drawn straight, without the base. A patch
+    /// is drawn at the base's resolution, four times the pixels, so beyond this share drawing all at once
+    /// at the screen's own costs less.
+    /// </summary>
+    const float MaxPatchShare = 0.08f;
     const int MaxPatches = 48;
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
 
@@ -345,13 +349,18 @@ internal sealed class LayerCache
 
     /// <summary>
     /// Draws this frame's items to the screen without the cache, to compare against: the whole frame as
-    /// the base draws its part, at the cache's resolution and filtered down.
+    /// this frame was meant to look, at the base's resolution and filtered down, or at the screen's own
+    /// when it was drawn straight.
     /// </summary>
     public void DrawStraight()
     {
-        float scale = CacheScale;
-        EnsureTargets(scale);
-        DrawFiltered(scale, 0, 0, Screen.Width, Screen.Height);
+        if (_direct)
+        {
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(settled: null, 1f);
+            return;
+        }
+        DrawFiltered(CacheScale, 0, 0, Screen.Width, Screen.Height);
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
@@ -372,11 +381,37 @@ internal sealed class LayerCache
         DrawItems(settled: false, 1f);
         // a patch is drawn as the base is, at its resolution and filtered down: drawn at the screen's
         // own, its edges and thin gaps would show as lighter or darker boxes in the picture around it
+        if (_patchCount > 0) DrawPatches(CacheScale);
+    }
+
+    /// <summary>All patches drawn into the big picture in one pass, then filtered down onto the screen in one batch.</summary>
+    void DrawPatches(float scale)
+    {
+        Raylib.BeginTextureMode(_big);
         for (int k = 0; k < _patchCount; k++)
         {
             var (x0, y0, x1, y1) = _patches[k];
-            DrawFiltered(CacheScale, x0, y0, x1, y1);
+            int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
+            int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
+            Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(settled: null, scale, x0, y0, x1, y1);
+            Raylib.EndScissorMode();
         }
+        Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        float h = Screen.Height;
+        for (int k = 0; k < _patchCount; k++)
+        {
+            var (x0, y0, x1, y1) = _patches[k];
+            float px = MathF.Floor(x0), py = MathF.Floor(y0), pw = MathF.Ceiling(x1) - px, ph = MathF.Ceiling(y1) - py;
+            // the big picture is upside down, as render textures are
+            Raylib.DrawTexturePro(_big.Texture, new Rectangle(px * scale, (h - py - ph) * scale, pw * scale, -ph * scale),
+                new Rectangle(px, py, pw, ph), System.Numerics.Vector2.Zero, 0, Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws every item reaching into the box (screen pixels) into the big picture and filters that box down onto the screen.</summary>

@@ -48,13 +48,6 @@ public static class BankArt
             // the spawn marks: a faint ring where money turns up
             foreach (var p in SpawnPoints) c.Ring(w / 2 + p.X * Ppu, cy - p.Y * Ppu, 24, 3, new Color(250, 220, 90, 90));
             c.Speckle(0.04f, 13);
-            // each colour's forecourt
-            for (int slot = 0; slot < 4; slot++)
-            {
-                var b = BankStreet.Bank(slot);
-                float bx = w / 2 + b.X * Ppu, by = cy - b.Y * Ppu;
-                c.RoundRect(bx - BankSize.X * 0.6f * Ppu, by - BankSize.Y * 0.62f * Ppu, BankSize.X * 1.2f * Ppu, BankSize.Y * 1.24f * Ppu, 24, PlayerColors.Of(slot).WithAlpha(0.25f));
-            }
         }, Ppu);
     }
 

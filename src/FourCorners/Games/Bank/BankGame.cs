@@ -13,6 +13,7 @@ public static class BankGame
         Key = "BankGame",
         TextId = "GameBank",
         HowToPlay = new("BankGoal", null, "BankStick"),
+        PauseButton = PauseSpot.TopEdge, // in the gap the count board leaves in its middle
         Scenes = [new(BankScene.SceneName, BankScene.Build)],
         MenuButton = "BankGameButton",
         Tile = "#16866f",

@@ -97,6 +97,7 @@ public static class BankScene
         o.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Static);
         o.AddComponent<BoxCollider2D>(b => { b.Size = BankSize; b.IsTrigger = true; });
         o.AddComponent<SpriteRenderer>(r => { r.Sprite = BankArt.Bank(slot); r.SortingLayerName = "Ground"; });
+        RunnerKit.Forecourt(o, slot, BankSize);
         o.AddComponent<AudioSource>(s => s.Volume = 0.7f);
         o.AddComponent<AddMoneyCountScript>(c => { c.Count = slot; c.ChikkenSound = BankSounds.Till; c.Celebration = RunnerKit.Burst(slot); });
         return o;

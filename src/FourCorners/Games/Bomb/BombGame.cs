@@ -16,6 +16,8 @@ public static class BombGame
         HowToPlay = new("BombGoal", null, "WalkStick"),
         Scenes = [new(BombScene.SceneName, BombScene.Build)],
         MenuButton = "BombGameButton",
+        // on the free margin left of the floor, between the two left corners: the floor fills the top middle
+        PauseButton = new(-833, 508),
         Tile = "#7b2d3b",
         Icon = PaintIcon,
         Picture = (c, _) => PaintPicture(c),

@@ -207,15 +207,7 @@ public static class BombScene
         visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.07f, -0.09f));
         visual.AddComponent<AnimationPlayer>(a => a.Add(BombAnimations.Stop).Add(BombAnimations.Move));
 
-        var mark = new GameObject("Mark", o.Transform);
-        mark.Transform.Rotation = 0f;
-        mark.AddComponent<TextRenderer>(t =>
-        {
-            t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.34f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 200);
-            t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 2;
-        });
-        mark.AddComponent<freezeRotationChild>();
+        PlayerMark.Add(o.Transform, slot, 0.34f, slot * 3 + 2, outline: PlayerMark.Rim);
 
         if (bot)
         {

@@ -15,6 +15,8 @@ public static class BoxGame
         HowToPlay = new("BoxGoal", "BoxButton", null),
         Scenes = [new(BoxScene.SceneName, BoxScene.Build)],
         MenuButton = "BoxGameButton",
+        // beside the score strip: under it stands the prize crate
+        PauseButton = new(356, 12),
         Tile = "#a0522d",
         Gate = UnlockGameType.Box,
         Icon = PaintIcon,

@@ -190,16 +190,7 @@ public static class BumperScene
         body.Transform.LocalPosition = new Vector2(0, CarDepth / 2f - sprite.WorldSize.Y / 2f);
         body.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = slot * 3; });
         body.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.08f, -0.11f));
-        var mark = new GameObject("Mark", body.Transform);
-        mark.Transform.LocalPosition = new Vector2(0, -0.03f);
-        mark.Transform.Rotation = 0f;
-        mark.AddComponent<TextRenderer>(t =>
-        {
-            t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.3f; t.Color = PlayerColors.Of(slot).Darker(0.75f);
-            t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 1;
-        });
-        mark.AddComponent<freezeRotationChild>();
+        PlayerMark.Add(body.Transform, slot, 0.3f, slot * 3 + 1, PlayerColors.Of(slot).Darker(0.75f), at: new Vector2(0, -0.03f));
 
         var sensor = new GameObject("BallSensor", o.Transform);
         sensor.Transform.LocalPosition = new Vector2(0, SenseAhead);

@@ -40,6 +40,16 @@ public static class ChickenArt
 
     static Vector2 Px(float x, float y, float w, float h) => new(w / 2 + x * Ppu, h / 2 - y * Ppu);
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, Vector2), Sprite> _forecourts = new();
+
+    /// <summary>The patch in a colour's tint round its home (1.24 times the home's size); it belongs to the home, so it goes when the home is not in play.</summary>
+    public static Sprite Forecourt(int slot, Vector2 homeSize) => _forecourts.GetOrAdd((slot, homeSize), static k =>
+    {
+        var size = k.Item2 * 1.24f * Ppu;
+        return new Sprite("Forecourt" + PlayerColors.Names[k.Item1], (int)size.X, (int)size.Y,
+            c => c.RoundRect(0, 0, size.X, size.Y, 30, PlayerColors.Of(k.Item1).WithAlpha(0.24f)), Ppu);
+    });
+
     static Sprite PaintYard()
     {
         float w = 19.2f * Ppu, h = 10.8f * Ppu;
@@ -89,13 +99,6 @@ public static class ChickenArt
             {
                 c.Circle(m.X - fx, y, 9, Wood.Darker(0.8f), 2, Ink);
                 c.Circle(m.X + fx, y, 9, Wood.Darker(0.8f), 2, Ink);
-            }
-            // each colour's yard before its coop
-            for (int slot = 0; slot < 4; slot++)
-            {
-                var p = Px(ChickenYard.Coop(slot).X, ChickenYard.Coop(slot).Y, w, h);
-                c.RoundRect(p.X - CoopSize.X * 0.62f * Ppu, p.Y - CoopSize.Y * 0.62f * Ppu, CoopSize.X * 1.24f * Ppu, CoopSize.Y * 1.24f * Ppu, 30,
-                    PlayerColors.Of(slot).WithAlpha(0.22f));
             }
         }, Ppu);
     }

@@ -13,6 +13,7 @@ public static class ChickenGame
         Key = "ChikkenGame",
         TextId = "GameChicken",
         HowToPlay = new("ChickenGoal", null, "ChickenStick"),
+        PauseButton = PauseSpot.TopEdge, // in the gap the count board leaves in its middle
         Scenes = [new(ChickenScene.SceneName, ChickenScene.Build)],
         MenuButton = "ChickenGameButton",
         Tile = "#c49a1c",

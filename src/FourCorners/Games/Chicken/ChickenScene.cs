@@ -77,6 +77,7 @@ public static class ChickenScene
         o.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Static);
         o.AddComponent<BoxCollider2D>(b => { b.Size = CoopSize; b.IsTrigger = true; });
         o.AddComponent<SpriteRenderer>(r => { r.Sprite = ChickenArt.Coop(slot); r.SortingLayerName = "Ground"; });
+        RunnerKit.Forecourt(o, slot, CoopSize);
         o.AddComponent<AudioSource>(s => s.Volume = 0.7f);
         var spawn = new GameObject("ChikkenTransform" + PlayerColors.Names[slot]);
         spawn.Transform.Position = Respawn(slot);

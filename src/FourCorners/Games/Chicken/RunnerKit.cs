@@ -105,6 +105,13 @@ public static class RunnerKit
         });
     }
 
+    /// <summary>The tinted patch round a colour's home, shown and hidden with it.</summary>
+    public static void Forecourt(GameObject home, int slot, Vector2 homeSize)
+    {
+        var o = new GameObject("Forecourt", home.Transform);
+        o.AddComponent<SpriteRenderer>(r => { r.Sprite = ChickenArt.Forecourt(slot, homeSize); r.SortingLayerName = "Background"; r.SortingOrder = 5; });
+    }
+
     /// <summary>The fence: a closed edge round the field.</summary>
     public static void Fence(float hx, float hy)
     {

@@ -14,6 +14,8 @@ public static class ColorDashGame
         HowToPlay = new("ColorGoal", null, "ColorStick"),
         Scenes = [new("ColorDash", ColorScene.Build)],
         MenuButton = "ColorGameButton",
+        // clear of the score strip's lower edge
+        PauseButton = new(0, 114),
         Tile = "#8e44ad",
         Icon = PaintIcon,
         Picture = (c, _) => PaintPicture(c),

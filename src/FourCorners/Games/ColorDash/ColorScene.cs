@@ -185,14 +185,7 @@ public static class ColorScene
             .Add(AnimationClip.Squash(ColorPlayer.StopClip, 0.03f, 1.2f))
             .Add(AnimationClip.Bob(ColorPlayer.MoveClip, 0.06f, 0.25f)));
 
-        var mark = new GameObject("Mark", o.Transform);
-        mark.AddComponent<TextRenderer>(t =>
-        {
-            t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.32f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 200);
-            t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 2;
-        });
-        mark.AddComponent<freezeRotationChild>();
+        PlayerMark.Add(o.Transform, slot, 0.32f, slot * 3 + 2, outline: PlayerMark.Rim, upright: false);
 
         o.AddComponent<GameObjectSens>(s => { s.checkRadius = SensorRadius; s.CheckLayers = Layers.GetMask("ColorBox"); });
         o.AddComponent<ColorPlayer>(p =>

@@ -230,15 +230,7 @@ public static class RaceScene
         white.AddComponent<SpriteRenderer>(r => { r.Sprite = RaceArt.CarWhite; r.SortingLayerName = "Players"; r.SortingOrder = slot * 4 + 2; r.Color = Color.White.WithAlpha(0.85f); });
         white.SetActive(false);
 
-        var mark = new GameObject("Mark", o.Transform);
-        mark.Transform.Rotation = 0f;
-        mark.AddComponent<TextRenderer>(t =>
-        {
-            t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.26f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 220);
-            t.SortingLayerName = "Players"; t.SortingOrder = slot * 4 + 3;
-        });
-        mark.AddComponent<freezeRotationChild>();
+        PlayerMark.Add(o.Transform, slot, 0.26f, slot * 4 + 3, outline: new Color(20, 20, 30, 220));
 
         var flame = visual.AddComponent<BoostFlame>(f => { f.SortingLayerName = "Players"; f.SortingOrder = slot * 4 + 1; });
         var car = o.AddComponent<T>(c =>

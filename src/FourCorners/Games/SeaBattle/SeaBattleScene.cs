@@ -110,14 +110,14 @@ public static class SeaBattleScene
             p.HorizontalAxys = StickAxes.HorizontalOf(slot);
             p.VertivcalAxys = StickAxes.VerticalOf(slot);
         }
-        var (counts, timer) = ScoreBoard(canvas);
+        var (counts, timers) = ScoreBoard(canvas);
         cam.AddComponent<SeaBattleController>(c =>
         {
             c.Match = match;
             c.Player = humans;
             c.AiPlayer = bots;
             c.ColorText = counts;
-            c.TimerText = [timer];
+            c.TimerText = timers;
         });
     }
 
@@ -332,16 +332,16 @@ public static class SeaBattleScene
 
     /// <summary>
     /// The score sign over the harbour: the west piers' colours on its left, the east ones' on its right,
-    /// a gap in the middle for the pause button, and the clock on a plaque hanging below.
+    /// a gap in the middle for the pause button, and a clock at each end.
     /// </summary>
-    static (UIText?[] counts, UIText timer) ScoreBoard(Transform canvas)
+    static (UIText?[] counts, UIText?[] timers) ScoreBoard(Transform canvas)
     {
         var roles = MatchRoster.FromPrefs();
         var sign = new GameObject("ScoreBoard", canvas);
         sign.AddComponent<UIImage>(i => { i.Color = new Color(92, 56, 30, 235); i.CornerRadius = 16; i.OutlineColor = new Color(226, 204, 160); i.OutlineWidth = 4; })
-            .At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(700, 82));
+            .At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(880, 82));
         var counts = new UIText?[4];
-        float[] x = [-282, 282, -162, 162];
+        float[] x = [-228, 228, -108, 108];
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = PlayerColors.Of(slot);
@@ -357,10 +357,14 @@ public static class SeaBattleScene
             counts[slot] = count;
             flag.GameObject.SetActive(roles[slot] != SlotRole.Empty);
         }
-        var plaque = new GameObject("Clock", sign.Transform).AddComponent<UIImage>(i => { i.Color = new Color(60, 36, 20, 235); i.CornerRadius = 12; i.OutlineColor = new Color(226, 204, 160); i.OutlineWidth = 3; });
-        plaque.At(new Vector2(0.5f, 1f), new Vector2(0, 66), new Vector2(150, 58));
-        var timer = new GameObject("TimerText", plaque.Transform).AddComponent<UIText>(t => { t.Text = "01:00"; t.FontSize = 44; t.Color = new Color(255, 236, 170); });
-        timer.Fill(4);
-        return (counts, timer);
+        var timers = new UIText?[2];
+        for (int side = 0; side < 2; side++)
+        {
+            var plaque = new GameObject("Clock" + (side + 1), sign.Transform).AddComponent<UIImage>(i => { i.Color = new Color(60, 36, 20, 235); i.CornerRadius = 12; i.OutlineColor = new Color(226, 204, 160); i.OutlineWidth = 3; });
+            plaque.At(new Vector2(0.5f, 0.5f), new Vector2(side == 0 ? -362 : 362, 0), new Vector2(132, 62));
+            timers[side] = new GameObject("TimerText", plaque.Transform).AddComponent<UIText>(t => { t.Text = "01:00"; t.FontSize = 40; t.Color = new Color(255, 236, 170); });
+            timers[side]!.Fill(4);
+        }
+        return (counts, timers);
     }
 }

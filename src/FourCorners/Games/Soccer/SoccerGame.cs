@@ -21,6 +21,8 @@ public static class SoccerGame
         AsksBots = false,
         Picture = (c, _) => PaintPicture(c),
         Scoreboard = ScoreboardKind.TwoTeams,
+        // under the score board, which stands taller than the usual row of scores
+        PauseButton = new(0, 122),
     };
 
     static void PaintIcon(PixelCanvas c)

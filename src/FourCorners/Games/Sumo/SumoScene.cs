@@ -167,15 +167,7 @@ public static class SumoScene
         aim.Transform.LocalPosition = new Vector2(0, 0.92f);
         aim.AddComponent<SpriteRenderer>(r => { r.Sprite = SumoArt.Aim; r.Color = PlayerColors.Of(slot).Lighter(0.3f).WithAlpha(0.85f); r.SortingLayerName = "Players"; r.SortingOrder = slot * 3 + 1; });
 
-        var mark = new GameObject("Mark", o.Transform);
-        mark.Transform.Rotation = 0f; // upright, and kept so while the wrestler turns
-        mark.AddComponent<TextRenderer>(t =>
-        {
-            t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.34f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 200);
-            t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 2;
-        });
-        mark.AddComponent<freezeRotationChild>();
+        PlayerMark.Add(o.Transform, slot, 0.34f, slot * 3 + 2, outline: PlayerMark.Rim);
 
         var player = o.AddComponent<SumoPlayer>(p =>
         {

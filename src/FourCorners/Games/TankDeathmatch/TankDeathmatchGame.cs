@@ -15,5 +15,7 @@ public static class TankDeathmatchGame
         Grid = new(3, "DeathmatchMaps", "TankButtonDeath", Group: 2, Columns: 2, Width: 380, Height: 250, Top: 330),
         MapPreview = n => Sketch.Cached("PreviewTankDeath" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => TankMapPreview.Paint(c, n == 2 ? TankDeathmatch2.Layout : TankDeathmatch1.Layout)),
         Scoreboard = ScoreboardKind.None,
+        // clear of the kill board's lower edge
+        PauseButton = new(0, 114),
     };
 }
