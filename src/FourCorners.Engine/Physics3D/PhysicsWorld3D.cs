@@ -33,7 +33,10 @@ public sealed class PhysicsWorld3D : IDisposable
     readonly Dictionary<RigidBodyShape, Collider3D> _byShape = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RigidBody, Rigidbody3D> _byBody = new(ReferenceEqualityComparer.Instance);
     Dictionary<long, Pair> _live = new(), _found = new();
-    readonly List<(Pair pair, bool enter)> _events = new();
+    readonly List<(long key, Pair pair, bool enter)> _events = new();
+    // the narrow phase meets pairs in no fixed order; callbacks go out by pair, so a seed replays
+    static readonly Comparison<(long key, Pair pair, bool enter)> ByPair = static (a, b) =>
+        a.key != b.key ? a.key.CompareTo(b.key) : a.enter.CompareTo(b.enter);
     readonly Collision3D _collision = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly HashSet<int> _seen = new();
@@ -355,14 +358,15 @@ public sealed class PhysicsWorld3D : IDisposable
                 _found[kv.Key] = kv.Value;
 
         _events.Clear();
-        foreach (var kv in _found) if (!_live.ContainsKey(kv.Key)) _events.Add((kv.Value, true));
-        foreach (var kv in _live) if (!_found.ContainsKey(kv.Key)) _events.Add((kv.Value, false));
+        foreach (var kv in _found) if (!_live.ContainsKey(kv.Key)) _events.Add((kv.Key, kv.Value, true));
+        foreach (var kv in _live) if (!_found.ContainsKey(kv.Key)) _events.Add((kv.Key, kv.Value, false));
+        if (_events.Count > 1) _events.Sort(ByPair);
         (_live, _found) = (_found, _live);
         _found.Clear();
 
         for (int i = 0; i < _events.Count; i++)
         {
-            var (pair, enter) = _events[i];
+            var (_, pair, enter) = _events[i];
             // an earlier callback removed one side: its exit went out then
             if (enter && !_live.ContainsKey(KeyOf(pair.A, pair.B))) continue;
             Dispatch(pair, enter);

@@ -1,3 +1,5 @@
+using FourCorners.Ads;
+using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 
 namespace FourCorners.Core;
@@ -13,6 +15,11 @@ public abstract class MatchController : Component
 
     public int PlayerNumers => Match.PlayerNumers;
     public int NeedBot => Match.NeedBot;
+    public ShowAds? SA => Match.SA;
+    public AudioSource? Source => Match.Source;
+    public CornerControls?[] Corners => Match.Corners;
+    /// <summary>Object names reported out (or in), in order, once each.</summary>
+    public List<string> Names => Match.Names;
     public GameObject? TimerAnimation => Match.TimerAnimation;
     public GameObject? BGMusic => Match.BGMusic;
     public GameObject? GameOverPanel => Match.GameOverPanel;
@@ -32,4 +39,15 @@ public abstract class MatchController : Component
     public void MainMenuButton() => Match.MainMenu();
 
     public void RestartButton() => Match.Restart();
+
+    /// <summary>
+    /// A last-one-standing frame: the players whose objects are gone are marked out and dropped from
+    /// <paramref name="players"/>; true while one or none is left and the match is not over yet.
+    /// </summary>
+    protected bool OneOrNoneLeft(List<GameObject> players, out int left, bool isGameOver)
+    {
+        Match.KnockOutRemoved(players);
+        left = LastOneStanding.Prune(players);
+        return left <= 1 && !isGameOver;
+    }
 }

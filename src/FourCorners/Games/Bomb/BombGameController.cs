@@ -39,9 +39,6 @@ public sealed class BombGameController : MatchController
     public bool IsGameOver;
 
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    /// <summary>Object names of the players in the order they went out.</summary>
-    public List<string> Names => Match.Names;
-    public CornerControls?[] Corners => Match.Corners;
     /// <summary>The on-screen stick of each human slot (in its corner).</summary>
     public GameObject?[] Joystick => [.. Match.Corners.Select(c => c?.Stick?.GameObject)];
     public bool IsRedTrue => Match.WinnerFlags[0];
@@ -220,9 +217,7 @@ public sealed class BombGameController : MatchController
     protected override void Update()
     {
         if (!IsStart) return;
-        Match.KnockOutRemoved(Players);
-        ListNumber = LastOneStanding.Prune(Players);
-        if (ListNumber <= 1 && !IsGameOver)
+        if (OneOrNoneLeft(Players, out ListNumber, IsGameOver))
         {
             IGameOver();
             IsStart = false;

@@ -55,7 +55,6 @@ public sealed class BoxGameController : MatchController
     public bool IsBlueWin => Match.WinnerFlags[1];
     public bool IsGreenWin => Match.WinnerFlags[2];
     public bool IsYellowWin => Match.WinnerFlags[3];
-    public AudioSource? Source => Match.Source;
     /// <summary>The game time at which the match ended, or -1.</summary>
     public float EndedAt { get; private set; } = -1f;
     /// <summary>How many hits were banked (all colours), for the run report and the tests.</summary>

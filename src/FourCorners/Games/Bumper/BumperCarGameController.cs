@@ -44,9 +44,6 @@ public sealed class BumperCarGameController : MatchController
     public bool IsStart, IsGameOver;
 
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    /// <summary>Cups mode: object names of the cars blown up, first out first.</summary>
-    public List<string> Names => Match.Names;
-    public CornerControls?[] Corners => Match.Corners;
 
     /// <summary>Index into <see cref="PlayerLines"/> of each colour's goal line, Red to Yellow.</summary>
     public static readonly int[] LineIndex = [0, 1, 3, 2];
@@ -92,9 +89,7 @@ public sealed class BumperCarGameController : MatchController
         {
             timer += Time.DeltaTime;
             if (timer >= SpawnEvery && BallCount <= MaxBalls - 1) SpawnBall();
-            Match.KnockOutRemoved(Players);
-            ListNumber = LastOneStanding.Prune(Players);
-            if (ListNumber <= 1 && !IsGameOver)
+            if (OneOrNoneLeft(Players, out ListNumber, IsGameOver))
             {
                 // the last cars out in one go: none of them outlasted the others
                 EliminateFallenSurvivors();

@@ -41,7 +41,6 @@ public sealed class ColorGameController : MatchController, IBoxSpawner
 
     public GameObject[] ActivePlayers => Match.ActivePlayers;
     public GameObject?[] JoystickObject => [.. Match.Corners.Select(c => c?.Stick?.GameObject)];
-    public AudioSource? Source => Match.Source;
 
     Prefab? _template;
     float _clockAt;

@@ -8,8 +8,9 @@ namespace FourCorners.Games.Ninja;
 public static class NinjaArena
 {
     public const float Left = -8.6f, Right = 8.6f, Floor = -3.9f, Ceiling = 3.9f;
-    /// <summary>The spike strips on the floor at both ends and under the middle of the ceiling.</summary>
-    public const float SpikeWidth = 1.9f, SpikeHeight = 0.35f, CeilingSpikeWidth = 3.2f;
+    /// <summary>The spike strips on the floor at both ends. (None under the ceiling: bots chasing a foe upwards would
+    /// follow it into them and die there, leaving the fight to whoever floats furthest away.)</summary>
+    public const float SpikeWidth = 1.9f, SpikeHeight = 0.35f;
 
     /// <summary>Where each colour's ninja floats at the start (its torso).</summary>
     public static Vector2 Start(int slot) => new(-6f + 4f * slot, -1.2f);
@@ -57,7 +58,7 @@ public sealed class DojoBackdrop : Renderer2D
     }
 }
 
-/// <summary>The frame of the arena: floorboards, side walls, the ceiling beam and the spikes.</summary>
+/// <summary>The frame of the arena: floorboards, side walls, the ceiling beam and the floor spikes.</summary>
 public sealed class DojoFrame : Renderer2D
 {
     static readonly Color Wood = new(130, 84, 52), WoodDark = new(88, 54, 36), Ink = new(22, 16, 20), Steel = new(196, 200, 214);
@@ -82,7 +83,6 @@ public sealed class DojoFrame : Renderer2D
         // spikes
         Spikes(d, L, L + NinjaArena.SpikeWidth, F, 1f);
         Spikes(d, R - NinjaArena.SpikeWidth, R, F, 1f);
-        Spikes(d, -NinjaArena.CeilingSpikeWidth / 2f, NinjaArena.CeilingSpikeWidth / 2f, C, -1f);
     }
 
     static void Spikes(IDraw d, float from, float to, float baseY, float dir)

@@ -11,8 +11,7 @@ using FourCorners.Props;
 namespace FourCorners.Games.Ninja;
 
 /// <summary>
-/// The "Ninja" scene, seen from the side: a closed dojo with spikes at both ends of the floor and
-/// under the ceiling, a ragdoll ninja per colour (and a bot one for Blue, Green and Yellow), the box
+/// The "Ninja" scene, seen from the side: a closed dojo with spikes at both ends of the floor, a ragdoll ninja per colour (and a bot one for Blue, Green and Yellow), the box
 /// spawn points, the laser wall that closes the fight, each slot's health bar, the corners with
 /// their sticks, the start banner and the game-over panel.
 /// </summary>
@@ -134,7 +133,6 @@ public static class NinjaScene
         float sw = NinjaArena.SpikeWidth, sh = NinjaArena.SpikeHeight;
         Solid("SpikesLeft", new(L + sw / 2f, F + sh / 2f), new(sw, sh), hazard, "Hazard").AddComponent<SpikeKick>();
         Solid("SpikesRight", new(R - sw / 2f, F + sh / 2f), new(sw, sh), hazard, "Hazard").AddComponent<SpikeKick>();
-        Solid("SpikesCeiling", new(0, C - sh / 2f), new(NinjaArena.CeilingSpikeWidth, sh), hazard, "Hazard").AddComponent<SpikeKick>();
     }
 
     static GameObject Solid(string name, Vector2 at, Vector2 size, int layer, string tag)

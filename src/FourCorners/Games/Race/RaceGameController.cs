@@ -38,9 +38,6 @@ public sealed class RaceGameController : MatchController
     /// <summary>The call-out at the top of the screen: the leader's final lap, a car blown up.</summary>
     public RaceNotice? Notice;
 
-    public ShowAds? SA => Match.SA;
-    /// <summary>Cups mode: object names of the cars in finishing order.</summary>
-    public List<string> Names => Match.Names;
     public CornerControls?[] PlayerJoystick => Match.Corners;
     public bool IsRedWin => Match.WinnerFlags[0];
     public bool IsBlueWin => Match.WinnerFlags[1];

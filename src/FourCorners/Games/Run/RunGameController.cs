@@ -23,7 +23,6 @@ public sealed class RunGameController : MatchController
     public bool IsStart;
     /// <summary>Set at the first finish or when one runner (or none) is left; the match itself ends once, in <see cref="Match"/>.</summary>
     public bool IsGameOver;
-    public CornerControls?[] Corners => Match.Corners;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
 
     /// <summary>The runner of each slot, Red to Yellow.</summary>

@@ -43,10 +43,7 @@ public sealed class SoccerGameController : MatchController
     public bool IsStart;
     float _clockAt;
 
-    public ShowAds? SA => Match.SA;
-    public AudioSource? Source => Match.Source;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    public CornerControls?[] Corners => Match.Corners;
     public bool IsGameOver => Match.IsGameOver;
     /// <summary>The on-screen stick of each slot, shown for the humans.</summary>
     public GameObject?[] JoystickObject

@@ -18,9 +18,6 @@ public sealed class SumoGameController : MatchController
     public bool IsGameOver;
 
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    /// <summary>Object names of the wrestlers in the order they left the ring (cups mode).</summary>
-    public List<string> Names => Match.Names;
-    public CornerControls?[] Corners => Match.Corners;
     public bool IsRedTrue => Match.WinnerFlags[0];
     public bool IsBlueTrue => Match.WinnerFlags[1];
     public bool IsGreenTrue => Match.WinnerFlags[2];
@@ -51,9 +48,7 @@ public sealed class SumoGameController : MatchController
     protected override void Update()
     {
         if (!IsStart) return;
-        Match.KnockOutRemoved(Players);
-        ListNumber = LastOneStanding.Prune(Players);
-        if (ListNumber <= 1 && !IsGameOver)
+        if (OneOrNoneLeft(Players, out ListNumber, IsGameOver))
         {
             IGameOver();
             IsStart = false;

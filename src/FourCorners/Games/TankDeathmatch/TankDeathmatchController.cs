@@ -44,10 +44,7 @@ public sealed class TankDeathmatchController : MatchController, IDeathmatchScore
     public bool IsActive2 => IsActive[1];
     public bool IsActive3 => IsActive[2];
     public bool IsActive4 => IsActive[3];
-    public ShowAds? SA => Match.SA;
-    public AudioSource? Source => Match.Source;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    public CornerControls?[] Corners => Match.Corners;
     public bool IsGameOver => Match.IsGameOver;
 
     /// <summary>Which light each entry's return shows: entry 1 the fourth, 2 the second, 3 the third, 4 the first.</summary>

@@ -60,10 +60,7 @@ public sealed class FlagGameController : MatchController, IFlagController, IFlag
     public int RedGoals { get => _redGoals; set { if (!IsGameOver) _redGoals = value; } }
     public int BlueGoals { get => _blueGoals; set { if (!IsGameOver) _blueGoals = value; } }
 
-    public ShowAds? SA => Match.SA;
-    public AudioSource? Source => Match.Source;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    public CornerControls?[] Corners => Match.Corners;
     public bool IsGameOver => Match.IsGameOver;
     public bool IsActive1 => IsActive[0];
     public bool IsActive2 => IsActive[1];

@@ -25,8 +25,6 @@ public sealed class TankGameController : MatchController
     public int ListNumber;
 
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    public List<string> Names => Match.Names;
-    public CornerControls?[] Corners => Match.Corners;
     public bool IsRedTrue => Match.WinnerFlags[0];
     public bool IsBlueTrue => Match.WinnerFlags[1];
     public bool IsGreenTrue => Match.WinnerFlags[2];
@@ -59,9 +57,7 @@ public sealed class TankGameController : MatchController
     {
         if (!IsStart) return;
         SpawnPlanes();
-        Match.KnockOutRemoved(Players);
-        ListNumber = LastOneStanding.Prune(Players);
-        if (ListNumber <= 1 && !IsGameOver)
+        if (OneOrNoneLeft(Players, out ListNumber, IsGameOver))
         {
             IGameOver();
             IsStart = false;

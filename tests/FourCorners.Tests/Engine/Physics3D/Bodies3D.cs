@@ -47,6 +47,8 @@ internal static class Bodies3D
 internal sealed class Contacts3D : Component
 {
     public readonly List<string> Events = new();
+    /// <summary>The other side of each collision enter, in the order they were told.</summary>
+    public readonly List<string> Others = new();
     public string? Other;
     public Vector3 Point, Normal, PositionAtEnter;
 
@@ -56,6 +58,7 @@ internal sealed class Contacts3D : Component
     {
         Events.Add("CollisionEnter");
         Other = c.GameObject.Name;
+        Others.Add(Other);
         Point = c.GetContact(0).Point;
         Normal = c.GetContact(0).Normal;
         PositionAtEnter = new Vector3(Transform.Position, Transform.Z);

@@ -138,4 +138,20 @@ public class ContactTests3D
         }
         finally { FourCorners.Engine.Physics2D.Layers.IgnoreCollision(0, 1, false); }
     }
+
+    [Fact]
+    public void Contacts_found_in_one_step_are_told_pair_by_pair_in_a_fixed_order()
+    {
+        Contacts3D? ground = null;
+        using var g = TestGame.WithScene(_ =>
+        {
+            P3.SideView = true;
+            ground = Bodies3D.Ground().AddComponent<Contacts3D>();
+            // made right to left, so the order they were made in is not the order along the ground
+            for (int i = 5; i >= 0; i--) Bodies3D.Ball("Ball" + i, new(i * 1.5f - 4f, 1f));
+        });
+        g.Run(1.5f);
+        // all six land in the same step and are told in the order their colliders were made
+        Assert.Equal(["Ball5", "Ball4", "Ball3", "Ball2", "Ball1", "Ball0"], ground!.Others);
+    }
 }
