@@ -22,25 +22,75 @@ internal sealed unsafe class TextureStore
         return (t, new Rectangle(0, 0, s.Width, s.Height));
     }
 
-    /// <summary>Uploads every sprite that is painted but has no texture yet.</summary>
+    /// <summary>
+    /// Uploads every sprite that is painted but has no texture yet. Their mipmap chains are worked out
+    /// on all cores first and each goes up in one call: the software GL builds mipmaps slowly on one
+    /// core, and the first scene's sprites took most of a second before the first frame that way.
+    /// </summary>
     public void UploadPainted()
     {
-        foreach (var s in Sprite.AllMade())
-            if (s.IsPainted && s.BackendTexture == null) Upload(s);
+        PrepareChains();
+        foreach (var (sprite, chain) in _chains) if (sprite.BackendTexture == null) Upload(sprite, chain);
+        _chains.Clear();
     }
 
-    Texture2D Upload(Sprite s)
+    // painted sprites' mipmap chains, worked out ahead of their upload (on another thread while the window opens)
+    readonly List<(Sprite sprite, byte[] chain)> _chains = new();
+
+    /// <summary>Works out the mipmap chains of the painted sprites not uploaded yet, on all cores; needs no window.</summary>
+    public void PrepareChains()
     {
-        var pixels = s.Pixels;
-        var img = Raylib.GenImageColor(s.Width, s.Height, new Color(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        fixed (byte* p = pixels) Raylib.UpdateTexture(tex, p);
-        Raylib.GenTextureMipmaps(ref tex);
+        var pending = new List<Sprite>();
+        foreach (var s in Sprite.AllMade())
+            if (s.IsPainted && s.BackendTexture == null && !_chains.Exists(c => c.sprite == s)) pending.Add(s);
+        if (pending.Count == 0) return;
+        var chains = new byte[pending.Count][];
+        Parallel.For(0, pending.Count, i => chains[i] = MipChain(pending[i].Pixels, pending[i].Width, pending[i].Height));
+        for (int i = 0; i < pending.Count; i++) _chains.Add((pending[i], chains[i]));
+    }
+
+    Texture2D Upload(Sprite s) => Upload(s, MipChain(s.Pixels, s.Width, s.Height));
+
+    Texture2D Upload(Sprite s, byte[] chain)
+    {
+        int levels = Levels(s.Width, s.Height);
+        uint id;
+        fixed (byte* p = chain) id = Rlgl.LoadTexture(p, s.Width, s.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+        var tex = new Texture2D { Id = id, Width = s.Width, Height = s.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         s.BackendTexture = tex;
         _textures.Add(tex);
         return tex;
+    }
+
+    static int Levels(int w, int h) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(w, h))));
+
+    /// <summary>The picture and its halvings down to one pixel, one after the other, each a 2×2 box average of the last.</summary>
+    internal static byte[] MipChain(byte[] pixels, int w, int h)
+    {
+        int levels = Levels(w, h);
+        long total = 0;
+        for (int l = 0, lw = w, lh = h; l < levels; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += (long)lw * lh * 4;
+        var chain = new byte[total];
+        Array.Copy(pixels, chain, Math.Min(pixels.Length, w * h * 4));
+        int src = 0, sw = w, sh = h, dst = w * h * 4;
+        for (int l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(sh - 1, y * 2), y1 = Math.Min(sh - 1, y * 2 + 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(sw - 1, x * 2), x1 = Math.Min(sw - 1, x * 2 + 1);
+                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
+                    int o = dst + (y * dw + x) * 4;
+                    for (int k = 0; k < 4; k++) chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                }
+            }
+            src = dst; dst += dw * dh * 4; sw = dw; sh = dh;
+        }
+        return chain;
     }
 
     public void Unload()

@@ -26,7 +26,9 @@ internal static unsafe class WindowHost
         if (!o.NoVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         // the first scene is built: paint its pictures on all cores while the window and the font load
-        var painting = Task.Run(Sprite.PaintAllMade);
+        // (and work out their mipmaps, so only the upload is left for the window)
+        var textures = new TextureStore();
+        var painting = Task.Run(() => { Sprite.PaintAllMade(); textures.PrepareChains(); });
         Raylib.InitWindow(o.Width, o.Height, game.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -60,7 +62,6 @@ internal static unsafe class WindowHost
         };
 
         var (font, hasFont) = LoadFont(game);
-        var textures = new TextureStore();
         var draw = new RaylibDraw(font, hasFont, textures);
         var layers = new LayerCache(draw, runtime);
         var check = CacheCheck.FromEnvironment();
