@@ -79,7 +79,13 @@ public sealed class CornerControls : Component
     public static string StickHintFor(int slot)
     {
         var b = Controls.Bindings[slot];
-        return string.Join(" ", StickKey(b.Up), StickKey(b.Left), StickKey(b.Down), StickKey(b.Right));
+        string up = StickKey(b.Up), left = StickKey(b.Left), down = StickKey(b.Down), right = StickKey(b.Right);
+        // "Num 8 4 5 6", not "Num 8 Num 4 Num 5 Num 6": four numpad names overrun the corner
+        const string num = "Num ";
+        if (left.StartsWith(num, StringComparison.Ordinal) && down.StartsWith(num, StringComparison.Ordinal)
+            && right.StartsWith(num, StringComparison.Ordinal) && up.StartsWith(num, StringComparison.Ordinal))
+            return string.Join(" ", up, left[num.Length..], down[num.Length..], right[num.Length..]);
+        return string.Join(" ", up, left, down, right);
     }
 
     static string StickKey(Key k) => k switch

@@ -83,7 +83,8 @@ public sealed class MatchPause : Component
         HowToCard.SetActive(page is Page.HowTo or Page.FirstCard);
         PauseButton.GameObject.SetActive(page == Page.Closed && !Match.IsGameOver);
         if (page is Page.HowTo or Page.FirstCard)
-            CardFooter.Text = MatchText.Get(page == Page.FirstCard ? "PressToPlay" : "Back");
+            CardFooter.Text = MatchText.Get(page != Page.FirstCard ? "Back"
+                : Game?.HowToPlay is { Button: null } ? "PressToStart" : "PressToPlay"); // a stick-only game's button only starts it
         UISystem.FocusShown(page switch
         {
             Page.Menu => ResumeButton,

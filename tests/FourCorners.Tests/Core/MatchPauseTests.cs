@@ -310,6 +310,19 @@ public sealed class HowToPlayGateTests
         finally { File.Delete(path); }
     }
 
+    [Theory]
+    [InlineData("Sumo", "Press your button to play!")]
+    [InlineData("BomberGame", "Press your button to start!")] // stick-only: the button only starts it
+    public void The_first_cards_footer_says_what_the_button_does(string scene, string footer)
+    {
+        using var g = new TestGame();
+        HowToPlayGate.Install(interactive: true);
+        FromMenu(g, scene);
+        var pause = PauseOf(g);
+        Assert.Equal(MatchPause.Page.FirstCard, pause.Current);
+        Assert.Equal(footer, pause.CardFooter.Text);
+    }
+
     [Fact]
     public void No_card_for_a_scene_started_directly_a_restart_or_a_headless_run()
     {

@@ -17,6 +17,9 @@ public static class ChickenScene
 {
     public const string SceneName = "ChikkenGame";
     public const float CarSpeed = 4.6f;
+    /// <summary>The yard bots' base speed, a little under a player's: they run at 60–75 % of it, never misjudge a
+    /// chicken and wait out every car, so a quick player who dodges well can out-catch them.</summary>
+    public const float BotMoveSpeed = 3.5f;
 
     public static void Build(Scene scene)
     {
@@ -45,7 +48,12 @@ public static class ChickenScene
         for (int slot = 0; slot < 4; slot++)
         {
             players[slot] = RunnerKit.Runner(slot, false, Start(slot), homes[slot], chickenLayer, carried, pickup, bank: false).GameObject;
-            if (slot > 0) bots[slot - 1] = RunnerKit.Runner(slot, true, Start(slot), homes[slot], chickenLayer, carried, pickup, bank: false).GameObject;
+            if (slot > 0)
+            {
+                var bot = RunnerKit.Runner(slot, true, Start(slot), homes[slot], chickenLayer, carried, pickup, bank: false);
+                bot.MoveSpeed = BotMoveSpeed;
+                bots[slot - 1] = bot.GameObject;
+            }
         }
         foreach (var r in players.Concat(bots))
         {

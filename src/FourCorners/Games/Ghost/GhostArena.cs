@@ -20,6 +20,10 @@ public static class GhostArena
     /// <summary>Where the first ghost rises: in front of the crypt door in the top wall.</summary>
     public static readonly Vector2 FirstGhost = new(0f, 2.9f);
 
+    /// <summary>Candles on the wall: two beside the crypt, one on each side wall.</summary>
+    public static readonly Vector2[] Candles =
+        [new(-1.5f, HalfHeight + Wall / 2f), new(1.5f, HalfHeight + Wall / 2f), new(-HalfWidth - Wall / 2f, 0f), new(HalfWidth + Wall / 2f, 0f)];
+
     /// <summary>Each colour starts near its screen corner: Red top left, Blue top right, Green bottom left, Yellow bottom right.</summary>
     public static Vector2 Start(int slot)
     {

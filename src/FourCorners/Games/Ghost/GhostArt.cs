@@ -87,6 +87,15 @@ public static class GhostArt
             c.Polygon(new Color(122, 124, 148), V(dx - 80, dy - 24), V(dx, dy - 44 + 8), V(dx + 80, dy - 24));
             c.RoundRect(dx - 30, dy - 14, 60, 40, 26, new Color(12, 10, 22), 3, Ink);
             c.Circle(dx, dy + 26, 22, new Color(150, 170, 255, 40));
+            // candles on the wall in their pools of light
+            foreach (var at in GhostArena.Candles)
+            {
+                float px = cx + at.X * YardPpu, py = cy - at.Y * YardPpu;
+                c.Circle(px, py, 33, new Color(255, 190, 90, 26)).Circle(px, py, 18, new Color(255, 200, 110, 40));
+                c.RoundRect(px - 4, py, 8, 12, 2, new Color(236, 228, 210));
+                c.Polygon(new Color(255, 170, 60), V(px - 3.5f, py - 1), V(px + 3.5f, py - 1), V(px + 1, py - 12));
+                c.Circle(px, py - 3, 2.6f, new Color(255, 236, 150));
+            }
         }, YardPpu);
     }
 

@@ -109,24 +109,3 @@ public sealed class GhostMist : TimedEffect
         d.Circle(at, 0.3f + 0.3f * k, new Color(220, 230, 255, (byte)(a / 2)));
     }
 }
-
-/// <summary>A candle on the yard's wall: a small flame that flickers in a pool of warm light.</summary>
-public sealed class CandleFlame : Renderer2D
-{
-    float _phase;
-
-    protected override void Start() => _phase = Transform.Position.X * 1.3f + Transform.Position.Y;
-
-    public override void Draw(IDraw d)
-    {
-        var at = Transform.Position;
-        float t = Time.GameTime * 7f + _phase;
-        float flicker = 0.85f + 0.1f * MathF.Sin(t) + 0.05f * MathF.Sin(t * 2.3f + 1f);
-        d.Circle(at, 0.55f * flicker, new Color(255, 190, 90, 26));
-        d.Circle(at, 0.3f * flicker, new Color(255, 200, 110, 40));
-        d.Rect(at + new Vector2(0f, -0.1f), new Vector2(0.12f, 0.2f), 0f, new Color(236, 228, 210));
-        var tip = at + new Vector2(0.02f * MathF.Sin(t * 1.7f), 0.12f + 0.04f * flicker);
-        d.Triangle(at + new Vector2(-0.05f, 0.02f), at + new Vector2(0.05f, 0.02f), tip, new Color(255, 170, 60));
-        d.Circle(at + new Vector2(0f, 0.04f), 0.045f, new Color(255, 236, 150));
-    }
-}

@@ -51,15 +51,6 @@ public static class GhostScene
             g.AddComponent<SpriteRenderer>(r => { r.Sprite = GhostArt.Grave; r.SortingLayerName = "Default"; r.Static = true; });
         }
 
-        float rim = GhostArena.Wall / 2f;
-        Vector2[] candles = [new(-1.5f, hy + rim), new(1.5f, hy + rim), new(-hx - rim, 0f), new(hx + rim, 0f)];
-        foreach (var at in candles)
-        {
-            var candle = new GameObject("Candle");
-            candle.Transform.Position = at;
-            candle.AddComponent<CandleFlame>(f => { f.SortingLayerName = "Foreground"; f.SortingOrder = -1; });
-        }
-
         var fx = new Effects(
             Effect<CatchBurst>("CatchBurst", 0.8f, GhostSounds.Catch),
             Effect<GhostMist>("GhostMist", 1.1f, GhostSounds.Mist),
