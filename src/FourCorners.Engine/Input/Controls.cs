@@ -157,6 +157,7 @@ public static class Controls
     static readonly bool[] ScreenButton = new bool[Players];
     static readonly Vector2[] ScreenStick = new Vector2[Players];
     static readonly Vector2[] Stick = new Vector2[Players];
+    static readonly bool[] AnalogStick = new bool[Players];
 
     public static void UseSource(IInputSource? source) { _source = source; Now.Clear(); Before.Clear(); }
     public static IInputSource? Source => _source;
@@ -179,10 +180,11 @@ public static class Controls
             bool pad = b.Gamepad < InputState.MaxPads && Now.PadConnected[b.Gamepad];
             Button[p] = Key_(b.Button) || (pad && Now.PadButtons[b.Gamepad, (int)PadButton.South]) || ScreenButton[p];
             var v = new Vector2((Key_(b.Right) ? 1 : 0) - (Key_(b.Left) ? 1 : 0), (Key_(b.Up) ? 1 : 0) - (Key_(b.Down) ? 1 : 0));
+            AnalogStick[p] = ScreenStick[p] != Vector2.Zero;
             if (pad)
             {
                 var s = Now.PadStick[b.Gamepad];
-                if (s.LengthSquared() > 0.04f) v += new Vector2(s.X, -s.Y); // pads report y down
+                if (s.LengthSquared() > 0.04f) { v += new Vector2(s.X, -s.Y); AnalogStick[p] = true; } // pads report y down
                 v += new Vector2((Pad(b.Gamepad, PadButton.DpadRight) ? 1 : 0) - (Pad(b.Gamepad, PadButton.DpadLeft) ? 1 : 0),
                                  (Pad(b.Gamepad, PadButton.DpadUp) ? 1 : 0) - (Pad(b.Gamepad, PadButton.DpadDown) ? 1 : 0));
             }
@@ -201,6 +203,11 @@ public static class Controls
     public static bool GetButtonUp(int slot) => slot is >= 0 and < Players && !Button[slot] && ButtonBefore[slot];
     /// <summary>The player's stick, each axis in [−1, 1], y up.</summary>
     public static Vector2 GetStick(int slot) => slot is >= 0 and < Players ? Stick[slot] : Vector2.Zero;
+    /// <summary>
+    /// Whether the slot's stick is pushed by keys or the d-pad alone: eight exact directions, nothing
+    /// in between, so games that aim by the stick's angle may turn gradually for it.
+    /// </summary>
+    public static bool IsDigitalStick(int slot) => slot is >= 0 and < Players && Stick[slot] != Vector2.Zero && !AnalogStick[slot];
     /// <summary>"Horizontal" or "Vertical" of the player's stick.</summary>
     public static float GetAxis(int slot, string axis) => axis switch
     {
@@ -262,7 +269,7 @@ public static class Controls
     {
         ResetBindings();
         Now.Clear(); Before.Clear();
-        Array.Clear(Button); Array.Clear(ButtonBefore); Array.Clear(Stick);
+        Array.Clear(Button); Array.Clear(ButtonBefore); Array.Clear(Stick); Array.Clear(AnalogStick);
         ClearScreenControls();
     }
 }

@@ -15,6 +15,15 @@ public static class StickAxes
     public static string HorizontalOf(int slot) => Horizontal[slot];
     public static string VerticalOf(int slot) => Vertical[slot];
 
+    /// <summary>Whether the stick behind a named axis is pushed by keys or the d-pad alone.</summary>
+    public static bool IsDigital(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return false;
+        int slot = Array.IndexOf(Horizontal, name);
+        if (slot < 0) slot = Array.IndexOf(Vertical, name);
+        return slot >= 0 && Controls.IsDigitalStick(slot);
+    }
+
     /// <summary>The value of a named axis in [−1, 1], y up; 0 for an unknown name.</summary>
     public static float Read(string? name)
     {

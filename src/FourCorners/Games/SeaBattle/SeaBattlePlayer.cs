@@ -21,6 +21,8 @@ public sealed class SeaBattlePlayer : Component
     public const float FireWithin = 5.5f;
     public const float HumanTurn = 10f;
     public const float BotTurn = 4.1f;
+    /// <summary>Degrees a second the cannon swings while keys hold the aim: keys give only eight directions, so the aim sweeps and the release picks the angle between them.</summary>
+    public const float KeyTurn = 120f;
     public const string PullClip = "SeaBattlePlayerAnimation";
     public const string ShootClip = "SeaBattlePlayerShootAnim";
     public const string BotPullClip = "SeaBattleAiPlayerAnimation";
@@ -84,8 +86,17 @@ public sealed class SeaBattlePlayer : Component
             return;
         }
         RotationAngle = MathF.Atan2(h, -v) * SteerMath.Rad2Deg;
-        Transform.Rotation = SteerMath.LerpAngle(Transform.Rotation, RotationAngle, Time.DeltaTime * HumanTurn);
+        Transform.Rotation = StickAxes.IsDigital(HorizontalAxys)
+            ? TurnTowards(Transform.Rotation, RotationAngle, KeyTurn * Time.DeltaTime)
+            : SteerMath.LerpAngle(Transform.Rotation, RotationAngle, Time.DeltaTime * HumanTurn);
         if (IsReady && !isFire) Pull(PullClip);
+    }
+
+    /// <summary>From one angle towards another the shorter way round, by at most a step (degrees).</summary>
+    static float TurnTowards(float from, float to, float step)
+    {
+        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
+        return from + Math.Clamp(delta, -step, step);
     }
 
     void Reload()

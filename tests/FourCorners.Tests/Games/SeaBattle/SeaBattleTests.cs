@@ -112,6 +112,53 @@ public class SeaBattleTests
         Assert.Equal(2, red.Shots);
     }
 
+    static float Turned(float from, float to) => MathF.Abs(((to - from) % 360f + 540f) % 360f - 180f);
+
+    [Theory]
+    [InlineData(false, 33f, 39f)] // keys sweep at a steady pace
+    [InlineData(true, 65f, 76f)]  // a pad's stick swings nearly all the way at once
+    public void Keys_sweep_the_aim_steadily_where_a_pad_stick_swings_it_at_once(bool pad, float least, float most)
+    {
+        using var m = new SeaMatch(4);
+        var red = m.Human(0);
+        m.Play();
+        float rest = red.Transform.Rotation;
+        if (pad) m.G.Input.SetPad(0, new Vector2(0f, -1f)); // pushed up (pads report y down)
+        else m.G.Input.SetKey(Key.W, true);
+        m.G.Run(0.3f);
+        float turned = Turned(rest, red.Transform.Rotation);
+        Assert.InRange(turned, least, most);
+    }
+
+    [Fact]
+    public void A_key_release_fires_where_the_sweep_reached_and_letting_go_of_a_diagonal_key_by_key_keeps_the_aim()
+    {
+        using var m = new SeaMatch(4);
+        var red = m.Human(0);
+        m.Play();
+        // W alone would aim straight down; let go a fifth of a second into the sweep
+        m.G.Input.SetKey(Key.W, true);
+        m.G.Run(0.2f);
+        float aim = red.Transform.Rotation;
+        m.G.Release(Key.W);
+        var ball = Assert.Single(m.All<CannonBallScript>());
+        m.G.Run(0.1f);
+        var v = ball.GetComponent<Rigidbody2D>()!.Velocity;
+        float flight = MathF.Atan2(v.Y, v.X) * 57.29578f;
+        Assert.InRange(Turned(aim + 90f, flight), 0f, 2f); // the cannon fires along its own y axis
+        Assert.InRange(flight % 45f, -40f, -5f);          // between the eight key directions
+
+        m.G.Run(2f);
+        m.G.Input.SetKey(Key.A, true);
+        m.G.Input.SetKey(Key.W, true);
+        m.G.Run(0.8f);
+        aim = red.Transform.Rotation;
+        m.G.Release(Key.W); // one finger leaves a frame before the other
+        m.G.Release(Key.A);
+        Assert.Equal(2, red.Shots);
+        Assert.InRange(Turned(aim, red.Transform.Rotation), 0f, 2.5f);
+    }
+
     [Fact]
     public void Sinking_an_own_colour_ship_costs_a_point_and_shows_minus_one_and_another_colour_earns_one()
     {
