@@ -55,7 +55,7 @@ public abstract class StickWalker : Component
         Footsteps(dt);
         Anim?.Play(MoveClip);
         float heading = MathF.Atan2(-StickX, StickY) * 180f / MathF.PI;
-        SetRotation(LerpAngle(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
+        SetRotation(Turning.Lerp(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
         return heading;
     }
 
@@ -69,15 +69,5 @@ public abstract class StickWalker : Component
     }
 
     /// <summary>Turns the body, or the object while it has none.</summary>
-    protected void SetRotation(float degrees)
-    {
-        if (rb != null) rb.Rotation = degrees;
-        else Transform.Rotation = degrees;
-    }
-
-    static float LerpAngle(float from, float to, float t)
-    {
-        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
-        return from + delta * t;
-    }
+    protected void SetRotation(float degrees) => Turning.Set(rb, Transform, degrees);
 }

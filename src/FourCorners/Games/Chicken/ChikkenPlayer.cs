@@ -112,7 +112,7 @@ public sealed class ChikkenPlayer : Component
         Footsteps(dt);
         Anim?.Play(MoveClip);
         float heading = MathF.Atan2(-_h, _v) * 180f / MathF.PI;
-        SetRotation(LerpAngle(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
+        SetRotation(Turning.Lerp(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
     }
 
     void BotStep()
@@ -295,15 +295,5 @@ public sealed class ChikkenPlayer : Component
         StepTimer = 0f;
     }
 
-    void SetRotation(float degrees)
-    {
-        if (rb != null) rb.Rotation = degrees;
-        else Transform.Rotation = degrees;
-    }
-
-    static float LerpAngle(float from, float to, float t)
-    {
-        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
-        return from + delta * t;
-    }
+    void SetRotation(float degrees) => Turning.Set(rb, Transform, degrees);
 }

@@ -92,7 +92,7 @@ public sealed class GhostAiPlayer : Component
             return;
         }
         float heading = MathF.Atan2(-_h, _v) * 180f / MathF.PI;
-        SetRotation(LerpAngle(rb?.Rotation ?? Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
+        SetRotation(Turning.Lerp(rb?.Rotation ?? Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
     }
 
     protected override void FixedUpdate()
@@ -120,7 +120,7 @@ public sealed class GhostAiPlayer : Component
         if (Puck == null) return;
         var to = Puck.Transform.Position - rb!.Position;
         float want = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
-        float now = LerpAngle(rb.Rotation, want, MathF.Min(1f, Time.DeltaTime * TurnRate));
+        float now = Turning.Lerp(rb.Rotation, want, MathF.Min(1f, Time.DeltaTime * TurnRate));
         rb.Rotation = now;
         float haunt = Haunt;
         if (MoveSpeed > CruiseSpeed * haunt) return;
@@ -200,15 +200,5 @@ public sealed class GhostAiPlayer : Component
         };
     }
 
-    void SetRotation(float degrees)
-    {
-        if (rb != null) rb.Rotation = degrees;
-        else Transform.Rotation = degrees;
-    }
-
-    static float LerpAngle(float from, float to, float t)
-    {
-        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
-        return from + delta * t;
-    }
+    void SetRotation(float degrees) => Turning.Set(rb, Transform, degrees);
 }
