@@ -41,25 +41,23 @@ public static class BankSounds
     // a sneaky heist walk: walking bass and a muted brass stab, looping
     static AudioClip BuildMusic()
     {
-        const float beat = 0.21f;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 32 * rate)];
+        var loop = new BeatLoop(0.21f, 32);
+        float beat = loop.Beat;
         int[] bass = [0, 3, 5, 6, 7, 6, 5, 3, 0, 3, 5, 6, 7, 10, 7, 5, -2, 1, 3, 4, 5, 4, 3, 1, 0, 3, 5, 6, 7, 6, 5, 3];
         for (int i = 0; i < bass.Length; i++)
         {
-            float f = 82.4f * MathF.Pow(2f, bass[i] / 12f);
-            ChickenSounds.Add(mix, ClipSynth.Tone(f, f, beat * 0.85f, Wave.Triangle, 0.35f, 0.004f, beat * 0.4f), i, beat, rate);
+            float f = BeatLoop.Pitch(82.4f, bass[i]);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 0.85f, Wave.Triangle, 0.35f, 0.004f, beat * 0.4f));
         }
         int?[] stab = [null, null, 12, null, null, null, 15, null, null, null, 12, null, null, 10, null, null, null, null, 10, null, null, null, 13, null, null, null, 12, null, 15, null, null, null];
         for (int i = 0; i < stab.Length; i++)
         {
             if (stab[i] is not int semis) continue;
-            float f = 164.8f * MathF.Pow(2f, semis / 12f);
-            ChickenSounds.Add(mix, ClipSynth.Tone(f, f, beat * 0.5f, Wave.Square, 0.09f, 0.003f, beat * 0.3f), i, beat, rate);
+            float f = BeatLoop.Pitch(164.8f, semis);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 0.5f, Wave.Square, 0.09f, 0.003f, beat * 0.3f));
         }
         var brush = ClipSynth.Noise(0.05f, 0.8f, 0.08f, 0.002f, 0.04f, seed: 44);
-        for (int b = 0; b < 32; b++) ChickenSounds.Add(mix, brush, b, beat, rate);
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("BankMusic", mix);
+        for (int b = 0; b < 32; b++) loop.AtBeat(b, brush);
+        return loop.ToClip("BankMusic");
     }
 }

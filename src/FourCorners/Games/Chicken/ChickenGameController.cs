@@ -10,7 +10,7 @@ namespace FourCorners.Games.Chicken;
 /// home per colour taking part, the intro, the clock, deliveries counted per colour, and at the end the
 /// colour with most deliveries wins. Then the buttons, or in a tournament the count ranking's points.
 /// </summary>
-public abstract class CollectingMatch : Component
+public abstract class CollectingMatch : MatchController
 {
     /// <summary>The clock at the start, and its text.</summary>
     public abstract float MatchSeconds { get; }
@@ -18,7 +18,6 @@ public abstract class CollectingMatch : Component
     /// <summary>Total deliveries that end the match early; 0 for none.</summary>
     public virtual int DeliveryLimit => 0;
 
-    public MatchLifeCycle Match = new();
     public GameObject?[] Player = new GameObject?[4];
     public GameObject?[] AiPlayer = new GameObject?[3];
     /// <summary>The coops of Red, Blue, Green and Yellow.</summary>
@@ -39,14 +38,10 @@ public abstract class CollectingMatch : Component
 
     public bool IsGameOver => Match.IsGameOver;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
     public bool IsRedWin => Match.WinnerFlags[0];
     public bool IsBlueWin => Match.WinnerFlags[1];
     public bool IsGreenWin => Match.WinnerFlags[2];
     public bool IsYellowWin => Match.WinnerFlags[3];
-    public AudioSource? Source => Match.Source;
     /// <summary>The game time at which the match ended, or -1.</summary>
     public float EndedAt { get; private set; } = -1f;
     /// <summary>Coops take chickens only while the match runs.</summary>
@@ -74,8 +69,6 @@ public abstract class CollectingMatch : Component
         }
         ShowCounts();
     }
-
-    protected void StartAnimation() => Match.ShowBanner();
 
     protected void StartGame()
     {
@@ -155,14 +148,6 @@ public abstract class CollectingMatch : Component
         }
         Log.Info(sb.ToString().TrimEnd(';'));
     }
-
-    protected void GetButtons() => Match.ShowButtons();
-
-    protected void GetCount() => Match.LoadScoreboard();
-
-    public void MainMenuButton() => Match.MainMenu();
-
-    public void RestartButton() => Match.Restart();
 }
 
 /// <summary>The chicken match: a minute, or twenty chickens delivered, whichever comes first.</summary>

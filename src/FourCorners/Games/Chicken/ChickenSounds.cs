@@ -41,31 +41,23 @@ public static class ChickenSounds
     // a jaunty barnyard two-step: oom-pah bass and a plucked tune, looping
     static AudioClip BuildMusic()
     {
-        const float beat = 0.22f;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * 32 * rate)];
+        var loop = new BeatLoop(0.22f, 32);
+        float beat = loop.Beat;
         int[] bass = [0, 7, 5, 7, 0, 7, 5, 7, 5, 12, 9, 12, 7, 14, 11, 14, 0, 7, 5, 7, 0, 7, 5, 7, 7, 14, 11, 14, 0, 7, 0, -5];
         for (int i = 0; i < bass.Length; i++)
         {
-            float f = 98f * MathF.Pow(2f, bass[i] / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * (i % 2 == 0 ? 0.8f : 0.4f), i % 2 == 0 ? Wave.Triangle : Wave.Square, i % 2 == 0 ? 0.3f : 0.1f, 0.003f, beat * 0.3f), i, beat, rate);
+            float f = BeatLoop.Pitch(98f, bass[i]);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * (i % 2 == 0 ? 0.8f : 0.4f), i % 2 == 0 ? Wave.Triangle : Wave.Square, i % 2 == 0 ? 0.3f : 0.1f, 0.003f, beat * 0.3f));
         }
         int?[] tune = [12, null, 14, 16, 19, null, 16, null, 17, null, 16, 14, 12, null, null, null, 12, null, 14, 16, 19, null, 21, null, 19, 17, 16, 14, 12, null, null, null];
         for (int i = 0; i < tune.Length; i++)
         {
             if (tune[i] is not int semis) continue;
             float f = 392f * MathF.Pow(2f, semis / 12f - 1f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.08f, 0.002f, beat * 0.7f), i, beat, rate);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 0.9f, Wave.Square, 0.08f, 0.002f, beat * 0.7f));
         }
         var tick = ClipSynth.Noise(0.03f, 0.9f, 0.1f, 0.001f, 0.02f, seed: 36);
-        for (int b = 0; b < 32; b++) if (b % 2 == 1) Add(mix, tick, b, beat, rate);
-        for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Tanh(mix[i]);
-        return new AudioClip("ChickenMusic", mix);
-    }
-
-    internal static void Add(float[] into, float[] sound, int beatIndex, float beat, int rate)
-    {
-        int at = (int)(beatIndex * beat * rate);
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i];
+        for (int b = 1; b < 32; b += 2) loop.AtBeat(b, tick);
+        return loop.ToClip("ChickenMusic");
     }
 }

@@ -37,11 +37,7 @@ public static class ColorScene
         ColorArt.MakeAll();
         var cam = MatchSceneKit.MainCamera(new Color(30, 24, 48));
 
-        var frame = new GameObject("ArenaFrame");
-        frame.AddComponent<SpriteRenderer>(r => { r.Sprite = ColorArt.Frame; r.SortingLayerName = "Background"; r.Static = true; });
-        var wall = new GameObject("ArenaWall") { Tag = "Wall", Layer = Layers.NameToLayer("Wall") };
-        float hx = ColorArena.HalfWidth, hy = ColorArena.HalfHeight;
-        wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy), new(-hx, -hy)]);
+        ArenaKit.WalledFloor("ArenaFrame", ColorArt.Frame, "ArenaWall", ColorArena.HalfWidth, ColorArena.HalfHeight);
 
         var floor = BuildFloor();
         var spawns = new GameObject[ColorArena.Spawns.Length];
@@ -53,10 +49,10 @@ public static class ColorScene
         }
 
         var fx = new Effects(
-            Effect<ColorSpark>("Spark", 0.45f, null),
-            Effect<BoxPuff>("BoxPuff", 0.5f, ColorSounds.Puff),
-            Effect<SmallBlast>("SmallExplosion", 0.4f, ColorSounds.Blast),
-            Effect<DizzyStars>("DizzyStars", ColorPlayer.StunSeconds, ColorSounds.Dizzy),
+            ArenaKit.Effect<ColorSpark>("Spark", 0.45f, null),
+            ArenaKit.Effect<BoxPuff>("BoxPuff", 0.5f, ColorSounds.Puff),
+            ArenaKit.Effect<SmallBlast>("SmallExplosion", 0.4f, ColorSounds.Blast),
+            ArenaKit.Effect<DizzyStars>("DizzyStars", ColorPlayer.StunSeconds, ColorSounds.Dizzy),
             CountPopupPrefab());
         var rockets = RocketVolley(fx);
 
@@ -110,14 +106,6 @@ public static class ColorScene
         return holder.AddComponent<ColorFloor>(f => { f.Tiles = tiles; f.SortingLayerName = "Ground"; f.SortingOrder = 5; });
     }
 
-    static Prefab Effect<T>(string name, float length, AudioClip? sound) where T : TimedEffect, new() => new(name, () =>
-    {
-        var o = new GameObject(name);
-        o.AddComponent<T>(e => { e.Length = length; e.RemoveWhenDone = true; e.SortingLayerName = "Effects"; });
-        if (sound != null) o.AddComponent<AudioSource>(s => { s.Clip = sound; s.PlayOnAwake = true; s.Volume = 0.6f; });
-        return o;
-    });
-
     static Prefab CountPopupPrefab() => new("CountPopup", () =>
     {
         var o = new GameObject("CountPopup");
@@ -164,26 +152,7 @@ public static class ColorScene
 
     static GameObject MakeRunner(int slot, bool bot, ColorFloor floor, Effects fx, Prefab rockets)
     {
-        var start = ColorArena.Start(slot);
-        var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.IgnoreRaycast };
-        o.Transform.Position = start;
-        var towards = -start;
-        o.Transform.Rotation = bot ? MathF.Atan2(towards.Y, towards.X) * 180f / MathF.PI : MathF.Atan2(-towards.X, towards.Y) * 180f / MathF.PI;
-        o.AddComponent<Rigidbody2D>(rb =>
-        {
-            rb.Mass = Mass; rb.GravityScale = 0f; rb.FreezeRotation = true;
-            rb.LinearDrag = bot ? BotDrag : 0f;
-        });
-        o.AddComponent<CircleCollider2D>(c => { c.Radius = BodyRadius; c.Friction = 0f; });
-        o.AddComponent<AudioSource>(s => s.Volume = 0.5f);
-
-        var visual = new GameObject("Visual", o.Transform);
-        if (bot) visual.Transform.LocalRotation = -90f; // the picture faces up; a bot walks along its right axis
-        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = ColorArt.Runner(slot); r.SortingLayerName = "Players"; r.SortingOrder = slot * 3; });
-        visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.07f, -0.09f));
-        visual.AddComponent<AnimationPlayer>(a => a
-            .Add(AnimationClip.Squash(ColorPlayer.StopClip, 0.03f, 1.2f))
-            .Add(AnimationClip.Bob(ColorPlayer.MoveClip, 0.06f, 0.25f)));
+        var (o, _) = ArenaKit.Runner(slot, bot, ColorArena.Start(slot), Layers.IgnoreRaycast, Mass, BodyRadius, BotDrag, 0.5f, ColorArt.Runner(slot));
 
         PlayerMark.Add(o.Transform, slot, 0.32f, slot * 3 + 2, outline: PlayerMark.Rim, upright: false);
 

@@ -12,7 +12,7 @@ namespace FourCorners.Games.Ghost;
 /// the order they were caught. There is no clock: after <see cref="HauntAfter"/> seconds the ghosts grow
 /// faster and faster, so every chase ends, and at the end they stop where they are.
 /// </summary>
-public sealed class GhostGameController : Component
+public sealed class GhostGameController : MatchController
 {
     /// <summary>Seconds of play before the ghosts start to speed up.</summary>
     public const float HauntAfter = 45f;
@@ -20,7 +20,6 @@ public sealed class GhostGameController : Component
     public const float HauntRamp = 0.02f;
     public const float HauntMax = 2.4f;
 
-    public MatchLifeCycle Match = new();
     /// <summary>The human runners, Red to Yellow.</summary>
     public GameObject?[] Player = new GameObject?[4];
     /// <summary>The bot runners, Blue, Green, Yellow.</summary>
@@ -36,22 +35,12 @@ public sealed class GhostGameController : Component
     public AudioClip? HauntSound;
     public GhostHud? Hud;
 
-    public int PlayerNumers => Match.PlayerNumers;
-    public int NeedBot => Match.NeedBot;
     public GameObject[] ActivePlayers => Match.ActivePlayers;
-    /// <summary>Object names of the caught runners, first caught first.</summary>
-    public List<string> Names => Match.Names;
     public GameObject?[] Joystick => [.. Match.Corners.Select(c => c?.Stick?.GameObject)];
-    public GameObject?[] WinObject => Match.WinObject;
-    public GameObject? GameOverTie => Match.GameOverTie;
-    public GameObject? GameOverButtons => Match.GameOverButtons;
-    public GameObject? GameOverPanel => Match.GameOverPanel;
-    public AudioSource? Source => Match.Source;
     public bool IsRedTrue => Match.WinnerFlags[0];
     public bool IsBlueTrue => Match.WinnerFlags[1];
     public bool IsGreenTrue => Match.WinnerFlags[2];
     public bool IsYellowTrue => Match.WinnerFlags[3];
-    public int GameOverCount => Match.GameOverCount;
 
     readonly List<GhostAiPlayer> _ghosts = new();
     bool _haunting;
@@ -79,8 +68,6 @@ public sealed class GhostGameController : Component
         ListNumber = Players.Count;
         Hud?.ShowRoster(ActivePlayers);
     }
-
-    void StartAnimation() => Match.ShowBanner();
 
     void StartGame()
     {
@@ -134,9 +121,4 @@ public sealed class GhostGameController : Component
         foreach (var g in _ghosts) if (g.IsAlive()) g.Stop();
         Match.EndLastOneStanding(Players, ListNumber);
     }
-
-    void GetButtons() => Match.ShowButtons();
-    void GetCount() => Match.LoadScoreboard();
-    public void MainMenuButton() => Match.MainMenu();
-    public void RestartButton() => Match.Restart();
 }

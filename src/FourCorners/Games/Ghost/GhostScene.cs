@@ -38,11 +38,7 @@ public static class GhostScene
         GhostArt.MakeAll();
         var cam = MatchSceneKit.MainCamera(new Color(14, 18, 30));
 
-        var yard = new GameObject("Yard");
-        yard.AddComponent<SpriteRenderer>(r => { r.Sprite = GhostArt.Yard; r.SortingLayerName = "Background"; r.Static = true; });
-        var wall = new GameObject("YardWall") { Tag = "Wall", Layer = Layers.NameToLayer("Wall") };
-        float hx = GhostArena.HalfWidth, hy = GhostArena.HalfHeight;
-        wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy), new(-hx, -hy)]);
+        ArenaKit.WalledFloor("Yard", GhostArt.Yard, "YardWall", GhostArena.HalfWidth, GhostArena.HalfHeight);
         for (int i = 0; i < GhostArena.Graves.Length; i++)
         {
             var g = new GameObject("Grave" + (i + 1)) { Tag = "Wall", Layer = Layers.NameToLayer("Wall") };
@@ -52,8 +48,8 @@ public static class GhostScene
         }
 
         var fx = new Effects(
-            Effect<CatchBurst>("CatchBurst", 0.8f, GhostSounds.Catch),
-            Effect<GhostMist>("GhostMist", 1.1f, GhostSounds.Mist),
+            ArenaKit.Effect<CatchBurst>("CatchBurst", 0.8f, GhostSounds.Catch),
+            ArenaKit.Effect<GhostMist>("GhostMist", 1.1f, GhostSounds.Mist),
             TombPrefab());
         var humanGhosts = new Prefab?[4];
         var botGhosts = new Prefab?[4];
@@ -102,14 +98,6 @@ public static class GhostScene
 
     sealed record Effects(Prefab Catch, Prefab Mist, Prefab Tomb);
     sealed record Kin(Prefab?[] Humans, Prefab?[] Bots, Effects Fx);
-
-    static Prefab Effect<T>(string name, float length, AudioClip? sound) where T : TimedEffect, new() => new(name, () =>
-    {
-        var o = new GameObject(name);
-        o.AddComponent<T>(e => { e.Length = length; e.RemoveWhenDone = true; e.SortingLayerName = "Effects"; });
-        if (sound != null) o.AddComponent<AudioSource>(s => { s.Clip = sound; s.PlayOnAwake = true; s.Volume = 0.6f; });
-        return o;
-    });
 
     /// <summary>The headstone a caught runner leaves; the ghost that caught it paints it in the runner's colour.</summary>
     static Prefab TombPrefab() => new("Tomb", () =>
@@ -167,35 +155,8 @@ public static class GhostScene
 
     static GameObject MakeRunner(int slot, bool bot)
     {
-        var start = GhostArena.Start(slot);
-        var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Player") };
-        o.Transform.Position = start;
-        var towards = -start;
-        o.Transform.Rotation = bot ? MathF.Atan2(towards.Y, towards.X) * 180f / MathF.PI : MathF.Atan2(-towards.X, towards.Y) * 180f / MathF.PI;
-        o.AddComponent<Rigidbody2D>(rb =>
-        {
-            rb.Mass = Mass; rb.GravityScale = 0f; rb.FreezeRotation = true;
-            rb.LinearDrag = bot ? BotDrag : 0f;
-        });
-        o.AddComponent<CircleCollider2D>(c => { c.Radius = RunnerRadius; c.Friction = 0f; });
-        o.AddComponent<AudioSource>(s => s.Volume = 0.45f);
-
-        var visual = new GameObject("Visual", o.Transform);
-        if (bot) visual.Transform.LocalRotation = -90f; // the picture faces up; a bot runs along its right axis
-        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = GhostArt.Runner(slot); r.SortingLayerName = "Players"; r.SortingOrder = slot * 3; });
-        visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.07f, -0.09f));
-        var anim = visual.AddComponent<AnimationPlayer>(a => a
-            .Add(AnimationClip.Squash(SteeringComponent.StopClip, 0.03f, 1.2f))
-            .Add(AnimationClip.Bob(SteeringComponent.MoveClip, 0.06f, 0.25f)));
-
-        var mark = new GameObject("Mark", o.Transform);
-        mark.AddComponent<TextRenderer>(t =>
-        {
-            t.RotateWithObject = true;
-            t.Text = PlayerColors.Marks[slot]; t.Size = 0.32f; t.Color = Color.White; t.OutlineColor = new Color(20, 20, 30, 200);
-            t.SortingLayerName = "Players"; t.SortingOrder = slot * 3 + 2;
-        });
-        mark.AddComponent<freezeRotationChild>();
+        var (o, anim) = ArenaKit.Runner(slot, bot, GhostArena.Start(slot), Layers.NameToLayer("Player"), Mass, RunnerRadius, BotDrag, 0.45f, GhostArt.Runner(slot));
+        PlayerMark.Add(o.Transform, slot, 0.32f, slot * 3 + 2, outline: PlayerMark.Rim, upright: false);
 
         if (bot)
         {

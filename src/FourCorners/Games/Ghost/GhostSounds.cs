@@ -60,35 +60,30 @@ public static class GhostSounds
     // a creeping waltz in a minor key: a plodding bass, a music-box line, a little wind
     static AudioClip BuildMusic()
     {
-        const float beat = 0.24f;
         const int beats = 48;
-        int rate = AudioClip.DefaultRate;
-        var mix = new float[(int)(beat * beats * rate)];
+        var loop = new BeatLoop(0.24f, beats);
+        float beat = loop.Beat;
         int[] bass = [0, 0, 5, 5, 3, 3, 7, 7, 0, 0, 8, 7, 0, 0, 5, 5];
         for (int bar = 0; bar < beats / 3; bar++)
         {
-            float f = 110f * MathF.Pow(2f, bass[bar] / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 1.6f, Wave.Triangle, 0.22f, 0.004f, beat), bar * 3, beat, rate);
-            Add(mix, ClipSynth.Noise(0.05f, 0.6f, 0.08f, 0.001f, 0.04f, seed: 250 + bar), bar * 3 + 1, beat, rate);
-            Add(mix, ClipSynth.Noise(0.05f, 0.6f, 0.08f, 0.001f, 0.04f, seed: 270 + bar), bar * 3 + 2, beat, rate);
+            float f = BeatLoop.Pitch(110f, bass[bar]);
+            loop.AtBeat(bar * 3, ClipSynth.Tone(f, f, beat * 1.6f, Wave.Triangle, 0.22f, 0.004f, beat));
+            loop.AtBeat(bar * 3 + 1, ClipSynth.Noise(0.05f, 0.6f, 0.08f, 0.001f, 0.04f, seed: 250 + bar));
+            loop.AtBeat(bar * 3 + 2, ClipSynth.Noise(0.05f, 0.6f, 0.08f, 0.001f, 0.04f, seed: 270 + bar));
         }
         int?[] tune = [12, 15, 19, 18, 15, 12, 11, 14, 17, 15, null, null, 12, 15, 19, 20, 19, 15, 14, 17, 14, 12, null, null,
             15, 19, 22, 20, 19, 15, 14, 17, 20, 19, null, 15, 12, 11, 12, 15, 14, 11, 12, null, null, 7, null, null];
         for (int i = 0; i < tune.Length; i++)
         {
             if (tune[i] is not int semis) continue;
-            float f = 440f * MathF.Pow(2f, semis / 12f);
-            Add(mix, ClipSynth.Tone(f, f, beat * 1.4f, Wave.Sine, 0.12f, 0.002f, beat * 1.2f), i, beat, rate);
-            Add(mix, ClipSynth.Tone(f * 2f, f * 2f, beat * 0.6f, Wave.Sine, 0.03f, 0.002f, beat * 0.5f), i, beat, rate);
+            float f = BeatLoop.Pitch(440f, semis);
+            loop.AtBeat(i, ClipSynth.Tone(f, f, beat * 1.4f, Wave.Sine, 0.12f, 0.002f, beat * 1.2f));
+            loop.AtBeat(i, ClipSynth.Tone(f * 2f, f * 2f, beat * 0.6f, Wave.Sine, 0.03f, 0.002f, beat * 0.5f));
         }
         var wind = ClipSynth.Noise(beat * beats, 0.02f, 0.18f, 2f, 2f, seed: 290);
-        for (int i = 0; i < mix.Length && i < wind.Length; i++) mix[i] = MathF.Tanh(mix[i] + wind[i] * (0.6f + 0.4f * MathF.Sin(i * MathF.PI * 2f / (rate * 5.76f))));
-        return new AudioClip("GhostMusic", mix);
-    }
-
-    static void Add(float[] into, float[] sound, int beatIndex, float beat, int rate)
-    {
-        int at = (int)(beatIndex * beat * rate);
-        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i];
+        // the wind swells and falls every 5.76 s, under the whole loop
+        var mix = loop.Samples;
+        for (int i = 0; i < mix.Length && i < wind.Length; i++) mix[i] += wind[i] * (0.6f + 0.4f * MathF.Sin(i * MathF.PI * 2f / (AudioClip.DefaultRate * 5.76f)));
+        return loop.ToClip("GhostMusic");
     }
 }

@@ -119,7 +119,17 @@ public sealed class NinjaScript : Component
             }
             return;
         }
-        targetPosition = new Vector3(Puck.Transform.Position, Puck.Transform.Z);
+        if (ClearOfSpikes()) return;
+        _aimFor -= Time.DeltaTime;
+        if (_aimFor <= 0f)
+        {
+            _aimAbove = GameRandom.Range(AimLow, AimHigh);
+            _aimFor = GameRandom.Range(1f, 2f);
+        }
+        // the sensor finds a foe's nearest part, mostly the sword it points ahead: straight at that, the bot
+        // beside an idle ninja died on its blade or on the spikes behind it in every fight
+        var foe = NearestFoeHead(out var foeHead) ? foeHead : new Vector3(Puck.Transform.Position, Puck.Transform.Z);
+        targetPosition = foe;
         if (ChaseTowardsTarget)
         {
             var to = targetPosition - rb!.Position;
@@ -127,6 +137,64 @@ public sealed class NinjaScript : Component
             if (d > 1e-4f) rb.AddForce(to / d * (MoveSpeed * max));
         }
         else rb!.AddForce(targetPosition * MoveSpeed);
+    }
+
+    /// <summary>
+    /// How far over a foe's head a bot aims, drawn anew every second or two: each bot comes in high or level
+    /// by turns, so a fight goes differently with each seed rather than always to the one whose start suits it.
+    /// </summary>
+    public const float AimLow = 0f, AimHigh = 1.6f;
+    /// <summary>How far to the blade-free side of a foe's head a bot aims.</summary>
+    public const float AimBehind = 0.8f;
+    float _aimAbove, _aimFor;
+
+    /// <summary>
+    /// Where to fly at the foe whose head is nearest (by its blade-free side, at the height drawn), when the sensor's nearest find is a ninja (a box stays the aim).
+    /// Measured by head, not by nearest part: a foe facing this bot reaches it with its sword first and would
+    /// always count nearer than one turned away.
+    /// </summary>
+    bool NearestFoeHead(out Vector3 head)
+    {
+        head = default;
+        var found = CheckTarget!.Colliders;
+        if (found.Count == 0 || found[0].GameObject.Transform.Parent?.GameObject.GetComponent<NinjaScript>() is null) return false;
+        var me = rb!.Position;
+        float best = float.MaxValue;
+        for (int i = 0; i < found.Count; i++)
+        {
+            var foe = found[i].GameObject.Transform.Parent?.GameObject.GetComponent<NinjaScript>();
+            if (foe?.HeadBody is not { IsDestroyed: false } h) continue;
+            float d = Vector3.DistanceSquared(h.Position, me);
+            if (d >= best) continue;
+            best = d;
+            // round its blade: aim at the side of its head away from its sword
+            var side = Vector3.Zero;
+            if (foe.WeaponObject.Length > 0 && foe.WeaponObject[0] is { } sword && sword.IsAlive())
+            {
+                side = h.Position - new Vector3(sword.Transform.Position, 0f);
+                side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) * AimBehind : Vector3.Zero;
+            }
+            head = h.Position + side + new Vector3(0f, _aimAbove, 0f);
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>How high over the floor spikes a bot keeps its head (its feet hang about 1.9 m below).</summary>
+    public const float SpikeClearance = 2.6f;
+
+    /// <summary>
+    /// Over a spike strip and low, a bot climbs away inwards before it chases on: a foe near a wall would
+    /// otherwise draw its chaser down onto the spikes.
+    /// </summary>
+    bool ClearOfSpikes()
+    {
+        var p = rb!.Position;
+        float edge = NinjaArena.SpikeWidth + 0.6f;
+        bool overLeft = p.X < NinjaArena.Left + edge, overRight = p.X > NinjaArena.Right - edge;
+        if (!(overLeft || overRight) || p.Y > NinjaArena.Floor + NinjaArena.SpikeHeight + SpikeClearance) return false;
+        float push = MoveSpeed * max;
+        rb.AddForce(new Vector3(overLeft ? push * 0.5f : -push * 0.5f, push, 0f));
+        return true;
     }
 
     protected override void Update()

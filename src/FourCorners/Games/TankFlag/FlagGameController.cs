@@ -19,6 +19,8 @@ namespace FourCorners.Games.TankFlag;
 public sealed class FlagGameController : MatchController, IFlagController, IFlagGoal
 {
     public const float RespawnDelay = 8f;
+    /// <summary>Play time after which the bots stop turning aside to fight and all rush the enemy flag.</summary>
+    public const float RushAfter = 45f;
     public const string DoorClip = "DoorsSpawnAnimation";
     public const string RedTeam = "PlayerRed", BlueTeam = "PlayerBlue";
 
@@ -54,6 +56,7 @@ public sealed class FlagGameController : MatchController, IFlagController, IFlag
     public bool IsStart;
 
     int _redGoals, _blueGoals;
+    float _playTime;
     readonly int[] _slotOfEntry = new int[6];
 
     /// <summary>Flags brought home by the red team; nothing counts once the match is over.</summary>
@@ -125,6 +128,7 @@ public sealed class FlagGameController : MatchController, IFlagController, IFlag
     protected override void Update()
     {
         if (!IsStart) return;
+        _playTime += Time.DeltaTime;
         var entries = ActivePlayers;
         if (!TryRespawn(entries, 0)) TryRespawn(entries, 1);
         for (int k = 2; k < 6; k++) TryRespawn(entries, k);
@@ -218,6 +222,9 @@ public sealed class FlagGameController : MatchController, IFlagController, IFlag
         return null;
     }
 
+    // with no clock a match of evenly matched bots could trade knock-outs for minutes: once play has run
+    // long, every bot goes for the enemy flag as if it were already close
     public bool NearEnemyFlag(TankAI bot, float distance)
-        => Flag[bot.isRed ? 1 : 0] is { } flag && flag.ActiveSelf && Vector2.Distance(flag.Transform.Position, bot.Transform.Position) <= distance;
+        => Flag[bot.isRed ? 1 : 0] is { } flag && flag.ActiveSelf
+           && (_playTime >= RushAfter || Vector2.Distance(flag.Transform.Position, bot.Transform.Position) <= distance);
 }

@@ -18,6 +18,8 @@ public static class TankFlagGame
         MapPreview = n => Sketch.Cached("PreviewTankFlag" + n, GameDescriptor.PreviewWidth, GameDescriptor.PreviewHeight, c => TankMapPreview.Paint(c, FlagMaps.All[Math.Clamp(n, 1, 3) - 1])),
         Picture = PaintPicture,
         Scoreboard = ScoreboardKind.TwoTeams,
+        // no clock: the bots' late rush ends most matches by two minutes, the slowest seeds near three
+        BotMatchBound = 240f,
     };
 
     static void PaintPicture(PixelCanvas c, int map)

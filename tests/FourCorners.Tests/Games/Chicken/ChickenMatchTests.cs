@@ -8,27 +8,12 @@ using FourCorners.Games.Chicken;
 namespace FourCorners.Tests.Games.Chicken;
 
 /// <summary>A collecting scene loaded with given keys, and short-hands for its objects.</summary>
-abstract class RunnerMatch<T> : IDisposable where T : CollectingMatch
+abstract class RunnerMatch<T>(string scene, int players, int needBot, bool cups, int seed)
+    : MatchKit<T>(TestGame.Match(scene, players, needBot, cups, seed)) where T : CollectingMatch
 {
-    public readonly TestGame G;
-
-    protected RunnerMatch(string scene, int players, int needBot, bool cups, int seed)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(scene);
-        G.Frame();
-    }
-
-    public T Controller => G.FindComponent<T>()!;
     public ChikkenPlayer Playing(int slot) => Controller.ActivePlayers.First(p => p.Name == PlayerColors.ObjectNames[slot]).GetComponent<ChikkenPlayer>()!;
     /// <summary>The loads lying about now (chickens in the yard, boxes on the street).</summary>
     public GameObject[] Loads => GameObject.FindGameObjectsWithTag("Chikken").Where(o => o.IsAlive()).ToArray();
-    public void Play() => G.Run(1.3f);
-
-    public void Dispose() => G.Dispose();
 }
 
 /// <summary>The chicken yard.</summary>
@@ -42,12 +27,7 @@ sealed class ChickenMatch(int players, int needBot = 0, bool cups = false, int s
 public class ChickenMatchTests
 {
     [Theory]
-    [InlineData(1, 0, "HBBB")]
-    [InlineData(2, 0, "HH--")]
-    [InlineData(2, 1, "HHBB")]
-    [InlineData(3, 0, "HHH-")]
-    [InlineData(3, 1, "HHHB")]
-    [InlineData(4, 0, "HHHH")]
+    [MemberData(nameof(Rosters.Menu), MemberType = typeof(Rosters))]
     public void The_roster_shows_a_human_or_a_bot_runner_and_a_coop_for_each_colour_taking_part(int players, int needBot, string roles)
     {
         using var m = new ChickenMatch(players, needBot);
@@ -246,9 +226,7 @@ public class ChickenMatchTests
     [InlineData(FourCorners.Games.Bank.BankScene.SceneName, 87f)]
     public void A_player_holding_a_key_all_match_runs_into_the_fence_and_the_match_still_ends_on_time(string scene, float seconds)
     {
-        using var g = new TestGame(seed: 4);
-        g.Store.SetInt(HandoverKeys.PlayerNumers, 2);
-        g.Load(scene);
+        using var g = TestGame.Match(scene, 2, needBot: null, seed: 4);
         g.Input.SetKey(FourCorners.Engine.Input.Key.W, true); // Red, up into the fence above its home
         g.Input.SetKey(FourCorners.Engine.Input.Key.Right, true); // Blue, right into the fence
         var c = g.FindComponent<CollectingMatch>()!;

@@ -31,9 +31,7 @@ public class CollectingLayoutTests
     [MemberData(nameof(Layouts))]
     public void Homes_starts_and_load_places_are_inside_the_fence_apart_and_reachable(Layout l)
     {
-        using var g = new TestGame();
-        g.Store.SetInt(HandoverKeys.PlayerNumers, 4);
-        g.Load(l.Scene);
+        using var g = TestGame.Match(l.Scene, 4, needBot: null);
         g.Frame();
         float r = RunnerKit.BodyRadius;
 

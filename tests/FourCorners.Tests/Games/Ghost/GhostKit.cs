@@ -7,21 +7,9 @@ using FourCorners.Games.Ghost;
 namespace FourCorners.Tests.Games.Ghost;
 
 /// <summary>The ghost chase scene with given keys, and short-hands for its objects.</summary>
-sealed class GhostMatch : IDisposable
+sealed class GhostMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
+    : MatchKit<GhostGameController>(TestGame.Match(GhostScene.SceneName, players, needBot, cups, seed))
 {
-    public readonly TestGame G;
-
-    public GhostMatch(int players, int needBot = 0, bool cups = false, int seed = 1)
-    {
-        G = new TestGame(seed: seed);
-        G.Store.SetInt(HandoverKeys.PlayerNumers, players);
-        G.Store.SetInt(HandoverKeys.NeedBot, needBot);
-        if (cups) G.Store.SetInt(HandoverKeys.IsCups, 1);
-        G.Load(GhostScene.SceneName);
-        G.Frame();
-    }
-
-    public GhostGameController Controller => G.FindComponent<GhostGameController>()!;
     public GhostAiPlayer FirstGhost => Controller.GhostObject[0].GetComponent<GhostAiPlayer>()!;
 
     /// <summary>The runner playing a slot (human or bot), null once caught.</summary>
@@ -29,9 +17,6 @@ sealed class GhostMatch : IDisposable
 
     /// <summary>The ghosts in play, the first one included.</summary>
     public List<GhostAiPlayer> Ghosts => [.. Controller.GhostObject.Where(o => o.IsAlive()).Select(o => o.GetComponent<GhostAiPlayer>()!)];
-
-    /// <summary>Runs past the intro (play starts at 1.2 s).</summary>
-    public void Play() => G.Run(1.3f);
 
     public static void Place(GameObject o, Vector2 at)
     {
@@ -53,6 +38,4 @@ sealed class GhostMatch : IDisposable
         }
         G.Frame();
     }
-
-    public void Dispose() => G.Dispose();
 }

@@ -38,6 +38,20 @@ public class NinjaFightTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_bot_beside_an_idle_ninja_fights_it_without_dying_on_its_blade_or_the_spikes(int seed)
+    {
+        // Blue starts between idle Red and the other bots; flying at Red's nearest part (its sword) took it onto the
+        // blade and the spikes behind, and it was gone within five seconds of every fight
+        using var m = new NinjaMatch(1, seed: seed);
+        m.G.Run(12f);
+        Assert.NotNull(m.Ninja(1));
+        Assert.True(m.Ninja(1)!.Health > 40f, $"Blue kept its health, {m.Ninja(1)!.Health}");
+        Assert.True(m.Ninja(0) == null || m.Ninja(0)!.Health < 100f, "idle Red was attacked");
+    }
+
+    [Theory]
     [InlineData(FourCorners.Engine.Input.Key.W)]
     [InlineData(FourCorners.Engine.Input.Key.D)]
     public void A_human_holding_one_key_all_match_breaks_nothing_and_the_fight_still_ends(FourCorners.Engine.Input.Key held)

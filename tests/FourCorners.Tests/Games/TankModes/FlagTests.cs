@@ -229,4 +229,21 @@ public class FlagTests
         Assert.Equal(6, board.ColorCount[0]);
         Assert.Equal(3, board.ColorCount[1]);
     }
+
+    [Fact]
+    public void Once_play_has_run_long_every_bot_goes_for_the_standing_enemy_flag()
+    {
+        // two idle humans and no bots: nobody captures, so the match is still on after the rush time
+        using var g = Match(2, map: "TankFlag2");
+        g.Run(1.5f);
+        var c = Ctl(g);
+        var bot = g.FindComponent<TankAI>()!;
+        Assert.False(c.NearEnemyFlag(bot, TankAI.RushDistance));
+        g.Run(FlagGameController.RushAfter);
+        Assert.False(c.IsGameOver);
+        Assert.True(c.NearEnemyFlag(bot, TankAI.RushDistance));
+        // a carried flag is not standing at its base: nobody rushes at it
+        c.Flag[bot.isRed ? 1 : 0]!.SetActive(false);
+        Assert.False(c.NearEnemyFlag(bot, TankAI.RushDistance));
+    }
 }
