@@ -131,16 +131,7 @@ public static class GhostArt
         var rim = slot < 0 ? new Color(150, 160, 210) : PlayerColors.Of(slot).Darker(0.6f);
         return new Sprite("GhostSheet" + (slot < 0 ? "First" : PlayerColors.Names[slot]), 300, 320, c =>
         {
-            var pts = new List<Vector2>();
-            for (int i = 0; i <= 20; i++)
-            {
-                float a = MathF.PI + i * MathF.PI / 20f;
-                pts.Add(V(150 + MathF.Cos(a) * 110, 130 + MathF.Sin(a) * 110));
-            }
-            pts.Add(V(260, 270));
-            // a wavy hem
-            for (int i = 1; i <= 8; i++) pts.Add(V(260 - i * 27.5f, i % 2 == 1 ? 246 : 280));
-            c.Polygon(pts.ToArray(), Paint.Linear(body.Lighter(0.25f), body.Darker(0.85f), new Vector2(0, 20), new Vector2(0, 300)), 8, rim);
+            c.Polygon(Outline(150, 130, 110, 20, 270, 8, 246, 280), Paint.Linear(body.Lighter(0.25f), body.Darker(0.85f), new Vector2(0, 20), new Vector2(0, 300)), 8, rim);
             c.Ellipse(110, 80, 26, 34, body.Lighter(0.5f).WithAlpha(0.55f));
             // two raised arms
             c.Ellipse(40, 170, 22, 36, body.Darker(0.9f), 6, rim);
@@ -167,19 +158,30 @@ public static class GhostArt
     {
         return new Sprite("GhostIcon", 64, 64, c =>
         {
-            var pts = new List<Vector2>();
-            for (int i = 0; i <= 12; i++)
-            {
-                float a = MathF.PI + i * MathF.PI / 12f;
-                pts.Add(V(32 + MathF.Cos(a) * 22, 28 + MathF.Sin(a) * 22));
-            }
-            pts.Add(V(54, 58));
-            for (int i = 1; i <= 4; i++) pts.Add(V(54 - i * 11, i % 2 == 1 ? 52 : 58));
-            c.Polygon(pts.ToArray(), Color.White, 3, Ink);
+            c.Polygon(Outline(32, 28, 22, 12, 58, 4, 52, 58), Color.White, 3, Ink);
             c.Ellipse(24, 28, 4, 6, Ink).Ellipse(40, 28, 4, 6, Ink);
             c.Ellipse(32, 42, 4, 5, Ink);
         }, Ppu);
     }
 
     static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>
+    /// A ghost's outline: a dome of radius <paramref name="r"/> round (cx, cy) in <paramref name="arc"/> steps,
+    /// down the right side to <paramref name="sideY"/>, then a wavy hem of <paramref name="teeth"/> points
+    /// back along the bottom, alternating between <paramref name="hemHigh"/> and <paramref name="hemLow"/>.
+    /// </summary>
+    internal static Vector2[] Outline(float cx, float cy, float r, int arc, float sideY, int teeth, float hemHigh, float hemLow)
+    {
+        var pts = new Vector2[arc + 2 + teeth];
+        for (int i = 0; i <= arc; i++)
+        {
+            float a = MathF.PI + i * MathF.PI / arc;
+            pts[i] = V(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+        }
+        float right = cx + r, tooth = 2f * r / teeth;
+        pts[arc + 1] = V(right, sideY);
+        for (int i = 1; i <= teeth; i++) pts[arc + 1 + i] = V(right - i * tooth, i % 2 == 1 ? hemHigh : hemLow);
+        return pts;
+    }
 }

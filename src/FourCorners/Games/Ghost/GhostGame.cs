@@ -24,15 +24,7 @@ public static class GhostGame
 
     static void PaintIcon(PixelCanvas c)
     {
-        var pts = new List<Vector2>();
-        for (int i = 0; i <= 16; i++)
-        {
-            float a = MathF.PI + i * MathF.PI / 16f;
-            pts.Add(V(128 + MathF.Cos(a) * 48, 70 + MathF.Sin(a) * 48));
-        }
-        pts.Add(V(176, 138));
-        for (int i = 1; i <= 6; i++) pts.Add(V(176 - i * 16, i % 2 == 1 ? 124 : 138));
-        c.Polygon(pts.ToArray(), Color.Hex("#eef0ff"), 4, Ink);
+        c.Polygon(GhostArt.Outline(128, 70, 48, 16, 138, 6, 124, 138), Color.Hex("#eef0ff"), 4, Ink);
         c.Ellipse(110, 70, 9, 13, Ink).Ellipse(146, 70, 9, 13, Ink);
         c.Circle(113, 66, 3, Color.White).Circle(149, 66, 3, Color.White);
         c.Ellipse(128, 100, 10, 7, Ink);
