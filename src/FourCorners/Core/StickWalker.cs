@@ -29,6 +29,9 @@ public abstract class StickWalker : Component
     public AudioSource? Source;
     public Rigidbody2D? rb;
 
+    /// <summary>The walking clip's name; a player with a walk of its own names it.</summary>
+    protected virtual string WalkClip => MoveClip;
+
     /// <summary>The stick as read in the last physics step.</summary>
     protected float StickX, StickY;
 
@@ -53,7 +56,7 @@ public abstract class StickWalker : Component
             return null;
         }
         Footsteps(dt);
-        Anim?.Play(MoveClip);
+        Anim?.Play(WalkClip);
         float heading = MathF.Atan2(-StickX, StickY) * 180f / MathF.PI;
         SetRotation(Turning.Lerp(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
         return heading;

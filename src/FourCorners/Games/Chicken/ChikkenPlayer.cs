@@ -14,21 +14,15 @@ namespace FourCorners.Games.Chicken;
 /// its way ahead. A runner carries one load at a time; a car takes it away (and in the bank game knocks
 /// the runner down for a moment).
 /// </summary>
-public sealed class ChikkenPlayer : Component
+public sealed class ChikkenPlayer : StickWalker
 {
-    public const string StopClip = "PlayerStopAnimation";
-    public const string MoveClip = "PlayerMoveChikkenAnimation";
-    public const float StepInterval = 0.25f;
+    /// <summary>A runner waddles: its own walking clip.</summary>
+    public new const string MoveClip = "PlayerMoveChikkenAnimation";
     public const float SensorAngle = 30f;
     /// <summary>How quickly a bump's push fades, per second.</summary>
     public const float PushFade = 6f;
 
     public bool isBankGame;
-    public bool IsAIPlayer;
-    public bool IsSMove;
-    public string HorizontalAxys = "";
-    public string VertivcalAxys = "";
-    public float MoveSpeed = 3.6f;
     public float force = 3f;
     public GameObjectSens? CheckTarget;
     public GameObject? Puck;
@@ -45,9 +39,7 @@ public sealed class ChikkenPlayer : Component
     /// <summary>How long a load that got away cannot be caught.</summary>
     public const float GetAwayTime = 1f;
     public GameObject? HitControllerObject;
-    public AudioClip? Step1, Step2, ChickenSound;
-    public float StepTimer;
-    public float LastRotation;
+    public AudioClip? ChickenSound;
     public bool CanMove;
     public int RayMask;
     public float SensorLenght = 0.65f;
@@ -56,9 +48,6 @@ public sealed class ChikkenPlayer : Component
     /// <summary>Called with the picked-up object before it is removed (the bank game frees its spawn point).</summary>
     public Action<ChikkenPlayer, GameObject>? OnPickUp;
 
-    public Rigidbody2D? rb;
-    public AnimationPlayer? Anim;
-    public AudioSource? Source;
     public HitController? HitCtrl;
     /// <summary>The copy of <see cref="ChikkenObject"/> now carried, or null.</summary>
     public GameObject? Carried { get; private set; }
@@ -66,9 +55,12 @@ public sealed class ChikkenPlayer : Component
     public int PickUps { get; private set; }
     public int Losses { get; private set; }
 
-    float _h, _v;
     Vector2 _push;
     GameObject? _carriedCopy;
+
+    public ChikkenPlayer() => MoveSpeed = 3.6f;
+
+    protected override string WalkClip => MoveClip;
 
     protected override void Start()
     {
@@ -90,10 +82,9 @@ public sealed class ChikkenPlayer : Component
         if (IsAIPlayer) BotStep();
         else
         {
-            _h = StickAxes.Read(HorizontalAxys);
-            _v = StickAxes.Read(VertivcalAxys);
+            ReadStick();
             // a velocity walks the same distance as moving the position, and the yard's fence holds
-            rb.Velocity = new Vector2(_h, _v) * MoveSpeed + _push;
+            rb.Velocity = new Vector2(StickX, StickY) * MoveSpeed + _push;
         }
         LastRotation = Transform.Rotation;
     }
@@ -101,18 +92,7 @@ public sealed class ChikkenPlayer : Component
     protected override void Update()
     {
         if (IsAIPlayer) return;
-        float dt = Time.DeltaTime;
-        if ((_h == 0f && _v == 0f) || !IsSMove)
-        {
-            SetRotation(LastRotation);
-            StepTimer = 0f;
-            Anim?.Play(StopClip);
-            return;
-        }
-        Footsteps(dt);
-        Anim?.Play(MoveClip);
-        float heading = MathF.Atan2(-_h, _v) * 180f / MathF.PI;
-        SetRotation(Turning.Lerp(Transform.Rotation, heading, MathF.Min(1f, dt * 10f)));
+        HumanWalkFrame();
     }
 
     void BotStep()
@@ -287,13 +267,4 @@ public sealed class ChikkenPlayer : Component
         return _carriedCopy;
     }
 
-    void Footsteps(float dt)
-    {
-        StepTimer += dt;
-        if (StepTimer < StepInterval) return;
-        Source?.PlayOneShot(GameRandom.Range(1, 3) == 1 ? Step1 : Step2);
-        StepTimer = 0f;
-    }
-
-    void SetRotation(float degrees) => Turning.Set(rb, Transform, degrees);
 }
