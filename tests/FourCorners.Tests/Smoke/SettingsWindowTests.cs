@@ -83,9 +83,10 @@ public sealed class SettingsWindowTests : IDisposable
             echo "second $(xdotool getwindowgeometry "$win" | tr '\n' ' ')"
             focus; xdotool key F11; sleep 1
             kill -TERM "$game"; wait "$game" || exit 5
-            run "$1" "$2" "$3" 4
+            # long enough that a slow first frame on a busy machine cannot end the run before it is measured
+            run "$1" "$2" "$3" 60
             echo "third $(xdotool getwindowgeometry "$win" | tr '\n' ' ')"
-            wait "$game"
+            kill -TERM "$game"; wait "$game"
             """;
         var r = GameProcess.RunOnVirtualScreen(["sh", "-c", script, "sh", GameProcess.Dotnet, GameProcess.GameDll, prefs]);
         Assert.True(r.ExitCode == 0, r.Describe());
