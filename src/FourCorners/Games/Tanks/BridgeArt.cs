@@ -9,12 +9,14 @@ public sealed class BridgeArt : Renderer2D
     public Vector2 Size = Vector2.One;
     /// <summary>True when the bridge is crossed left to right (planks run up and down).</summary>
     public bool Horizontal = true;
+    /// <summary>How far the bridge's shadow falls to the lower right.</summary>
+    public const float ShadowOffset = 0.1f;
     static readonly Color Wood = new(150, 104, 60), WoodDark = new(96, 64, 36), Rail = new(70, 46, 26);
 
     public override void Draw(IDraw d)
     {
         var c = Transform.Position;
-        d.Rect(c + new Vector2(0.1f, -0.1f), Size, 0f, new Color(0, 0, 0, 70));
+        d.Rect(c + new Vector2(ShadowOffset, -ShadowOffset), Size, 0f, new Color(0, 0, 0, 70));
         d.Rect(c, Size, 0f, WoodDark);
         float len = Horizontal ? Size.X : Size.Y, wid = Horizontal ? Size.Y : Size.X;
         int planks = Math.Max(2, (int)(len / 0.3f));
