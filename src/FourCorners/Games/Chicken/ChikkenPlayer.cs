@@ -24,7 +24,7 @@ public sealed class ChikkenPlayer : StickWalker
 
     public bool isBankGame;
     public float force = 3f;
-    public GameObjectSens? CheckTarget;
+    public LoadSight? CheckTarget;
     public GameObject? Puck;
     public Transform? HomeTransform;
     public bool IsHaveChikken;
@@ -44,6 +44,8 @@ public sealed class ChikkenPlayer : StickWalker
     public int RayMask;
     public float SensorLenght = 0.65f;
     public Vector2 frontSensorPos = new(0.1f, 0f);
+    /// <summary>Half the fenced field, centred on the origin: the forward ray ends at the fence, which it cannot see past.</summary>
+    public Vector2 FieldHalfSize = new(float.PositiveInfinity, float.PositiveInfinity);
     public float FrontSideSensorPosition = 0.2f;
     /// <summary>Called with the picked-up object before it is removed (the bank game frees its spawn point).</summary>
     public Action<ChikkenPlayer, GameObject>? OnPickUp;
@@ -65,7 +67,7 @@ public sealed class ChikkenPlayer : StickWalker
     protected override void Start()
     {
         RayMask = ~(1 << Layers.IgnoreRaycast);
-        if (isBankGame && IsAIPlayer) CheckTarget = GetComponent<GameObjectSens>() ?? CheckTarget;
+        if (isBankGame && IsAIPlayer) CheckTarget = GetComponent<LoadSight>() ?? CheckTarget;
         rb = GetComponent<Rigidbody2D>();
         Anim ??= GetComponentInChildren<AnimationPlayer>();
         Source = GetComponent<AudioSource>();
@@ -103,7 +105,7 @@ public sealed class ChikkenPlayer : StickWalker
         var right = Transform.Right;
         var up = Transform.Up;
         var a = pos + right * frontSensorPos.X + up * frontSensorPos.Y;
-        if (SeesCar(a, right, float.PositiveInfinity)
+        if (SeesCar(a, right, ToFence(a, right, FieldHalfSize))
             | SeesCar(a + up * FrontSideSensorPosition, Turn(right, SensorAngle), SensorLenght)
             | SeesCar(a - up * FrontSideSensorPosition, Turn(right, -SensorAngle), SensorLenght))
         {
@@ -154,6 +156,23 @@ public sealed class ChikkenPlayer : StickWalker
         var hit = Physics2D.Raycast(from, dir, length, RayMask);
         return hit.Collider != null && hit.Collider.Tag == "car";
     }
+
+    /// <summary>
+    /// How far a ray from inside the fence runs until it meets it, a little beyond, so it finds the same
+    /// first hit as an endless one without searching the world beyond; endless from outside.
+    /// </summary>
+    internal static float ToFence(Vector2 from, Vector2 dir, Vector2 half)
+    {
+        if (!(MathF.Abs(from.X) < half.X && MathF.Abs(from.Y) < half.Y)) return float.PositiveInfinity;
+        float t = float.PositiveInfinity;
+        if (dir.X > 1e-6f) t = (half.X - from.X) / dir.X;
+        else if (dir.X < -1e-6f) t = (-half.X - from.X) / dir.X;
+        if (dir.Y > 1e-6f) t = MathF.Min(t, (half.Y - from.Y) / dir.Y);
+        else if (dir.Y < -1e-6f) t = MathF.Min(t, (-half.Y - from.Y) / dir.Y);
+        return t + FenceMargin;
+    }
+
+    const float FenceMargin = 0.25f;
 
     static Vector2 Turn(Vector2 v, float degrees)
     {
