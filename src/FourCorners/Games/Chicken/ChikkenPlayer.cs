@@ -105,9 +105,10 @@ public sealed class ChikkenPlayer : StickWalker
         var right = Transform.Right;
         var up = Transform.Up;
         var a = pos + right * frontSensorPos.X + up * frontSensorPos.Y;
-        if (SeesCar(a, right, ToFence(a, right, FieldHalfSize))
-            | SeesCar(a + up * FrontSideSensorPosition, Turn(right, SensorAngle), SensorLenght)
-            | SeesCar(a - up * FrontSideSensorPosition, Turn(right, -SensorAngle), SensorLenght))
+        // the two short side rays first: either seeing a car spares the long one
+        if (SeesCar(a + up * FrontSideSensorPosition, Turn(right, SensorAngle), SensorLenght)
+            || SeesCar(a - up * FrontSideSensorPosition, Turn(right, -SensorAngle), SensorLenght)
+            || SeesCar(a, right, ToFence(a, right, FieldHalfSize)))
         {
             CanMove = true;
             SetRotation(LastRotation);
