@@ -5,6 +5,7 @@ using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
+using FourCorners.Props;
 
 namespace FourCorners.Games.Chicken;
 
@@ -108,7 +109,7 @@ public sealed class ChikkenPlayer : StickWalker
         // the two short side rays first: either seeing a car spares the long one
         if (SeesCar(a + up * FrontSideSensorPosition, Turn(right, SensorAngle), SensorLenght)
             || SeesCar(a - up * FrontSideSensorPosition, Turn(right, -SensorAngle), SensorLenght)
-            || SeesCar(a, right, ToFence(a, right, FieldHalfSize)))
+            || SeesCar(a, right, FenceRay.Length(a, right, FieldHalfSize)))
         {
             CanMove = true;
             SetRotation(LastRotation);
@@ -157,23 +158,6 @@ public sealed class ChikkenPlayer : StickWalker
         var hit = Physics2D.Raycast(from, dir, length, RayMask);
         return hit.Collider != null && hit.Collider.Tag == "car";
     }
-
-    /// <summary>
-    /// How far a ray from inside the fence runs until it meets it, a little beyond, so it finds the same
-    /// first hit as an endless one without searching the world beyond; endless from outside.
-    /// </summary>
-    internal static float ToFence(Vector2 from, Vector2 dir, Vector2 half)
-    {
-        if (!(MathF.Abs(from.X) < half.X && MathF.Abs(from.Y) < half.Y)) return float.PositiveInfinity;
-        float t = float.PositiveInfinity;
-        if (dir.X > 1e-6f) t = (half.X - from.X) / dir.X;
-        else if (dir.X < -1e-6f) t = (-half.X - from.X) / dir.X;
-        if (dir.Y > 1e-6f) t = MathF.Min(t, (half.Y - from.Y) / dir.Y);
-        else if (dir.Y < -1e-6f) t = MathF.Min(t, (-half.Y - from.Y) / dir.Y);
-        return t + FenceMargin;
-    }
-
-    const float FenceMargin = 0.25f;
 
     static Vector2 Turn(Vector2 v, float degrees)
     {

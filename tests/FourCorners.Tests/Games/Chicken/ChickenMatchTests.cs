@@ -267,7 +267,7 @@ public class ChickenMatchTests
         {
             float a = i * MathF.PI / 12f + 0.01f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            float length = ChikkenPlayer.ToFence(from, dir, half);
+            float length = FourCorners.Props.FenceRay.Length(from, dir, half);
             Assert.True(length < 25f);
             var endless = Physics2D.Raycast(from, dir, float.PositiveInfinity, mask);
             var bounded = Physics2D.Raycast(from, dir, length, mask);
@@ -275,7 +275,7 @@ public class ChickenMatchTests
             if (bounded.Collider?.GameObject.Name == "EdgeCar") edgeCarSeen++;
         }
         Assert.True(edgeCarSeen > 0, "the car over the fence is in sight from somewhere");
-        Assert.True(float.IsPositiveInfinity(ChikkenPlayer.ToFence(new Vector2(0, 6f), Vector2.UnitX, half)), "from outside the fence the ray stays endless");
+        Assert.True(float.IsPositiveInfinity(FourCorners.Props.FenceRay.Length(new Vector2(0, 6f), Vector2.UnitX, half)), "from outside the fence the ray stays endless");
     }
 
     [Theory]
