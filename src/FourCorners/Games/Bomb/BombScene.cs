@@ -52,7 +52,7 @@ public static class BombScene
         for (int slot = 0; slot < 4; slot++)
         {
             players[slot] = MakePlayer(slot, bot: false, death);
-            if (slot > 0) bots[slot - 1] = MakePlayer(slot, bot: true, death);
+            if (slot > 0) bots[slot - 1] = MakePlayer(slot, bot: true, death, floor);
         }
 
         var layouts = new Prefab[BombPatterns.Waves.Length];
@@ -85,14 +85,11 @@ public static class BombScene
 
     static SafeSpot[] SafeSpots(Transform parent)
     {
-        int layer = Layers.NameToLayer("BombSafe");
         var spots = new SafeSpot[BombArena.CellCount];
         for (int i = 0; i < spots.Length; i++)
         {
-            var o = new GameObject("SafeSpot" + i, parent) { Layer = layer };
+            var o = new GameObject("SafeSpot" + i, parent);
             o.Transform.Position = BombArena.Center(i);
-            o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
-            o.AddComponent<CircleCollider2D>(c => { c.Radius = 0.15f; c.IsTrigger = true; });
             int cell = i;
             spots[i] = o.AddComponent<SafeSpot>(s => s.Cell = cell);
         }
@@ -184,8 +181,8 @@ public static class BombScene
         return o;
     });
 
-    /// <summary>One player object for a slot (a human's, or a bot's with its sensor), hidden until the roster shows it.</summary>
-    internal static GameObject MakePlayer(int slot, bool bot, Prefab death)
+    /// <summary>One player object for a slot (a human's, or a bot's that looks at the floor's free cells), hidden until the roster shows it.</summary>
+    internal static GameObject MakePlayer(int slot, bool bot, Prefab death, BombFloor? floor = null)
     {
         var start = BombArena.Center(BombArena.StartCell(slot));
         var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Player") };
@@ -209,14 +206,6 @@ public static class BombScene
 
         PlayerMark.Add(o.Transform, slot, 0.34f, slot * 3 + 2, outline: PlayerMark.Rim);
 
-        if (bot)
-        {
-            o.AddComponent<GameObjectSens>(s =>
-            {
-                s.checkRadius = BombArena.Width + BombArena.Height;
-                s.CheckLayers = Layers.GetMask("BombSafe");
-            });
-        }
         o.AddComponent<BombPlayer>(p =>
         {
             p.IsAIPlayer = bot;
@@ -225,6 +214,7 @@ public static class BombScene
             p.Step1 = BombSounds.Step1;
             p.Step2 = BombSounds.Step2;
             p.DiePrefab = death;
+            if (bot) p.Floor = floor;
         });
         o.SetActive(false);
         return o;
