@@ -18,7 +18,11 @@ public sealed class FlagPaths
 
     readonly int _nx, _ny;
     readonly float[] _room;
+    /// <summary>Per cell, a distance from its centre within which every cell centre has room to drive (never more than the true one).</summary>
+    readonly float[] _driveClear;
     readonly float[][] _distance;
+    /// <summary>Per goal and cell, the neighbour a step down the way leads to, or -1 at the bottom.</summary>
+    readonly int[][] _downhill;
     readonly Vector2[] _goals;
 
     public FlagPaths(TankMapLayout map, params Vector2[] goals)
@@ -30,9 +34,16 @@ public sealed class FlagPaths
         for (int y = 0; y < _ny; y++)
             for (int x = 0; x < _nx; x++)
                 _room[y * _nx + x] = ArenaShapes.Clearance(solids, At(x, y));
+        _driveClear = DriveClearance();
         _goals = goals;
         _distance = new float[goals.Length][];
-        for (int g = 0; g < goals.Length; g++) _distance[g] = DistancesTo(goals[g]);
+        _downhill = new int[goals.Length][];
+        for (int g = 0; g < goals.Length; g++)
+        {
+            _distance[g] = DistancesTo(goals[g]);
+            _downhill[g] = new int[_room.Length];
+            for (int c = 0; c < _room.Length; c++) _downhill[g][c] = Downhill(_distance[g], c);
+        }
     }
 
     public int Goals => _goals.Length;
@@ -83,16 +94,19 @@ public sealed class FlagPaths
     public Vector2 AimFrom(int goal, Vector2 from)
     {
         var d = _distance[goal];
+        var downhill = _downhill[goal];
         int c = Nearest(goal, CellOf(from));
         if (d[c] == 0f || float.IsPositiveInfinity(d[c])) return _goals[goal];
+        float openReach = OpenReach(from);
         int best = c, cur = c, near = c;
         for (int step = 0; step < LookAhead; step++)
         {
-            int next = Downhill(d, cur);
+            int next = downhill[cur];
             if (next < 0) break;
             cur = next;
             if (step < 3) near = cur;
-            if (!StraightClear(from, At(cur % _nx, cur / _nx))) break;
+            var at = At(cur % _nx, cur / _nx);
+            if (Vector2.Distance(from, at) >= openReach && !SampledClear(from, at)) break;
             best = cur;
             if (d[cur] == 0f) return _goals[goal];
         }
@@ -133,7 +147,48 @@ public sealed class FlagPaths
         return best;
     }
 
-    bool StraightClear(Vector2 a, Vector2 b)
+    /// <summary>How far every point of a drive from a cell may reach before it could meet a cell without
+    /// room: the 8-neighbour distance to the nearest such cell, scaled down to never exceed the straight one.</summary>
+    float[] DriveClearance()
+    {
+        var d = new float[_room.Length];
+        for (int i = 0; i < d.Length; i++) d[i] = _room[i] < DriveRoom ? 0f : float.PositiveInfinity;
+        // two sweeps over the grid, forwards then back, each from the neighbours it has already passed
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int from = pass == 0 ? 0 : d.Length - 1, step = pass == 0 ? 1 : -1;
+            for (int c = from; c >= 0 && c < d.Length; c += step)
+            {
+                int cx = c % _nx, cy = c / _nx;
+                for (int k = 0; k < 4; k++)
+                {
+                    var (dx, dy, cost) = Steps[pass == 0 ? Behind[k] : Ahead[k]];
+                    int x = cx + dx, y = cy + dy;
+                    if (x < 0 || y < 0 || x >= _nx || y >= _ny) continue;
+                    d[c] = MathF.Min(d[c], d[y * _nx + x] + cost);
+                }
+            }
+        }
+        // the 8-neighbour distance exceeds the straight one by at most this factor
+        const float Octile = 1.0824f;
+        for (int i = 0; i < d.Length; i++) d[i] = d[i] * Cell / Octile - 1e-3f;
+        return d;
+    }
+
+    // the steps into the neighbours the forward sweep has passed, then those of the backward sweep
+    static readonly int[] Behind = [1, 3, 5, 7], Ahead = [0, 2, 4, 6];
+
+    /// <summary>Half a cell's diagonal, twice: a point and the centre of its cell, at each end of a stretch.</summary>
+    const float CellSlack = 0.2829f;
+
+    /// <summary>How long a straight stretch from <paramref name="a"/> may be and still surely pass only cells
+    /// with room: every sample of it lands in a cell whose centre lies that near the centre of a's cell.</summary>
+    internal float OpenReach(Vector2 a)
+        => MathF.Abs(a.X) <= TankMapLayout.InnerX && MathF.Abs(a.Y) <= TankMapLayout.InnerY
+            ? _driveClear[CellOf(a)] - CellSlack : float.NegativeInfinity;
+
+    /// <summary>Whether every sample along the stretch, half a cell apart, lies in a cell with room to drive.</summary>
+    internal bool SampledClear(Vector2 a, Vector2 b)
     {
         float length = Vector2.Distance(a, b);
         int samples = (int)(length / (Cell * 0.5f)) + 1;

@@ -139,12 +139,13 @@ public sealed class TankAI : TankChassis
     /// </summary>
     void HeadForGoal(float dt)
     {
+        var flags = FlagGoal!;
         _offCourse = false;
-        _rushing = IsGetFlag || FlagGoal!.NearEnemyFlag(this, RushDistance);
-        var goal = FlagGoal!.AimFor(this);
-        _onWay = goal != null;
+        _rushing = IsGetFlag || flags.NearEnemyFlag(this, RushDistance);
+        _onWay = flags.HasWay(this);
         if (_detour > 0f) { _detour -= dt; return; }
-        if (IsStand || goal is not { } aim) return;
+        // the point down the way is worked out only when the bot is about to steer by it
+        if (IsStand || !_onWay || flags.AimFor(this) is not { } aim) return;
         var to = aim - Transform.Position;
         if (to.LengthSquared() < 1e-4f) return;
         float want = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
