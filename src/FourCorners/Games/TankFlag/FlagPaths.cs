@@ -24,6 +24,9 @@ public sealed class FlagPaths
     /// <summary>Per goal and cell, the neighbour a step down the way leads to, or -1 at the bottom.</summary>
     readonly int[][] _downhill;
     readonly Vector2[] _goals;
+    /// <summary>The last few answers: a bot asks once a frame, so each bot's last question is still among them.</summary>
+    readonly (int Goal, Vector2 From, Vector2 Aim)[] _recent = new (int, Vector2, Vector2)[8]; // more than the bots of a match
+    int _nextRecent;
 
     public FlagPaths(TankMapLayout map, params Vector2[] goals)
     {
@@ -36,6 +39,7 @@ public sealed class FlagPaths
                 _room[y * _nx + x] = ArenaShapes.Clearance(solids, At(x, y));
         _driveClear = DriveClearance();
         _goals = goals;
+        Array.Fill(_recent, (-1, Vector2.Zero, Vector2.Zero));
         _distance = new float[goals.Length][];
         _downhill = new int[goals.Length][];
         for (int g = 0; g < goals.Length; g++)
@@ -92,6 +96,17 @@ public sealed class FlagPaths
 
     /// <summary>The point to drive to next on the way from <paramref name="from"/> to goal <paramref name="goal"/>.</summary>
     public Vector2 AimFrom(int goal, Vector2 from)
+    {
+        // a tank turning on the spot asks again from the very same place, frame after frame
+        for (int i = 0; i < _recent.Length; i++)
+            if (_recent[i].Goal == goal && _recent[i].From == from) return _recent[i].Aim;
+        var aim = WayPoint(goal, from);
+        _recent[_nextRecent] = (goal, from, aim);
+        _nextRecent = (_nextRecent + 1) % _recent.Length;
+        return aim;
+    }
+
+    Vector2 WayPoint(int goal, Vector2 from)
     {
         var d = _distance[goal];
         var downhill = _downhill[goal];
@@ -184,19 +199,26 @@ public sealed class FlagPaths
     /// <summary>How long a straight stretch from <paramref name="a"/> may be and still surely pass only cells
     /// with room: every sample of it lands in a cell whose centre lies that near the centre of a's cell.</summary>
     internal float OpenReach(Vector2 a)
-        => MathF.Abs(a.X) <= TankMapLayout.InnerX && MathF.Abs(a.Y) <= TankMapLayout.InnerY
-            ? _driveClear[CellOf(a)] - CellSlack : float.NegativeInfinity;
+        => InGrid(a) ? _driveClear[CellOf(a)] - CellSlack : float.NegativeInfinity;
 
-    /// <summary>Whether every sample along the stretch, half a cell apart, lies in a cell with room to drive.</summary>
-    internal bool SampledClear(Vector2 a, Vector2 b)
+    /// <summary>Whether every sample along the stretch, half a cell apart, lies in a cell with room to drive;
+    /// <paramref name="skipOpen"/> false looks at each sample.</summary>
+    internal bool SampledClear(Vector2 a, Vector2 b, bool skipOpen = true)
     {
         float length = Vector2.Distance(a, b);
         int samples = (int)(length / (Cell * 0.5f)) + 1;
+        // the samples within a sample's open reach surely have room too: in the open most need no look
+        bool skip = skipOpen && InGrid(a) && InGrid(b);
+        float spacing = length / samples;
         for (int i = 1; i <= samples; i++)
         {
-            var p = Vector2.Lerp(a, b, i / (float)samples);
-            if (_room[CellOf(p)] < DriveRoom) return false;
+            int c = CellOf(Vector2.Lerp(a, b, i / (float)samples));
+            if (_room[c] < DriveRoom) return false;
+            float reach = _driveClear[c] - CellSlack;
+            if (skip && reach > spacing) i += (int)(reach / spacing * 0.999f);
         }
         return true;
     }
+
+    static bool InGrid(Vector2 p) => MathF.Abs(p.X) <= TankMapLayout.InnerX && MathF.Abs(p.Y) <= TankMapLayout.InnerY;
 }

@@ -3,7 +3,7 @@ using FourCorners.Games.TankFlag;
 
 namespace FourCorners.Tests.Games.TankModes;
 
-/// <summary>The bots' ways in the flag arenas: the quick answer for open ground never calls a stretch clear that the samples along it would block.</summary>
+/// <summary>The bots' ways in the flag arenas: the quick answers for open ground never call a stretch clear that the samples along it would block.</summary>
 public class FlagPathsTests
 {
     [Theory]
@@ -25,11 +25,31 @@ public class FlagPathsTests
             float length = reach * (0.9f + 0.1f * (float)random.NextDouble());
             var b = a + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
             if (Vector2.Distance(a, b) >= reach) continue;
-            Assert.True(paths.SampledClear(a, b), $"map {map}: {a} to {b} (reach {reach}) crosses a cramped cell");
+            Assert.True(paths.SampledClear(a, b, skipOpen: false), $"map {map}: {a} to {b} (reach {reach}) crosses a cramped cell");
             open++;
         }
         // both kinds of ground occur, so the check above looked at real open stretches
         Assert.True(open > 5000 && blocked > 500, $"open {open}, cramped {blocked}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Skipping_the_samples_in_open_reach_gives_the_answer_of_every_sample(int map)
+    {
+        var paths = new FlagPaths(FlagMaps.All[map - 1], FlagArena.FlagOf(0), FlagArena.FlagOf(1));
+        var random = new Random(10 + map);
+        int clear = 0, blocked = 0;
+        for (int i = 0; i < 20000; i++)
+        {
+            var a = new Vector2((float)(random.NextDouble() * 18.4 - 9.2), (float)(random.NextDouble() * 10 - 5));
+            var b = a + new Vector2((float)(random.NextDouble() * 10 - 5), (float)(random.NextDouble() * 10 - 5));
+            bool each = paths.SampledClear(a, b, skipOpen: false);
+            Assert.True(each == paths.SampledClear(a, b), $"map {map}: {a} to {b}");
+            if (each) clear++; else blocked++;
+        }
+        Assert.True(clear > 1000 && blocked > 1000, $"clear {clear}, blocked {blocked}");
     }
 
     [Fact]
