@@ -53,6 +53,44 @@ public static class BombAnimations
     });
 }
 
+/// <summary>
+/// A bomb's picture (its "Visual" child and the body sprite there) posed by one clip at a time from rest:
+/// the bomb's wave steps it, as a player component on every bomb of every layout would be called each
+/// frame whether its layout is on the floor or not.
+/// </summary>
+public sealed class BombPose(Transform visual, SpriteRenderer? body)
+{
+    float _t;
+
+    public AnimationClip? Clip { get; private set; }
+
+    /// <summary>Starts <paramref name="clip"/> from its beginning (null: back to rest).</summary>
+    public void Play(AnimationClip? clip)
+    {
+        Apply(Pose.Rest);
+        Clip = clip;
+        _t = 0f;
+    }
+
+    public void Step(float dt)
+    {
+        if (Clip == null) return;
+        _t += dt;
+        float t = _t;
+        if (Clip.Loop && Clip.Length > 0) t %= Clip.Length;
+        else if (t >= Clip.Length) { Play(null); return; }
+        Apply(Clip.Sample(t));
+    }
+
+    void Apply(Pose pose)
+    {
+        visual.LocalPosition = pose.Offset;
+        visual.LocalRotation = pose.Rotation;
+        visual.LocalScale = pose.Scale;
+        if (body != null) body.Color = pose.Tint;
+    }
+}
+
 /// <summary>A bomb's warning on the floor: its cell blinks and a ring closes in until the boom; its shadow grows as it falls.</summary>
 public sealed class BombWarning : Renderer2D
 {

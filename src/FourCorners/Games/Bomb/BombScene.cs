@@ -127,7 +127,7 @@ public static class BombScene
             int cell = pattern.Plates[i];
             var bomb = MakeBomb(o.Transform, cell, blasts, BombArena.GutterFor(cell, fromSides: true), onCall: true);
             bombs.Add(bomb);
-            plates[i] = MakePlate(o.Transform, cell, bomb.GetComponent<Props.MoveOnPathScript>()!);
+            plates[i] = MakePlate(o.Transform, cell, bomb.GetComponent<RollIn>()!);
         }
         o.AddComponent<AudioSource>();
         o.AddComponent<HazardGroupScript>(g =>
@@ -148,29 +148,31 @@ public static class BombScene
         var b = new GameObject("Bomb", group);
         b.Transform.LocalPosition = gutter ?? BombArena.Center(cell);
         if (gutter is { } from)
-        {
-            var path = Props.TransformPathScript.Create("BombPath", [from, BombArena.Center(cell)], group);
-            var mover = b.AddComponent<Props.MoveOnPathScript>(m => { m.PathToFollow = path; m.ReachDistance = 0.001f; });
-            b.AddComponent<RollIn>(r => { r.MS = mover; r.OnCall = onCall; });
-        }
+            b.AddComponent<RollIn>(r => { r.LocalFrom = from; r.LocalEnd = BombArena.Center(cell); r.OnCall = onCall; });
         var visual = new GameObject("Visual", b.Transform);
         int order = BombArena.Rows - BombArena.RowOf(cell);
         var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
         var spark = visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
-        var anim = visual.AddComponent<AnimationPlayer>(a => a.Add(gutter == null ? BombAnimations.Drop : BombAnimations.Roll).Add(BombAnimations.Loop));
         var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
-        b.AddComponent<HazardAnimationScript>(h => { h.Cell = cell; h.Anim = anim; h.ExplosionPrefab = blasts; h.Looks = [warning, body, spark]; });
+        b.AddComponent<HazardAnimationScript>(h =>
+        {
+            h.Cell = cell;
+            h.ArriveClip = gutter == null ? BombAnimations.Drop : BombAnimations.Roll;
+            h.ArmedClip = BombAnimations.Loop;
+            h.ExplosionPrefab = blasts;
+            h.Looks = [warning, body, spark];
+        });
         return b;
     }
 
-    static HazardTrigger MakePlate(Transform group, int cell, Props.MoveOnPathScript mover)
+    static HazardTrigger MakePlate(Transform group, int cell, RollIn bomb)
     {
         var o = new GameObject("PressurePlate", group) { Layer = Layers.IgnoreRaycast };
         o.Transform.LocalPosition = BombArena.Center(cell);
         o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
         o.AddComponent<CircleCollider2D>(c => { c.Radius = BombArena.Cell * 0.3f; c.IsTrigger = true; });
         var look = o.AddComponent<PlateLook>(l => l.SortingLayerName = "Ground");
-        return o.AddComponent<HazardTrigger>(t => { t.MS = mover; t.Look = look; });
+        return o.AddComponent<HazardTrigger>(t => { t.Roller = bomb; t.Look = look; });
     }
 
     internal static Prefab DeathPrefab() => new("PlayerDeath", () =>

@@ -6,7 +6,8 @@ namespace FourCorners.Games.Bomb;
 /// <summary>
 /// One bomb: it drops in ("HazardAnimation"), blinks faster and faster ("HazardLoopAnimation") and,
 /// after its fuse and a small random delay, turns into a blast and goes. A layout's bombs are made once
-/// and only shown while armed, so a wave makes no garbage.
+/// and only shown while armed, so a wave makes no garbage; its wave poses and rolls the armed ones, so
+/// the bombs of the layouts waiting their turn cost nothing a frame.
 /// </summary>
 public sealed class HazardAnimationScript : Component
 {
@@ -20,7 +21,8 @@ public sealed class HazardAnimationScript : Component
 
     /// <summary>The arena cell the bomb lands on.</summary>
     public int Cell = -1;
-    public AnimationPlayer? Anim;
+    /// <summary>The picture's clips: dropping (or rolling) in, then the armed pulse.</summary>
+    public AnimationClip? ArriveClip, ArmedClip;
     public float LifeTime;
     public BlastPool? ExplosionPrefab;
     /// <summary>What shows the bomb (its warning, body and spark): drawn only while it is armed.</summary>
@@ -38,6 +40,12 @@ public sealed class HazardAnimationScript : Component
     }
 
     RollIn? _roll;
+    BombPose? _pose;
+
+    /// <summary>The rolling part of a bomb that rolls in, else null.</summary>
+    public RollIn? Roll => _roll;
+    /// <summary>The clip on the bomb's picture now, or null.</summary>
+    public string? PlayingClip => _pose?.Clip?.Name;
 
     /// <summary>Game time the bomb was armed, and when it will go off (for the warning art).</summary>
     public float ArmedAt { get; private set; }
@@ -46,8 +54,8 @@ public sealed class HazardAnimationScript : Component
 
     protected override void Awake()
     {
-        Anim ??= GetComponentInChildren<AnimationPlayer>();
         _roll = GetComponent<RollIn>();
+        if (Transform.Find("Visual") is { } visual) _pose = new BombPose(visual, visual.GameObject.GetComponent<SpriteRenderer>());
         Show(false);
         // look the named calls up now, while the layouts are made, so that arming a wave makes no garbage
         Invoke(nameof(PlayLoop), 0f);
@@ -60,8 +68,7 @@ public sealed class HazardAnimationScript : Component
         CancelInvoke();
         IsArmed = true;
         Show(true);
-        Anim?.Stop();
-        Anim?.Play(DropClip);
+        _pose?.Play(ArriveClip);
         Invoke(nameof(PlayLoop), LoopAfter);
         float delay = MathF.Max(0f, LifeTime + GameRandom.Range(0f, MaxStagger));
         ArmedAt = Time.GameTime;
@@ -72,7 +79,7 @@ public sealed class HazardAnimationScript : Component
 
     void PlayLoop()
     {
-        if (IsArmed) Anim?.Play(LoopClip);
+        if (IsArmed) _pose?.Play(ArmedClip);
     }
 
     void StartExplosion()
@@ -87,10 +94,13 @@ public sealed class HazardAnimationScript : Component
     {
         CancelInvoke();
         IsArmed = false;
-        if (_roll?.MS != null) _roll.MS.IsMove = false;
-        Anim?.Stop();
+        _roll?.Halt();
+        _pose?.Play(null);
         Show(false);
     }
+
+    /// <summary>The picture's pose for this frame (its wave calls it while the bomb is armed).</summary>
+    internal void StepPose(float dt) => _pose?.Step(dt);
 
     void Show(bool on)
     {

@@ -29,6 +29,8 @@ public sealed class HazardGroupScript : Component
 
     bool _open;
     bool[]? _spared;
+    HazardAnimationScript[] _bombs = [];
+    RollIn[] _rollers = [];
 
     public bool IsArmed => _open;
     /// <summary>On the floor: from <see cref="StartPlay"/> until the wave is cleared away.</summary>
@@ -36,6 +38,16 @@ public sealed class HazardGroupScript : Component
 
     protected override void Awake()
     {
+        var bombs = new List<HazardAnimationScript>();
+        var rollers = new List<RollIn>();
+        foreach (var b in Hazard)
+        {
+            if (b.GetComponent<HazardAnimationScript>() is not { } h) continue;
+            bombs.Add(h);
+            if (b.GetComponent<RollIn>() is { } r) rollers.Add(r);
+        }
+        _bombs = bombs.ToArray();
+        _rollers = rollers.ToArray();
         Invoke(nameof(PlaySound), 0f);
         Invoke(nameof(PlayExplosionSound), 0f);
         Invoke(nameof(Remove), 0f);
@@ -46,6 +58,20 @@ public sealed class HazardGroupScript : Component
     {
         Source ??= GetComponent<AudioSource>();
         if (!InUse) GameObject.SetActive(false); // made ahead for a later wave: it waits on the shelf
+    }
+
+    // the wave moves and poses its own bombs: only the layout on the floor has any work a frame
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        foreach (var r in _rollers) r.Step(dt);
+    }
+
+    protected override void LateUpdate()
+    {
+        float dt = Time.DeltaTime;
+        foreach (var r in _rollers) r.Settle();
+        foreach (var b in _bombs) if (b.IsArmed) b.StepPose(dt);
     }
 
     public void StartPlay()
