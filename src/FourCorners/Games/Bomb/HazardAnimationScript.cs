@@ -41,6 +41,9 @@ public sealed class HazardAnimationScript : Component
 
     RollIn? _roll;
     BombPose? _pose;
+    float _pulseAt = float.MaxValue;
+    // as a call scheduled for a moment runs: on the frame whose time is within this of it
+    const float Due = 1e-6f;
 
     /// <summary>The rolling part of a bomb that rolls in, else null.</summary>
     public RollIn? Roll => _roll;
@@ -57,50 +60,46 @@ public sealed class HazardAnimationScript : Component
         _roll = GetComponent<RollIn>();
         if (Transform.Find("Visual") is { } visual) _pose = new BombPose(visual, visual.GameObject.GetComponent<SpriteRenderer>());
         Show(false);
-        // look the named calls up now, while the layouts are made, so that arming a wave makes no garbage
-        Invoke(nameof(PlayLoop), 0f);
-        Invoke(nameof(StartExplosion), 0f);
-        CancelInvoke();
     }
 
     public void StartHazard()
     {
-        CancelInvoke();
         IsArmed = true;
         Show(true);
         _pose?.Play(ArriveClip);
-        Invoke(nameof(PlayLoop), LoopAfter);
         float delay = MathF.Max(0f, LifeTime + GameRandom.Range(0f, MaxStagger));
         ArmedAt = Time.GameTime;
         ExplodesAt = ArmedAt + delay;
+        _pulseAt = ArmedAt + LoopAfter;
         _roll?.Begin(MathF.Min(RollTime, LifeTime * 0.45f));
-        Invoke(nameof(StartExplosion), delay);
     }
 
-    void PlayLoop()
-    {
-        if (IsArmed) _pose?.Play(ArmedClip);
-    }
-
-    void StartExplosion()
+    /// <summary>
+    /// The armed bomb's frame, after the frame's scheduled calls (its wave calls it): the pulse once it
+    /// has landed, the blast once its time has come, and the picture's pose.
+    /// </summary>
+    internal void Tick(float now, float dt)
     {
         if (!IsArmed) return;
-        ExplosionPrefab?.Spawn(Transform.Position);
-        Disarm();
+        if (_pulseAt <= now + Due) { _pulseAt = float.MaxValue; _pose?.Play(ArmedClip); }
+        if (ExplodesAt <= now + Due)
+        {
+            ExplosionPrefab?.Spawn(Transform.Position);
+            Disarm();
+            return;
+        }
+        _pose?.Step(dt);
     }
 
     /// <summary>The bomb is gone from the floor (blown up, or its wave cleared away).</summary>
     public void Disarm()
     {
-        CancelInvoke();
         IsArmed = false;
+        _pulseAt = float.MaxValue;
         _roll?.Halt();
         _pose?.Play(null);
         Show(false);
     }
-
-    /// <summary>The picture's pose for this frame (its wave calls it while the bomb is armed).</summary>
-    internal void StepPose(float dt) => _pose?.Step(dt);
 
     void Show(bool on)
     {
