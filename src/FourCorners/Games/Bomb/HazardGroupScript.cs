@@ -71,10 +71,10 @@ public sealed class HazardGroupScript : Component
 
     protected override void LateUpdate()
     {
-        float dt = Time.DeltaTime, now = Time.GameTime;
+        float now = Time.GameTime;
         foreach (var r in _rollers) r.Settle();
         // in arming order, as the blasts are taken from the pool
-        foreach (var b in _bombs) b.Tick(now, dt);
+        foreach (var b in _bombs) b.Tick(now);
     }
 
     public void StartPlay()
