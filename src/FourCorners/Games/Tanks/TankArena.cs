@@ -142,9 +142,7 @@ public static class TankArena
             o.Transform.Position = new Vector2(ob.X, ob.Y);
             o.AddComponent<CircleCollider2D>(c => c.Radius = ob.Radius);
             float size = ob.Radius * 2.6f;
-            // the crown hardly reaches past the trunk's collider, so it sorts under the tanks and their
-            // tracks: over them it would cost the window a redraw of its cells whenever a tank came near
-            o.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Obstacle; r.Size = new Vector2(size, size); r.SortingLayerName = "Default"; r.SortingOrder = 2; r.Static = true; });
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = theme.Obstacle; r.Size = new Vector2(size, size); r.SortingLayerName = "Foreground"; r.SortingOrder = -5; r.Static = true; });
         }
 
         int river = Layers.NameToLayer("River");

@@ -64,7 +64,7 @@ public static class TankFactory
         // the shadow moves with the tank: sorted over the still walls and crates (it hardly reaches past the
         // hull) rather than under them, where it would cost the window a redraw of their cells every frame
         var shadow = new GameObject("Shadow", o.Transform);
-        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.Color = new Color(0, 0, 0, 60); r.SortingLayerName = "Players"; r.SortingOrder = -3; });
+        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.Color = new Color(0, 0, 0, 60); r.SortingLayerName = "Players"; r.SortingOrder = -1; });
         shadow.AddComponent<KeepUpright>(k => { k.Offset = new Vector2(0.07f, -0.09f); k.TurnWithParent = true; });
 
         var visual = new GameObject("Visual", o.Transform);
@@ -96,25 +96,22 @@ public static class TankFactory
         {
             var trail = new GameObject(side == 0 ? "TrackLeft" : "TrackRight", o.Transform);
             trail.Transform.LocalPosition = new Vector2(-0.3f, side == 0 ? 0.3f : -0.3f);
-            trail.AddComponent<TrackTrail>(t => { t.Tint = kit.TrackTint; t.SortingLayerName = "Default"; t.SortingOrder = 3; });
+            trail.AddComponent<TrackTrail>(t => { t.Tint = kit.TrackTint; t.SortingLayerName = "Default"; t.SortingOrder = 5; });
             trails[side] = trail;
         }
 
-        // the ammo row and the player label stand still while the hull turns beside them: they sort below the
-        // hulls and their shadows, just clear of a turning hull's corners, so the window never has to redraw
-        // them over a live hull
         var ammo = new GameObject("Ammo", o.Transform);
-        ammo.AddComponent<KeepUpright>(k => k.Offset = new Vector2(0f, -0.74f));
+        ammo.AddComponent<KeepUpright>(k => k.Offset = new Vector2(0f, -0.66f));
         var pips = new GameObject?[TankChassis.MagazineSize];
         for (int i = 0; i < pips.Length; i++)
         {
             var x = (i - 2) * 0.12f;
             var slotMark = new GameObject("PipSlot" + i, ammo.Transform);
             slotMark.Transform.LocalPosition = new Vector2(x, 0f);
-            slotMark.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.PipSlot; r.SortingLayerName = "Players"; r.SortingOrder = -5; });
+            slotMark.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.PipSlot; r.SortingLayerName = "Players"; r.SortingOrder = 7; });
             var pip = new GameObject("Bullet" + i, ammo.Transform);
             pip.Transform.LocalPosition = new Vector2(x, 0f);
-            pip.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Pip; r.SortingLayerName = "Players"; r.SortingOrder = -4; });
+            pip.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Pip; r.SortingLayerName = "Players"; r.SortingOrder = 8; });
             pips[i] = pip;
         }
 
@@ -122,11 +119,11 @@ public static class TankFactory
         {
             // which tank is mine: the player number floats over a human's tank
             var label = new GameObject("PlayerLabel", o.Transform);
-            label.AddComponent<KeepUpright>(k => k.Offset = new Vector2(0f, 0.84f));
+            label.AddComponent<KeepUpright>(k => k.Offset = new Vector2(0f, 0.66f));
             label.AddComponent<TextRenderer>(t =>
             {
                 t.Text = "P" + (slot + 1); t.Size = 0.3f; t.Color = PlayerColors.Of(slot).Lighter(0.35f); t.OutlineColor = new Color(15, 18, 28, 220);
-                t.SortingLayerName = "Players"; t.SortingOrder = -4;
+                t.SortingLayerName = "Players"; t.SortingOrder = 9;
             });
         }
 
