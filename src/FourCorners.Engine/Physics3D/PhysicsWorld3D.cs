@@ -112,6 +112,27 @@ public sealed class PhysicsWorld3D : IDisposable
         return body;
     }
 
+    /// <summary>
+    /// The collider a shape stands for. Asked for every pair in every step, so first through the body it
+    /// hangs on (a static holder is its collider, a body lists its few), the table only for a shape
+    /// whose collider is still being attached.
+    /// </summary>
+    bool TryCollider(RigidBodyShape shape, out Collider3D collider)
+    {
+        switch (shape.RigidBody?.Tag)
+        {
+            case Collider3D own when ReferenceEquals(own.Shape, shape):
+                collider = own;
+                return true;
+            case Rigidbody3D rb:
+                var list = rb.Colliders;
+                for (int i = 0; i < list.Count; i++)
+                    if (ReferenceEquals(list[i].Shape, shape)) { collider = list[i]; return true; }
+                break;
+        }
+        return _byShape.TryGetValue(shape, out collider!);
+    }
+
     internal void AddShape(Collider3D c, RigidBody body, RigidBodyShape shape)
     {
         _byShape[shape] = c;
@@ -359,7 +380,7 @@ public sealed class PhysicsWorld3D : IDisposable
     bool OnNarrow(RigidBodyShape sa, RigidBodyShape sb, ref JVector pA, ref JVector pB, ref JVector normal, float penetration, out bool decided)
     {
         decided = false;
-        if (!_byShape.TryGetValue(sa, out var a) || !_byShape.TryGetValue(sb, out var b)) return true;
+        if (!TryCollider(sa, out var a) || !TryCollider(sb, out var b)) return true;
         // in a side view a contact that would push out of the plane cannot be resolved there
         if (SideView && MathF.Abs(normal.Z) > 0.5f) { decided = true; return false; }
         if (penetration >= 0f)
@@ -496,7 +517,7 @@ public sealed class PhysicsWorld3D : IDisposable
         float r2 = radius * radius;
         foreach (var proxy in _candidates)
         {
-            if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape, out var col)) continue;
+            if (proxy is not RigidBodyShape shape || !TryCollider(shape, out var col)) continue;
             if ((layerMask & (1 << col.GameObject.Layer)) == 0) continue;
             if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
             if (!Accepts(col) || _seen.Contains(col.Id)) continue;
@@ -529,7 +550,7 @@ public sealed class PhysicsWorld3D : IDisposable
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-            if (!owner._byShape.TryGetValue(sa, out var a) || !owner._byShape.TryGetValue(sb, out var b)) return true;
+            if (!owner.TryCollider(sa, out var a) || !owner.TryCollider(sb, out var b)) return true;
             bool ok = owner.Collides(a, b);
             if (ok && (a.IsTrigger || b.IsTrigger)) { owner.TouchTrigger(a, sa, b, sb); return false; }
             return ok;
