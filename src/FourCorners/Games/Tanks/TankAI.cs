@@ -205,6 +205,8 @@ public sealed class TankAI : TankChassis
             }
             return;
         }
+        // turning to face its way with no drive to cut short: whatever lies ahead changes nothing
+        if (_offCourse && IsRotation && AImoveTime <= 0f) return;
         var front = FirstHit(origin, right, _offCourse ? StopDistance : OpenFar);
         if (front.Collider != null && front.Distance <= StopDistance)
         {
