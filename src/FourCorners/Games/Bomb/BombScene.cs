@@ -42,7 +42,7 @@ public static class BombScene
         float hx = BombArena.Width / 2, hy = BombArena.Height / 2;
         wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy), new(-hx, -hy)]);
 
-        var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots(arena.Transform));
+        var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots());
         var shake = cam.AddComponent<BombCameraShake>();
         var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Shake = shake; });
 
@@ -83,12 +83,13 @@ public static class BombScene
         BombHud.Build(canvas, controller);
     }
 
-    static SafeSpot[] SafeSpots(Transform parent)
+    // on their own, not under the arena: the bots read every open spot's position every frame
+    static SafeSpot[] SafeSpots()
     {
         var spots = new SafeSpot[BombArena.CellCount];
         for (int i = 0; i < spots.Length; i++)
         {
-            var o = new GameObject("SafeSpot" + i, parent);
+            var o = new GameObject("SafeSpot" + i);
             o.Transform.Position = BombArena.Center(i);
             int cell = i;
             spots[i] = o.AddComponent<SafeSpot>(s => s.Cell = cell);
@@ -149,10 +150,8 @@ public static class BombScene
         b.Transform.LocalPosition = gutter ?? BombArena.Center(cell);
         if (gutter is { } from)
             b.AddComponent<RollIn>(r => { r.LocalFrom = from; r.LocalEnd = BombArena.Center(cell); r.OnCall = onCall; });
-        var visual = new GameObject("Visual", b.Transform);
         int order = BombArena.Rows - BombArena.RowOf(cell);
-        var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
-        var spark = visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        var body = b.AddComponent<BombBody>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
         var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
         b.AddComponent<HazardAnimationScript>(h =>
         {
@@ -160,7 +159,7 @@ public static class BombScene
             h.ArriveClip = gutter == null ? BombAnimations.Drop : BombAnimations.Roll;
             h.ArmedClip = BombAnimations.Loop;
             h.ExplosionPrefab = blasts;
-            h.Looks = [warning, body, spark];
+            h.Looks = [warning, body];
         });
         return b;
     }
