@@ -28,5 +28,13 @@ public static class Program
         if (o.Cups) Prefs.SetInt(HandoverKeys.IsCups, 1);
         if (o.Mode is { } m) Prefs.SetInt(HandoverKeys.GameMode, m);
         HowToPlayGate.Install(interactive: !o.Headless);
+        for (int i = o.Sets.Count - 1; i >= 0; i--)
+        {
+            if (o.Sets[i].Key is not (HandoverKeys.Language or HandoverKeys.LanguageChoice)) continue;
+            if (Frontend.Languages.Resolve(o.Sets[i].Value) is { } name) { o.Sets[i] = new(o.Sets[i].Key, name); continue; }
+            // an unknown name would silently show English and overwrite the player's choice
+            Console.Error.WriteLine($"four-corners: unknown language '{o.Sets[i].Value}' in --set; use one of {string.Join(", ", Frontend.Languages.Names)} (or the language's own or English name). The stored language is kept.");
+            o.Sets.RemoveAt(i);
+        }
     }
 }

@@ -43,19 +43,35 @@ public sealed class GameObject
     /// <summary>Marked for removal at the end of this frame.</summary>
     public bool IsDestroying { get; internal set; }
     /// <summary>Gone: removed at the end of an earlier frame, or its scene was unloaded.</summary>
-    internal bool Removed;
+    internal bool Removed
+    {
+        get => _removed;
+        set { _removed = value; ActiveEpoch++; }
+    }
+    bool _removed;
     /// <summary>The reused template this is a copy of: destroyed, it is kept for the next spawn.</summary>
     internal Prefab? Template;
 
 
     public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Bumped after anything that can change an object's <see cref="ActiveInHierarchy"/>: an
+    /// active flag, a removal, a parent. The frame loop asks every component's object every frame.</summary>
+    internal static int ActiveEpoch;
+    int _activeEpoch = -1;
+    bool _activeInHierarchy;
+
     public bool ActiveInHierarchy
     {
         get
         {
+            if (_activeEpoch == ActiveEpoch) return _activeInHierarchy;
+            bool active = true;
             for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf || t.GameObject.Removed) return false;
-            return true;
+                if (!t.GameObject._activeSelf || t.GameObject._removed) { active = false; break; }
+            _activeInHierarchy = active;
+            _activeEpoch = ActiveEpoch;
+            return active;
         }
     }
 
@@ -67,6 +83,7 @@ public sealed class GameObject
         GameRuntime.TreeVersion++;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        ActiveEpoch++;
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) GameRuntime.Current.OnActiveChanged(this, nowActive);
     }

@@ -88,10 +88,10 @@ public sealed class GameRuntime
         StepPhysics();
         foreach (var hook in _beforeUpdate) Guard(hook);
         RunStarts();
-        RunList(_updateList, 1);
+        RunList<UpdatePhase>(_updateList);
         Scheduler.RunDueGuarded(this);
         Coroutines.RunDueGuarded(this);
-        RunList(_lateList, 2);
+        RunList<LatePhase>(_lateList);
         foreach (var hook in _afterLateUpdate) Guard(hook);
     }
 
@@ -133,7 +133,7 @@ public sealed class GameRuntime
             Time.InFixedStep = true;
             try
             {
-                RunList(_fixedList, 0);
+                RunList<FixedPhase>(_fixedList);
                 var world = ActiveScene.PhysicsIfCreated;
                 if (world != null) GuardPhysics(world, step);
                 var world3D = ActiveScene.Physics3DIfCreated;
@@ -158,30 +158,31 @@ public sealed class GameRuntime
         try { world.Step(step); } catch (Exception e) { Report(e); }
     }
 
-    void RunList(List<Component> list, int which)
+    // one loop per phase, the call known at compile time: no switch or flag read per component
+    void RunList<TPhase>(List<Component> list) where TPhase : struct, IPhase
     {
         int n = list.Count;
+        if (!CatchComponentErrors)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (c.Started && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) TPhase.Call(c);
+            }
+            return;
+        }
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
             if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            if (CatchComponentErrors)
-            {
-                try { Call(c, which); } catch (Exception e) { Report(e); }
-            }
-            else Call(c, which);
+            try { TPhase.Call(c); } catch (Exception e) { Report(e); }
         }
     }
 
-    static void Call(Component c, int which)
-    {
-        switch (which)
-        {
-            case 0: c.FixedUpdate(); break;
-            case 1: c.Update(); break;
-            default: c.LateUpdate(); break;
-        }
-    }
+    interface IPhase { static abstract void Call(Component c); }
+    struct FixedPhase : IPhase { public static void Call(Component c) => c.FixedUpdate(); }
+    struct UpdatePhase : IPhase { public static void Call(Component c) => c.Update(); }
+    struct LatePhase : IPhase { public static void Call(Component c) => c.LateUpdate(); }
 
     internal void Guard(Action a)
     {

@@ -24,20 +24,41 @@ public sealed class Transform
     /// <summary>Depth for the few things that care (kept as given; 2D drawing orders by sorting layer).</summary>
     public float Z { get; set; }
 
-    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
-    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector2 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public float LocalRotation { get => _localRotation; set { _localRotation = value; Moved(); } }
+    public Vector2 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector2 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set { _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); Moved(); }
     }
 
     public float Rotation
     {
         get => Parent == null ? _localRotation : Parent.Rotation + _localRotation;
-        set => _localRotation = Parent == null ? value : value - Parent.Rotation;
+        set { _localRotation = Parent == null ? value : value - Parent.Rotation; Moved(); }
+    }
+
+    // Every write of a local value takes a fresh stamp from one clock; the newest stamp along the parent
+    // chain then says whether the world pose may have changed since a reader last looked, without
+    // composing it (the physics world checks every body's transform before every step).
+    static long _stampClock;
+    long _stamp;
+
+    void Moved() => _stamp = ++_stampClock;
+
+    /// <summary>The newest stamp of this transform and its parents: unchanged means the world position,
+    /// rotation and scale are what they were when it was last read.</summary>
+    internal long PoseStamp
+    {
+        get
+        {
+            long newest = _stamp;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p._stamp > newest) newest = p._stamp;
+            return newest;
+        }
     }
 
     /// <summary>Scale of the object in the world (product of the chain; rotation of parents is ignored).</summary>
@@ -73,7 +94,7 @@ public sealed class Transform
     public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
 
     public void Translate(Vector2 delta) => Position += delta;
-    public void Rotate(float degrees) => _localRotation += degrees;
+    public void Rotate(float degrees) { _localRotation += degrees; Moved(); }
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -85,6 +106,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.ActiveEpoch++;
         if (worldPositionStays)
         {
             Position = pos;
@@ -92,6 +114,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector2.One;
             _localScale = new(ps.X == 0 ? scale.X : scale.X / ps.X, ps.Y == 0 ? scale.Y : scale.Y / ps.Y);
         }
+        Moved();
         GameObject.OnParentChanged();
     }
 

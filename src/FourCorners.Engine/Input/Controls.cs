@@ -152,7 +152,7 @@ public static class Controls
     }
 
     static IInputSource? _source;
-    static readonly InputState Now = new(), Before = new();
+    static InputState Now = new(), Before = new();
     static readonly bool[] Button = new bool[Players], ButtonBefore = new bool[Players];
     static readonly bool[] ScreenButton = new bool[Players];
     static readonly Vector2[] ScreenStick = new Vector2[Players];
@@ -166,9 +166,15 @@ public static class Controls
     /// <summary>Reads the devices; called by the frame loop before Update.</summary>
     public static void Poll()
     {
-        Now.CopyTo(Before);
-        Array.Copy(Button, ButtonBefore, Players);
-        if (_source != null) _source.Poll(Now); else Now.Clear();
+        // the two buffers trade places: last frame's becomes "before" without a copy
+        (Now, Before) = (Before, Now);
+        Button.AsSpan().CopyTo(ButtonBefore);
+        if (_source == null) Now.Clear();
+        else
+        {
+            if (!_source.PollWritesAll) Before.CopyTo(Now); // a source that updates in place sees last frame's state
+            _source.Poll(Now);
+        }
     }
 
     /// <summary>Combines devices with the on-screen controls; called after the interface saw the pointers.</summary>

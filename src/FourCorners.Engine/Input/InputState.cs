@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace FourCorners.Engine.Input;
 
@@ -43,16 +45,23 @@ public sealed class InputState
     public readonly string[] PadNames = new string[MaxPads];
     public readonly List<Pointer> Pointers = new(8);
 
+    // runs every frame: plain block copies (Array.Copy checks types and ranks on every call), and the
+    // names only where they differ, so an unchanged name costs no write barrier
     public void CopyTo(InputState other)
     {
-        Array.Copy(Keys, other.Keys, MaxKeys);
-        Array.Copy(PadConnected, other.PadConnected, MaxPads);
-        Array.Copy(PadStick, other.PadStick, MaxPads);
-        Array.Copy(PadButtons, other.PadButtons, PadButtons.Length);
-        Array.Copy(PadNames, other.PadNames, MaxPads);
+        Keys.AsSpan().CopyTo(other.Keys);
+        PadConnected.AsSpan().CopyTo(other.PadConnected);
+        PadStick.AsSpan().CopyTo(other.PadStick);
+        ButtonSpan(PadButtons).CopyTo(ButtonSpan(other.PadButtons));
+        for (int p = 0; p < MaxPads; p++)
+            if (!ReferenceEquals(other.PadNames[p], PadNames[p])) other.PadNames[p] = PadNames[p];
+        if (other.Pointers.Count == 0 && Pointers.Count == 0) return;
         other.Pointers.Clear();
-        other.Pointers.AddRange(Pointers);
+        other.Pointers.AddRange(CollectionsMarshal.AsSpan(Pointers));
     }
+
+    static Span<bool> ButtonSpan(bool[,] buttons)
+        => MemoryMarshal.CreateSpan(ref Unsafe.As<byte, bool>(ref MemoryMarshal.GetArrayDataReference(buttons)), buttons.Length);
 
     public void Clear()
     {
@@ -69,6 +78,10 @@ public sealed class InputState
 public interface IInputSource
 {
     void Poll(InputState state);
+
+    /// <summary>Whether <see cref="Poll"/> writes every field of the state: then the frame loop hands it
+    /// last frame's buffer to fill, instead of first copying the current one into it.</summary>
+    bool PollWritesAll => false;
 }
 
 /// <summary>Input set by code: tests press keys and touch the screen through it.</summary>
@@ -76,6 +89,7 @@ public sealed class ScriptedInput : IInputSource
 {
     public readonly InputState State = new();
     public void Poll(InputState state) => State.CopyTo(state);
+    public bool PollWritesAll => true;
 
     public void SetKey(Key key, bool down) { if ((int)key is >= 0 and < InputState.MaxKeys) State.Keys[(int)key] = down; }
 

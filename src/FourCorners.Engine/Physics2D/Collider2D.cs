@@ -25,6 +25,7 @@ public abstract class Collider2D : Component
     internal NVec BuiltScale;
     internal NVec SyncedPosition;
     internal float SyncedRotation;
+    internal long SyncedStamp = -1;
     Rigidbody2D? _rb;
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
@@ -113,6 +114,7 @@ public abstract class Collider2D : Component
             rot = 0f;
             SyncedPosition = Transform.Position;
             SyncedRotation = Transform.Rotation;
+            SyncedStamp = -1;
         }
         if (Body == null) return;
         BuiltScale = Transform.LossyScale;

@@ -33,7 +33,7 @@ public sealed class PhysicsWorld2D : IDisposable
     float _stepDt;
 
     // query state, kept in fields so the callbacks are allocated once
-    readonly RayCastReportFixtureDelegate _rayCallback;
+    readonly BroadPhaseRayCastCallback _rayCallback;
     readonly QueryReportFixtureDelegate _aabbCallback;
     int _qMask;
     bool _qHitTriggers;
@@ -106,6 +106,7 @@ public sealed class PhysicsWorld2D : IDisposable
         body.SetTransform(t.Position.ToA(), t.Rotation * Conversions.Deg2Rad);
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
+        rb.SyncedStamp = -1;
         body.Awake = true;
     }
 
@@ -198,7 +199,7 @@ public sealed class PhysicsWorld2D : IDisposable
 
     // ---------------- shots ----------------
 
-    readonly RayCastReportFixtureDelegate _sweepCallback;
+    readonly BroadPhaseRayCastCallback _sweepCallback;
     readonly List<(Rigidbody2D rb, float k)> _clamped = new();
     Body? _sweepBody;
     Category _sweepCategory, _sweepMask;
@@ -237,7 +238,7 @@ public sealed class PhysicsWorld2D : IDisposable
             {
                 var o = at + side * r;
                 _sweepEnd = (o + dir * travel).ToA();
-                _world.RayCast(_sweepCallback, o.ToA(), (o + dir * reach).ToA());
+                CastRay(_sweepCallback, o.ToA(), (o + dir * reach).ToA());
             }
             if (_sweepFraction >= 1f) continue;
             // into the obstacle by a little, so the overlap is there to find
@@ -251,17 +252,34 @@ public sealed class PhysicsWorld2D : IDisposable
         _sweepBody = null;
     }
 
-    float OnSweep(Fixture fixture, nkast.Aether.Physics2D.Common.Vector2 point, nkast.Aether.Physics2D.Common.Vector2 normal, float fraction)
+    float OnSweep(ref RayCastInput input, int proxyId)
     {
+        var fixture = _world.ContactManager.BroadPhase.GetProxy(proxyId).Fixture;
         // as in the library's own sweep, shots do not sweep against shots
         if (fixture.Body == _sweepBody || !fixture.Body.Enabled || fixture.Body.Tag is Rigidbody2D { IsBullet: true }) return -1f;
-        // what a full step ends inside is found by the step itself
-        if (fixture.TestPoint(ref _sweepEnd)) return -1f;
         if ((fixture.CollisionCategories & _sweepMask) == 0 || (fixture.CollidesWith & _sweepCategory) == 0) return -1f;
         if (fixture.Tag is not Collider2D col || col.IsDestroyed || !col.GameObject.ActiveInHierarchy) return -1f;
+        if (!ShapeHit(fixture, ref input, proxyId, out var output)) return -1f;
+        float fraction = output.Fraction;
+        // what a full step ends inside is found by the step itself
+        if (fixture.TestPoint(ref _sweepEnd)) return -1f;
         if (fraction < _sweepFraction) _sweepFraction = fraction;
         return fraction;
     }
+
+    /// <summary>
+    /// A ray through the library's broad phase with our own leaf test: the cheap checks (layer, trigger,
+    /// active) come before the shape's ray test, where the library's own cast tests every shape first.
+    /// The callback returns as the library's would: 0 ends the cast, a fraction clips it, below 0 skips.
+    /// </summary>
+    void CastRay(BroadPhaseRayCastCallback callback, nkast.Aether.Physics2D.Common.Vector2 from, nkast.Aether.Physics2D.Common.Vector2 to)
+    {
+        var input = new RayCastInput { MaxFraction = 1f, Point1 = from, Point2 = to };
+        _world.ContactManager.BroadPhase.RayCast(callback, ref input);
+    }
+
+    bool ShapeHit(Fixture fixture, ref RayCastInput input, int proxyId, out RayCastOutput output)
+        => fixture.RayCast(out output, ref input, _world.ContactManager.BroadPhase.GetProxy(proxyId).ChildIndex);
 
     /// <summary>The clamped shots get their speed back for the next step (whatever direction the step left them).</summary>
     void UnclampShots()
@@ -279,14 +297,23 @@ public sealed class PhysicsWorld2D : IDisposable
             var body = rb.Body;
             if (body == null || body.World == null) continue;
             var t = rb.Transform;
-            var p = t.Position;
-            float r = t.Rotation;
-            if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+            // only a transform written since the last sync can have moved: the rest need no composing
+            long stamp = t.PoseStamp;
+            NVec p;
+            float r;
+            if (stamp == rb.SyncedStamp) { p = rb.SyncedPosition; r = rb.SyncedRotation; }
+            else
             {
-                body.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
-                rb.SyncedPosition = p;
-                rb.SyncedRotation = r;
-                rb.WakeMoved();
+                p = t.Position;
+                r = t.Rotation;
+                if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+                {
+                    body.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
+                    rb.SyncedPosition = p;
+                    rb.SyncedRotation = r;
+                    rb.WakeMoved();
+                }
+                rb.SyncedStamp = stamp;
             }
             rb.VelocityBeforeStep = body.LinearVelocity.ToN();
             if (rb.BodyType == RigidbodyType2D.Kinematic)
@@ -309,6 +336,8 @@ public sealed class PhysicsWorld2D : IDisposable
             var c = _staticHolders[i];
             if (c.Body == null) continue;
             var t = c.Transform;
+            long stamp = t.PoseStamp;
+            if (stamp == c.SyncedStamp) continue; // walls and floors that never move
             var p = t.Position;
             float r = t.Rotation;
             if (c.BuiltScale != t.LossyScale) { c.Rebuild(); continue; }
@@ -318,6 +347,7 @@ public sealed class PhysicsWorld2D : IDisposable
                 c.SyncedPosition = p;
                 c.SyncedRotation = r;
             }
+            c.SyncedStamp = stamp;
         }
     }
 
@@ -335,10 +365,12 @@ public sealed class PhysicsWorld2D : IDisposable
                 if (rb.KinematicTarget != null) { body.LinearVelocity = default; rb.KinematicTarget = null; }
                 if (rb.KinematicRotationTarget != null) { body.AngularVelocity = 0; rb.KinematicRotationTarget = null; }
             }
-            rb.Transform.Position = p;
-            rb.Transform.Rotation = r;
-            rb.SyncedPosition = rb.Transform.Position;
-            rb.SyncedRotation = rb.Transform.Rotation;
+            var t = rb.Transform;
+            t.Position = p;
+            t.Rotation = r;
+            rb.SyncedPosition = t.Position;
+            rb.SyncedRotation = t.Rotation;
+            rb.SyncedStamp = t.PoseStamp;
         }
     }
 
@@ -495,7 +527,7 @@ public sealed class PhysicsWorld2D : IDisposable
         if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside))
             return inside;
 
-        _world.RayCast(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+        CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
         return _qBest;
     }
 
@@ -512,7 +544,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qLength = distance;
         _qRayResults = results;
         if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside)) results.Add(inside);
-        _world.RayCast(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+        CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
         _qRayResults = null;
         results.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         // one entry per collider
@@ -541,12 +573,17 @@ public sealed class PhysicsWorld2D : IDisposable
 
     readonly List<Collider2D> _pointScratch = new();
 
-    float OnRay(Fixture fixture, nkast.Aether.Physics2D.Common.Vector2 point, nkast.Aether.Physics2D.Common.Vector2 normal, float fraction)
+    float OnRay(ref RayCastInput input, int proxyId)
     {
+        var fixture = _world.ContactManager.BroadPhase.GetProxy(proxyId).Fixture;
         if (!Accept(fixture, out var col)) return -1f;
+        if (!ShapeHit(fixture, ref input, proxyId, out var output)) return -1f;
+        float fraction = output.Fraction;
+        // the point as the library works it out
+        var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
         var hit = new RaycastHit2D
         {
-            Collider = col, Point = point.ToN(), Normal = normal.ToN(), Fraction = fraction, Distance = fraction * _qLength,
+            Collider = col, Point = point.ToN(), Normal = output.Normal.ToN(), Fraction = fraction, Distance = fraction * _qLength,
         };
         if (_qRayResults != null) { _qRayResults.Add(hit); return 1f; }
         if (_qBest.Collider == null || fraction < _qBest.Fraction) _qBest = hit;

@@ -19,6 +19,8 @@ public sealed class Rigidbody2D : Component
     internal Body? Body;
     internal PhysicsWorld2D? World;
     internal Vector2 SyncedPosition;
+    /// <summary>The transform's pose stamp when <see cref="SyncedPosition"/> was read from it (-1: read it again).</summary>
+    internal long SyncedStamp = -1;
     internal Vector2 VelocityBeforeStep;
     internal float SyncedRotation;
     internal Vector2? KinematicTarget;
@@ -60,13 +62,13 @@ public sealed class Rigidbody2D : Component
     public Vector2 Position
     {
         get => InWorld ? Body!.Position.ToN() : Transform.Position;
-        set { Transform.Position = value; if (InWorld) { Body!.SetTransform(value.ToA(), Body.Rotation); SyncedPosition = value; WakeMoved(); } }
+        set { Transform.Position = value; if (InWorld) { Body!.SetTransform(value.ToA(), Body.Rotation); SyncedPosition = value; SyncedStamp = -1; WakeMoved(); } }
     }
 
     public float Rotation
     {
         get => InWorld ? Body!.Rotation * Conversions.Rad2Deg : Transform.Rotation;
-        set { Transform.Rotation = value; if (InWorld) { Body!.SetTransform(Body.Position, value * Conversions.Deg2Rad); SyncedRotation = value; WakeMoved(); } }
+        set { Transform.Rotation = value; if (InWorld) { Body!.SetTransform(Body.Position, value * Conversions.Deg2Rad); SyncedRotation = value; SyncedStamp = -1; WakeMoved(); } }
     }
 
     /// <summary>A body moved by hand must wake: asleep it would hang where it was put and keep its old contacts.</summary>
@@ -169,6 +171,7 @@ public sealed class Rigidbody2D : Component
         World.Leave(this); // in with the component
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        SyncedStamp = -1;
         return Body;
     }
 

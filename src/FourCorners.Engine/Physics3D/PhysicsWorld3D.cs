@@ -54,6 +54,7 @@ public sealed class PhysicsWorld3D : IDisposable
         _filters = new Filters(this, _world.NarrowPhaseFilter);
         _world.BroadPhaseFilter = _filters;
         _world.NarrowPhaseFilter = _filters;
+        _world.DynamicTree.Filter = TreeFilter;
         SideView = Physics3D.SideView;
     }
 
@@ -162,6 +163,22 @@ public sealed class PhysicsWorld3D : IDisposable
         foreach (var p in ended) Dispatch(p, enter: false);
     }
 
+    /// <summary>
+    /// The tree's own pair filter: the parts of one figure overlap all the time, and kept out of the
+    /// tree's pairs they cost nothing per step (the filter below would be asked about each, each step).
+    /// </summary>
+    static bool TreeFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!World.DefaultDynamicTreeFilter(a, b)) return false;
+        return !(a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody.Tag is Rigidbody3D ra && sb.RigidBody.Tag is Rigidbody3D rb
+            && ra.CollisionGroup != 0 && ra.CollisionGroup == rb.CollisionGroup);
+    }
+
+    bool _groupsChanged;
+
+    /// <summary>A body changed its figure group: the tree's pairs are made again before the next step.</summary>
+    internal void GroupsChanged() => _groupsChanged = true;
+
     // ---------------- stepping ----------------
 
     internal void Step(float dt)
@@ -174,6 +191,12 @@ public sealed class PhysicsWorld3D : IDisposable
         }
         var g = (JVector)Physics3D.Gravity;
         if (_world.Gravity != g) _world.Gravity = g;
+        if (_groupsChanged)
+        {
+            _groupsChanged = false;
+            // a new filter makes the tree list its pairs afresh
+            _world.DynamicTree.Filter = (a, b) => TreeFilter(a, b);
+        }
         PreSync(dt);
         _found.Clear();
         try
@@ -332,22 +355,37 @@ public sealed class PhysicsWorld3D : IDisposable
         return (Layers.CollisionMaskOf(a.GameObject.Layer) & (1u << b.GameObject.Layer)) != 0;
     }
 
-    /// <summary>Called by the narrow phase for a pair whose shapes meet; false keeps the solver off it.</summary>
+    /// <summary>Called by the narrow phase for a solid pair whose shapes meet; false keeps the solver off it.</summary>
     bool OnNarrow(RigidBodyShape sa, RigidBodyShape sb, ref JVector pA, ref JVector pB, ref JVector normal, float penetration, out bool decided)
     {
         decided = false;
         if (!_byShape.TryGetValue(sa, out var a) || !_byShape.TryGetValue(sb, out var b)) return true;
-        bool trigger = a.IsTrigger || b.IsTrigger;
         // in a side view a contact that would push out of the plane cannot be resolved there
-        if (!trigger && SideView && MathF.Abs(normal.Z) > 0.5f) { decided = true; return false; }
+        if (SideView && MathF.Abs(normal.Z) > 0.5f) { decided = true; return false; }
         if (penetration >= 0f)
         {
             long key = KeyOf(a, b);
             if (!_found.ContainsKey(key))
-                _found[key] = new Pair { A = a, B = b, Point = (pA + pB) * 0.5f, Normal = normal, Depth = penetration, Trigger = trigger };
+                _found[key] = new Pair { A = a, B = b, Point = (pA + pB) * 0.5f, Normal = normal, Depth = penetration };
         }
-        if (trigger) { decided = true; return false; }
         return true;
+    }
+
+    /// <summary>
+    /// A pair with a trigger in it, met in the broad phase: it pushes nothing, so it only needs to know
+    /// whether the shapes overlap, not the contact manifold the library's narrow phase would build.
+    /// </summary>
+    void TouchTrigger(Collider3D a, RigidBodyShape sa, Collider3D b, RigidBodyShape sb)
+    {
+        long key = KeyOf(a, b);
+        if (_found.ContainsKey(key)) return;
+        var boxA = sa.WorldBoundingBox;
+        var boxB = sb.WorldBoundingBox;
+        if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
+            || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z) return;
+        var ba = sa.RigidBody; var bb = sb.RigidBody;
+        if (!NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position)) return;
+        _found[key] = new Pair { A = a, B = b, Point = (ba.Position + bb.Position) * 0.5f, Trigger = true };
     }
 
     void FindContacts()
@@ -455,16 +493,25 @@ public sealed class PhysicsWorld3D : IDisposable
         var sphere = new SupportPrimitives.Sphere(MathF.Max(1e-4f, radius));
         var identity = JQuaternion.Identity;
         var at = (JVector)center;
+        float r2 = radius * radius;
         foreach (var proxy in _candidates)
         {
             if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape, out var col)) continue;
-            if (!Accepts(col) || _seen.Contains(col.Id)) continue;
-            if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
             if ((layerMask & (1 << col.GameObject.Layer)) == 0) continue;
-            var body = shape.RigidBody;
-            var q = body.Orientation;
-            var p = body.Position;
-            if (!NarrowPhase.Overlap(sphere, shape, identity, q, at, p)) continue;
+            if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
+            if (!Accepts(col) || _seen.Contains(col.Id)) continue;
+            // the shape lies within its box: a box wholly inside the sphere touches it, one wholly outside does not
+            var b = shape.WorldBoundingBox;
+            float near = Sq(Gap(at.X, b.Min.X, b.Max.X)) + Sq(Gap(at.Y, b.Min.Y, b.Max.Y)) + Sq(Gap(at.Z, b.Min.Z, b.Max.Z));
+            if (near > r2) continue;
+            float far = Sq(Far(at.X, b.Min.X, b.Max.X)) + Sq(Far(at.Y, b.Min.Y, b.Max.Y)) + Sq(Far(at.Z, b.Min.Z, b.Max.Z));
+            if (far > r2)
+            {
+                var body = shape.RigidBody;
+                var q = body.Orientation;
+                var p = body.Position;
+                if (!NarrowPhase.Overlap(sphere, shape, identity, q, at, p)) continue;
+            }
             _seen.Add(col.Id);
             results.Add(col);
         }
@@ -472,14 +519,20 @@ public sealed class PhysicsWorld3D : IDisposable
         return results.Count;
     }
 
-    /// <summary>The library's two filter slots, both ours: layers and figure groups in the broad phase, triggers and contacts in the narrow one.</summary>
+    static float Sq(float v) => v * v;
+    static float Gap(float v, float lo, float hi) => v < lo ? lo - v : v > hi ? v - hi : 0f;
+    static float Far(float v, float lo, float hi) => MathF.Max(v - lo, hi - v);
+
+    /// <summary>The library's two filter slots, both ours: layers, figure groups and triggers in the broad phase, solid contacts in the narrow one.</summary>
     sealed class Filters(PhysicsWorld3D owner, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
             if (!owner._byShape.TryGetValue(sa, out var a) || !owner._byShape.TryGetValue(sb, out var b)) return true;
-            return owner.Collides(a, b);
+            bool ok = owner.Collides(a, b);
+            if (ok && (a.IsTrigger || b.IsTrigger)) { owner.TouchTrigger(a, sa, b, sb); return false; }
+            return ok;
         }
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

@@ -36,7 +36,18 @@ public sealed class Rigidbody3D : Component
     public float Bounciness { get => _bounciness; set { _bounciness = Math.Clamp(value, 0f, 1f); if (Body != null) Body.Restitution = _bounciness; } }
 
     /// <summary>Bodies sharing a group other than 0 never collide with each other (the parts of one figure).</summary>
-    public int CollisionGroup { get; set; }
+    public int CollisionGroup
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            // pairs kept out for the old group must be found again; group 0 kept none out
+            if (_group != 0 && Body != null) World?.GroupsChanged();
+            _group = value;
+        }
+    }
+    int _group;
 
     public bool UseGravity
     {

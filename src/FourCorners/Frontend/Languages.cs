@@ -18,6 +18,22 @@ public static class Languages
     /// <summary>Position of a language name in <see cref="Names"/>, or -1 for anything else.</summary>
     public static int IndexOf(string? name) => name == null ? -1 : Array.IndexOf(Names, name);
 
+    // the languages' English names, in table order, for typed names (a launch option)
+    static readonly string[] EnglishNames = ["Russian", "English", "Spanish", "Portuguese", "Turkish", "Japanese", "Korean", "German",
+        "French", "Simplified Chinese", "Traditional Chinese"];
+
+    /// <summary>The stored name for a typed one: the stored, own or English name in any case; null for anything else.</summary>
+    public static string? Resolve(string? typed)
+    {
+        if (string.IsNullOrWhiteSpace(typed)) return null;
+        typed = typed.Trim();
+        for (int i = 0; i < Names.Length; i++)
+            if (string.Equals(typed, Names[i], StringComparison.OrdinalIgnoreCase) || string.Equals(typed, OwnNames[i], StringComparison.OrdinalIgnoreCase)
+                || string.Equals(typed, EnglishNames[i], StringComparison.OrdinalIgnoreCase))
+                return Names[i];
+        return null;
+    }
+
     /// <summary>The wording of <paramref name="language"/> from a row in table order; English for an unknown name.</summary>
     public static string Pick(IReadOnlyList<string> row, string? language)
     {

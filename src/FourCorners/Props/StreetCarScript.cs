@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
@@ -26,7 +27,11 @@ public sealed class StreetCarScript : Component
     Rigidbody2D? _body;
     CarHorn? _horn;
     Renderer2D[] _looks = [];
+    Spriteshadow[] _shadows = [];
     float _age;
+    // the heading for the rotation it was worked out at: a car drives straight, so it is worked out once a trip
+    Vector2 _up;
+    float _upAt = float.NaN;
 
     /// <summary>Seconds since the car was last sent out.</summary>
     public float Age => _age;
@@ -42,12 +47,27 @@ public sealed class StreetCarScript : Component
     protected override void Update()
     {
         if (IsParked) return;
-        var up = Transform.Up;
-        if (_body != null && _body.IsKinematic) _body.Velocity = up * Speed;
+        var up = Heading();
+        if (_body != null && _body.IsKinematic)
+        {
+            var v = up * Speed;
+            if (_body.Velocity != v) _body.Velocity = v;
+        }
         else Transform.Position += up * (Speed * Time.DeltaTime);
 
         _age += Time.DeltaTime;
         if (_age >= LifeTime || HasLeft(Transform.Position, up)) Leave();
+    }
+
+    Vector2 Heading()
+    {
+        float r = Transform.Rotation;
+        if (r != _upAt)
+        {
+            _up = Transform.Up;
+            _upAt = r;
+        }
+        return _up;
     }
 
     void Leave()
@@ -71,8 +91,13 @@ public sealed class StreetCarScript : Component
             var looks = new List<Renderer2D>();
             GameObject.GetComponentsInChildren(looks, includeInactive: true);
             _looks = looks.ToArray();
+            var shadows = new List<Spriteshadow>();
+            GameObject.GetComponentsInChildren(shadows, includeInactive: true);
+            _shadows = shadows.ToArray();
         }
         foreach (var r in _looks) r.Visible = false;
+        // an unseen car's shadow need not follow it every frame
+        foreach (var s in _shadows) s.Enabled = false;
     }
 
     /// <summary>Out again from <paramref name="at"/>, as a new car: young, heading along the rotation, its horn unsounded.</summary>
@@ -83,7 +108,8 @@ public sealed class StreetCarScript : Component
         if (_horn != null) _horn.IsHorn = false;
         Place(at, rotation);
         foreach (var r in _looks) r.Visible = true;
-        if (_body != null && _body.IsKinematic) _body.Velocity = Transform.Up * Speed;
+        foreach (var s in _shadows) s.Enabled = true;
+        if (_body != null && _body.IsKinematic) _body.Velocity = Heading() * Speed;
     }
 
     void Place(Vector2 at, float rotation)

@@ -7,7 +7,8 @@ namespace FourCorners.Games.Bomb;
 
 /// <summary>
 /// One explosion: a trigger zone tagged "Box" that fills a cell for a moment, drawn as a burst of fire
-/// that leaves a scorch mark. Blasts are kept in a <see cref="BlastPool"/> and fired again and again.
+/// that leaves a scorch mark. Blasts are kept in a <see cref="BlastPool"/> and fired again and again;
+/// the pool ages the ones burning, so the idle ones cost nothing.
 /// </summary>
 public sealed class BombBlast : Renderer2D
 {
@@ -39,12 +40,14 @@ public sealed class BombBlast : Renderer2D
         Visible = true;
     }
 
-    protected override void Update()
+    /// <summary>One frame older; false once the scorch has faded and the blast is idle.</summary>
+    internal bool Age(float dt)
     {
-        if (_age >= ScorchTime) return;
-        _age += Time.DeltaTime;
+        if (_age >= ScorchTime) return false;
+        _age += dt;
         if (_age >= LethalTime && _rb is { Simulated: true }) _rb.Simulated = false;
         if (_age >= ScorchTime) Visible = false;
+        return _age < ScorchTime;
     }
 
     public override void Draw(IDraw d) => BombArt.DrawBlast(d, Transform.Position, _age, _spin);
@@ -59,6 +62,20 @@ public sealed class BlastPool : Component
     public BombBlast[] Blasts = [];
     public BombCameraShake? Shake;
     int _next;
+    // the blasts burning or fading, in no particular order
+    BombBlast[] _busy = [];
+    int _busyCount;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < _busyCount;)
+        {
+            if (_busy[i].Age(dt)) { i++; continue; }
+            _busy[i] = _busy[--_busyCount];
+            _busy[_busyCount] = null!;
+        }
+    }
 
     public BombBlast? Spawn(Vector2 at)
     {
@@ -70,11 +87,18 @@ public sealed class BlastPool : Component
             _next = (_next + 1) % Blasts.Length;
             if (!b.IsLethal)
             {
+                if (!b.IsBusy) Track(b);
                 b.Fire(at);
                 Shake?.Kick(0.02f);
                 return b;
             }
         }
         return null;
+    }
+
+    void Track(BombBlast b)
+    {
+        if (_busy.Length < Blasts.Length) Array.Resize(ref _busy, Blasts.Length);
+        _busy[_busyCount++] = b;
     }
 }

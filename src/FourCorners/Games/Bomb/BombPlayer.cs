@@ -10,7 +10,7 @@ namespace FourCorners.Games.Bomb;
 
 /// <summary>
 /// A player in the bomb arena. A human walks where their stick points; a bot walks to the nearest free
-/// cell its sensor reports, stops on it and waits a moment before setting off again. Touching a blast
+/// cell the floor has open, stops on it and waits a moment before setting off again. Touching a blast
 /// ends the match for the player: a puff of smoke, its name to the controller, and it is gone.
 /// </summary>
 public sealed class BombPlayer : StickWalker
@@ -22,13 +22,15 @@ public sealed class BombPlayer : StickWalker
     public float speed = 5f;
     public float RotationAngle;
     public Prefab? DiePrefab;
-    public GameObjectSens? Sence;
+    /// <summary>The floor whose free cells a bot looks for (bots only).</summary>
+    public BombFloor? Floor;
     public GameObject? Puck;
     public Vector2 targetPosition;
     public bool CanMove;
     public bool IsRotation;
 
     readonly ReportOnce _out = new();
+    SafeSpot? _seen;
 
     public bool IsDead { get; private set; }
 
@@ -37,7 +39,6 @@ public sealed class BombPlayer : StickWalker
         rb = GetComponent<Rigidbody2D>();
         Anim ??= GetComponentInChildren<AnimationPlayer>();
         Source = GetComponent<AudioSource>();
-        Sence ??= GetComponent<GameObjectSens>();
         LastRotation = Transform.Rotation;
         Anim?.Play(StopClip);
     }
@@ -61,13 +62,14 @@ public sealed class BombPlayer : StickWalker
 
     protected override void Update()
     {
+        // a bot looks once a frame; its steps walk towards what it saw last
+        if (Floor != null && Floor.NearestOpen(Transform.Position) is { } spot) _seen = spot;
         if (!IsAIPlayer && HumanWalkFrame() is float heading) RotationAngle = heading;
     }
 
     void BotStep()
     {
-        Puck = Sence?.Puck;
-        if (Puck != null && Puck.GetComponent<SafeSpot>() is { IsOpen: false }) Puck = null; // its wave is over
+        Puck = _seen is { IsOpen: true } ? _seen.GameObject : null; // closed: its wave is over
         if (Puck == null)
         {
             CanMove = false;

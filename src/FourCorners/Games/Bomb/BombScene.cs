@@ -42,7 +42,7 @@ public static class BombScene
         float hx = BombArena.Width / 2, hy = BombArena.Height / 2;
         wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy), new(-hx, -hy)]);
 
-        var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots(arena.Transform));
+        var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots());
         var shake = cam.AddComponent<BombCameraShake>();
         var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Shake = shake; });
 
@@ -52,7 +52,7 @@ public static class BombScene
         for (int slot = 0; slot < 4; slot++)
         {
             players[slot] = MakePlayer(slot, bot: false, death);
-            if (slot > 0) bots[slot - 1] = MakePlayer(slot, bot: true, death);
+            if (slot > 0) bots[slot - 1] = MakePlayer(slot, bot: true, death, floor);
         }
 
         var layouts = new Prefab[BombPatterns.Waves.Length];
@@ -83,16 +83,14 @@ public static class BombScene
         BombHud.Build(canvas, controller);
     }
 
-    static SafeSpot[] SafeSpots(Transform parent)
+    // on their own, not under the arena: the bots read every open spot's position every frame
+    static SafeSpot[] SafeSpots()
     {
-        int layer = Layers.NameToLayer("BombSafe");
         var spots = new SafeSpot[BombArena.CellCount];
         for (int i = 0; i < spots.Length; i++)
         {
-            var o = new GameObject("SafeSpot" + i, parent) { Layer = layer };
+            var o = new GameObject("SafeSpot" + i);
             o.Transform.Position = BombArena.Center(i);
-            o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
-            o.AddComponent<CircleCollider2D>(c => { c.Radius = 0.15f; c.IsTrigger = true; });
             int cell = i;
             spots[i] = o.AddComponent<SafeSpot>(s => s.Cell = cell);
         }
@@ -130,7 +128,7 @@ public static class BombScene
             int cell = pattern.Plates[i];
             var bomb = MakeBomb(o.Transform, cell, blasts, BombArena.GutterFor(cell, fromSides: true), onCall: true);
             bombs.Add(bomb);
-            plates[i] = MakePlate(o.Transform, cell, bomb.GetComponent<Props.MoveOnPathScript>()!);
+            plates[i] = MakePlate(o.Transform, cell, bomb.GetComponent<RollIn>()!);
         }
         o.AddComponent<AudioSource>();
         o.AddComponent<HazardGroupScript>(g =>
@@ -151,29 +149,29 @@ public static class BombScene
         var b = new GameObject("Bomb", group);
         b.Transform.LocalPosition = gutter ?? BombArena.Center(cell);
         if (gutter is { } from)
-        {
-            var path = Props.TransformPathScript.Create("BombPath", [from, BombArena.Center(cell)], group);
-            var mover = b.AddComponent<Props.MoveOnPathScript>(m => { m.PathToFollow = path; m.ReachDistance = 0.001f; });
-            b.AddComponent<RollIn>(r => { r.MS = mover; r.OnCall = onCall; });
-        }
-        var visual = new GameObject("Visual", b.Transform);
+            b.AddComponent<RollIn>(r => { r.LocalFrom = from; r.LocalEnd = BombArena.Center(cell); r.OnCall = onCall; });
         int order = BombArena.Rows - BombArena.RowOf(cell);
-        var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
-        var spark = visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
-        var anim = visual.AddComponent<AnimationPlayer>(a => a.Add(gutter == null ? BombAnimations.Drop : BombAnimations.Roll).Add(BombAnimations.Loop));
+        var body = b.AddComponent<BombBody>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
         var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
-        b.AddComponent<HazardAnimationScript>(h => { h.Cell = cell; h.Anim = anim; h.ExplosionPrefab = blasts; h.Looks = [warning, body, spark]; });
+        b.AddComponent<HazardAnimationScript>(h =>
+        {
+            h.Cell = cell;
+            h.ArriveClip = gutter == null ? BombAnimations.Drop : BombAnimations.Roll;
+            h.ArmedClip = BombAnimations.Loop;
+            h.ExplosionPrefab = blasts;
+            h.Looks = [warning, body];
+        });
         return b;
     }
 
-    static HazardTrigger MakePlate(Transform group, int cell, Props.MoveOnPathScript mover)
+    static HazardTrigger MakePlate(Transform group, int cell, RollIn bomb)
     {
         var o = new GameObject("PressurePlate", group) { Layer = Layers.IgnoreRaycast };
         o.Transform.LocalPosition = BombArena.Center(cell);
         o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
         o.AddComponent<CircleCollider2D>(c => { c.Radius = BombArena.Cell * 0.3f; c.IsTrigger = true; });
         var look = o.AddComponent<PlateLook>(l => l.SortingLayerName = "Ground");
-        return o.AddComponent<HazardTrigger>(t => { t.MS = mover; t.Look = look; });
+        return o.AddComponent<HazardTrigger>(t => { t.Roller = bomb; t.Look = look; });
     }
 
     internal static Prefab DeathPrefab() => new("PlayerDeath", () =>
@@ -184,8 +182,8 @@ public static class BombScene
         return o;
     });
 
-    /// <summary>One player object for a slot (a human's, or a bot's with its sensor), hidden until the roster shows it.</summary>
-    internal static GameObject MakePlayer(int slot, bool bot, Prefab death)
+    /// <summary>One player object for a slot (a human's, or a bot's that looks at the floor's free cells), hidden until the roster shows it.</summary>
+    internal static GameObject MakePlayer(int slot, bool bot, Prefab death, BombFloor? floor = null)
     {
         var start = BombArena.Center(BombArena.StartCell(slot));
         var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Player") };
@@ -209,14 +207,6 @@ public static class BombScene
 
         PlayerMark.Add(o.Transform, slot, 0.34f, slot * 3 + 2, outline: PlayerMark.Rim);
 
-        if (bot)
-        {
-            o.AddComponent<GameObjectSens>(s =>
-            {
-                s.checkRadius = BombArena.Width + BombArena.Height;
-                s.CheckLayers = Layers.GetMask("BombSafe");
-            });
-        }
         o.AddComponent<BombPlayer>(p =>
         {
             p.IsAIPlayer = bot;
@@ -225,6 +215,7 @@ public static class BombScene
             p.Step1 = BombSounds.Step1;
             p.Step2 = BombSounds.Step2;
             p.DiePrefab = death;
+            if (bot) p.Floor = floor;
         });
         o.SetActive(false);
         return o;

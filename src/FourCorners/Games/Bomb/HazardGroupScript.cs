@@ -6,7 +6,9 @@ namespace FourCorners.Games.Bomb;
 /// <summary>
 /// One wave of bombs. <see cref="StartPlay"/> arms every bomb with the wave's fuse, opens the free cells
 /// to the bots, warns a second before the fuse runs out and booms when it does; half a second later
-/// the group is cleared away. Each bomb schedules its own warning and boom, so they sound together.
+/// the group is cleared away. Every armed bomb sounds its own warning and boom, so they sound together.
+/// The group runs its bombs' frames (rolling in, the pulse, the blast), so only the wave on the floor has
+/// work a frame and a wave schedules three calls, not a few per bomb.
 /// </summary>
 public sealed class HazardGroupScript : Component
 {
@@ -29,6 +31,9 @@ public sealed class HazardGroupScript : Component
 
     bool _open;
     bool[]? _spared;
+    HazardAnimationScript[] _bombs = [];
+    RollIn[] _rollers = [];
+    int _sounding;
 
     public bool IsArmed => _open;
     /// <summary>On the floor: from <see cref="StartPlay"/> until the wave is cleared away.</summary>
@@ -36,6 +41,16 @@ public sealed class HazardGroupScript : Component
 
     protected override void Awake()
     {
+        var bombs = new List<HazardAnimationScript>();
+        var rollers = new List<RollIn>();
+        foreach (var b in Hazard)
+        {
+            if (b.GetComponent<HazardAnimationScript>() is not { } h) continue;
+            bombs.Add(h);
+            if (b.GetComponent<RollIn>() is { } r) rollers.Add(r);
+        }
+        _bombs = bombs.ToArray();
+        _rollers = rollers.ToArray();
         Invoke(nameof(PlaySound), 0f);
         Invoke(nameof(PlayExplosionSound), 0f);
         Invoke(nameof(Remove), 0f);
@@ -45,31 +60,45 @@ public sealed class HazardGroupScript : Component
     protected override void Start()
     {
         Source ??= GetComponent<AudioSource>();
-        if (!InUse) GameObject.SetActive(false); // made ahead for a later wave: it waits on the shelf
+        if (!InUse) GameObject.SetActive(false); // back on the shelf
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        foreach (var r in _rollers) r.Step(dt);
+    }
+
+    protected override void LateUpdate()
+    {
+        float now = Time.GameTime;
+        foreach (var r in _rollers) r.Settle();
+        // in arming order, as the blasts are taken from the pool
+        foreach (var b in _bombs) b.Tick(now);
     }
 
     public void StartPlay()
     {
-        // on the shelf a group is inactive, so its dozens of bombs cost nothing while they wait
+        // on the shelf a group is inactive (made so, unwoken), so its dozens of bombs cost nothing while they wait
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         Source ??= GetComponent<AudioSource>();
         float fuse = MathF.Max(0f, MyLifeTime);
         HazardGroupLife = fuse + ClearAfter;
-        foreach (var bomb in Hazard)
+        _sounding = 0;
+        foreach (var h in _bombs)
         {
-            var h = bomb.GetComponent<HazardAnimationScript>();
-            if (h != null && _spared != null && h.Cell >= 0 && h.Cell < _spared.Length && _spared[h.Cell]) continue;
-            if (h != null)
-            {
-                h.LifeTime = fuse;
-                h.StartHazard();
-            }
-            SoundTime = MathF.Max(0f, fuse - WarningLead);
+            if (_spared != null && h.Cell >= 0 && h.Cell < _spared.Length && _spared[h.Cell]) continue;
+            h.LifeTime = fuse;
+            h.StartHazard();
+            _sounding++;
+        }
+        SoundTime = MathF.Max(0f, fuse - WarningLead);
+        if (_sounding > 0)
+        {
             Invoke(nameof(PlaySound), SoundTime);
             Invoke(nameof(PlayExplosionSound), fuse);
-            Invoke(nameof(Remove), HazardGroupLife);
         }
-        if (!IsInvoking(nameof(Remove))) Invoke(nameof(Remove), HazardGroupLife);
+        Invoke(nameof(Remove), HazardGroupLife);
         if (!_open) { Floor?.Open(SafeCells); _open = true; }
         foreach (var plate in Plates) plate.Set(true);
         InUse = true;
@@ -84,18 +113,16 @@ public sealed class HazardGroupScript : Component
         SafeCells = cells;
     }
 
-    void PlaySound()
-    {
-        if (Source == null) return;
-        Source.Volume = WarningVolume;
-        Source.PlayOneShot(WarningSound);
-    }
+    void PlaySound() => Sound(WarningVolume, WarningSound);
 
-    void PlayExplosionSound()
+    void PlayExplosionSound() => Sound(ExplosionVolume, ExplosionSound);
+
+    // one for every bomb armed
+    void Sound(float volume, AudioClip? clip)
     {
         if (Source == null) return;
-        Source.Volume = ExplosionVolume;
-        Source.PlayOneShot(ExplosionSound);
+        Source.Volume = volume;
+        for (int i = 0; i < _sounding; i++) Source.PlayOneShot(clip);
     }
 
     /// <summary>The wave is over: its free cells close and the group goes back on the shelf for the next time.</summary>
@@ -103,8 +130,8 @@ public sealed class HazardGroupScript : Component
     {
         if (_open) { Floor?.Close(SafeCells); _open = false; }
         foreach (var plate in Plates) plate.Set(false);
-        foreach (var bomb in Hazard)
-            if (bomb.GetComponent<HazardAnimationScript>() is { IsArmed: true } h) h.Disarm();
+        foreach (var h in _bombs)
+            if (h.IsArmed) h.Disarm();
         InUse = false;
         GameObject.SetActive(false);
     }

@@ -1,16 +1,15 @@
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
-using FourCorners.Props;
 
 namespace FourCorners.Games.Bomb;
 
 /// <summary>
-/// A pressure plate: the first player to tread on it starts its path mover (<see cref="MS"/>), which
-/// brings a rolling bomb to the plate; later steps do nothing. Its wave sets it again each time it comes.
+/// A pressure plate: the first player to tread on it calls its rolling bomb (<see cref="Roller"/>) to the
+/// plate; later steps do nothing. Its wave sets it again each time it comes.
 /// </summary>
 public sealed class HazardTrigger : Component
 {
-    public MoveOnPathScript? MS;
+    public RollIn? Roller;
     public bool ChackPlayer;
     /// <summary>The plate's picture, shown while it is live.</summary>
     public FourCorners.Engine.Rendering.Renderer2D? Look;
@@ -36,7 +35,7 @@ public sealed class HazardTrigger : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (ChackPlayer || !other.GameObject.CompareTag("Player")) return;
-        if (MS != null) MS.IsMove = true;
+        Roller?.Call();
         ChackPlayer = true;
     }
 }

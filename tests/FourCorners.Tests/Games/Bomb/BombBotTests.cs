@@ -47,7 +47,6 @@ public class BombBotTests
         var target = bot.Puck!;
         var far = target.Transform.Position + new Vector2(0, 2 * BombArena.Cell);
         target.Transform.Position = far;
-        target.GetComponent<Rigidbody2D>()!.Position = far;
         var at = bot.rb!.Position;
         float start = Time.GameTime;
         m.G.RunUntil(() => Vector2.Distance(bot.rb.Position, at) > 0.05f, 2f);

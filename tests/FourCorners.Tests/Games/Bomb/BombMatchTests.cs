@@ -145,6 +145,31 @@ public class BombMatchTests
     }
 
     [Fact]
+    public void A_blast_kills_for_0_3_s_then_its_scorch_fades_and_it_fires_again()
+    {
+        using var m = new BombMatch(2);
+        m.Play();
+        var pool = m.G.FindComponent<BlastPool>()!;
+        var red = m.Human(0)!.GetComponent<Rigidbody2D>()!;
+        var at = BombArena.Center(BombArena.Index(5, 3));
+        var blast = pool.Spawn(at)!;
+        m.G.Run(BombBlast.LethalTime + 0.05f);
+        Assert.False(blast.IsLethal);
+        red.Position = at; // walking into the smoke is safe
+        m.G.Run(0.5f);
+        Assert.True(m.Human(0).IsAlive());
+        Assert.True(blast.IsBusy && blast.Visible);
+        m.G.Run(BombBlast.ScorchTime);
+        Assert.False(blast.IsBusy || blast.Visible);
+        // every blast of the pool is idle again, and the next ones fire where they are sent
+        Assert.All(pool.Blasts, b => Assert.False(b.IsBusy));
+        var again = pool.Spawn(at + new Vector2(BombArena.Cell, 0))!;
+        Assert.True(again.IsLethal && again.Visible);
+        m.G.Frames(2);
+        Assert.True(again.IsLethal);
+    }
+
+    [Fact]
     public void The_last_two_going_in_the_same_frame_is_a_draw_with_every_key_at_zero()
     {
         using var m = new BombMatch(2, cups: true, before: g => { g.Store.SetInt(HandoverKeys.NewCount[0], 3); g.Store.SetInt(HandoverKeys.NewCount[1], 2); });
