@@ -33,6 +33,12 @@ public sealed class StreetCarScript : Component
     Vector2 _up;
     float _upAt = float.NaN;
 
+    /// <summary>How far the car's body reaches from its position, a little beyond.</summary>
+    public float Reach { get; private set; }
+
+    /// <summary>The scene's street cars, parked ones too: whoever watches for traffic can tell where none can be without asking the physics world.</summary>
+    public static IReadOnlyList<StreetCarScript> All => GameRuntime.Current.Registry<StreetCarScript>();
+
     /// <summary>Seconds since the car was last sent out.</summary>
     public float Age => _age;
     /// <summary>Off the road, waiting at its spawner to be sent out again.</summary>
@@ -42,6 +48,34 @@ public sealed class StreetCarScript : Component
     {
         _body = GetComponent<Rigidbody2D>();
         _horn = GetComponentInChildren<CarHorn>(includeInactive: true);
+        float reach = 0f;
+        var colliders = new List<Collider2D>();
+        GameObject.GetComponents(colliders);
+        foreach (var c in colliders)
+        {
+            float scale = MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
+            float r = c switch { BoxCollider2D b => (b.Size / 2f).Length(), CircleCollider2D k => k.Radius, _ => 0f };
+            reach = MathF.Max(reach, (c.Offset.Length() + r) * scale);
+        }
+        Reach = reach + 0.05f;
+    }
+
+    protected override void OnEnable() => GameRuntime.Current.Registry<StreetCarScript>().Add(this);
+    protected override void OnDisable() => GameRuntime.Current.Registry<StreetCarScript>().Remove(this);
+
+    /// <summary>Whether any street car's body may reach the segment from <paramref name="from"/> along the unit <paramref name="dir"/> for <paramref name="length"/>.</summary>
+    public static bool AnyNear(Vector2 from, Vector2 dir, float length)
+    {
+        var all = All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var car = all[i];
+            var c = car.Transform.Position - from;
+            float t = Math.Clamp(c.X * dir.X + c.Y * dir.Y, 0f, length);
+            var off = c - dir * t;
+            if (off.X * off.X + off.Y * off.Y <= car.Reach * car.Reach) return true;
+        }
+        return false;
     }
 
     protected override void Update()

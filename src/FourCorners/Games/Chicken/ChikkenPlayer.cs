@@ -155,6 +155,8 @@ public sealed class ChikkenPlayer : StickWalker
 
     bool SeesCar(Vector2 from, Vector2 dir, float length)
     {
+        // the first thing a ray meets can be a car only where a car reaches it: most steps none does
+        if (!StreetCarScript.AnyNear(from, dir, MathF.Min(length, Physics2D.MaxRayLength))) return false;
         var hit = Physics2D.Raycast(from, dir, length, RayMask);
         return hit.Collider != null && hit.Collider.Tag == "car";
     }
