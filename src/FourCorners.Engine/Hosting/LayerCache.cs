@@ -9,26 +9,43 @@ namespace FourCorners.Engine.Hosting;
 
 /// <summary>
 /// Draws a frame: world renderers back to front, then the interface. Everything that draws what it
-/// drew last frame (marked static, or unchanged for a while) is drawn once, in order, into a cached
-/// base picture, at twice the screen's resolution so shapes get smooth edges when it is filtered down,
-/// and each frame starts with a plain copy of it. Then the live items are drawn over it in order.
-/// Where a live item overlaps cached art that sorts above it, that patch of the screen is drawn again
-/// in full order under a scissor, so the picture is exactly what drawing everything would give.
-/// Each frame every item first draws into a hash; the base is redrawn only when its items change.
+/// drew last frame (marked static, or unchanged for a while) is cached, drawn once in order at twice the
+/// screen's resolution (so shapes get smooth edges when it is filtered down), in one of two pictures:
+/// the base, for cached art with nothing live under it, copied at the start of each frame; and the
+/// overlay, for cached art over live art (corner panels over moving water, a bridge over a tank), kept
+/// with premultiplied alpha and blended over the live art where it has something. Live art is drawn
+/// around them in order: what lies under the overlay before it, what lies over it after. Only where live
+/// art over the overlay also lies under overlay art above it (a patch) is the screen drawn again in full
+/// order, so the picture is exactly what drawing everything would give. Each frame every item first
+/// draws into a hash; a cached picture is redrawn, in the cells that changed, only when its items change.
 /// </summary>
 internal sealed class LayerCache
 {
-    /// <summary>Frames an unmarked item must draw the same before it joins the base; doubled each time it changed after joining.</summary>
-    public const int SettleFrames = 45;
+    /// <summary>
+    /// Seconds an unmarked item must draw the same before it joins the cache (45 frames at 60 Hz), doubled
+    /// each time it changed after joining; in seconds, so a fast frame rate does not cache art that only paused.
+    /// </summary>
+    public const float SettleSeconds = 0.75f;
     const int MaxBackoff = 6;
     /// <summary>
-    /// Patches covering more of the screen than this: the frame is drawn straight, without the base. A patch
-    /// is drawn at the base's resolution, four times the pixels, so beyond this share drawing all at once
+    /// Seconds cached art stays in the overlay after nothing live lies under it any more (doubled each time it left).
+    /// </summary>
+    const float LooseSeconds = 4f;
+    /// <summary>
+    /// Patches covering more of the screen than this: the frame is drawn straight, without the cache. A patch
+    /// is drawn at the cache's resolution, four times the pixels, so beyond this share drawing all at once
     /// at the screen's own costs less.
     /// </summary>
     const float MaxPatchShare = 0.08f;
     const int MaxPatches = 48;
+    /// <summary>Changed cells beyond this share of the screen: a cached picture is redrawn whole.</summary>
+    const float MaxDirtyShare = 0.4f;
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Where an item is drawn from: the base, live under the overlay, the overlay, live over it.</summary>
+    enum Kind : byte { Base = 1, Under = 2, Over = 4, Top = 8 }
+    const Kind AnyKind = Kind.Base | Kind.Under | Kind.Over | Kind.Top;
 
     struct Item
     {
@@ -37,9 +54,28 @@ internal sealed class LayerCache
         public ScreenRect Rect;
         public float UIScale;
         public bool Settled;
+        public Kind Kind;
         public ulong Hash;
         public float X0, Y0, X1, Y1;
+        public readonly object Who => (object?)Renderer ?? Element!;
         public readonly bool Overlaps(float x0, float y0, float x1, float y1) => X0 < x1 && x0 < X1 && Y0 < y1 && y0 < Y1;
+    }
+
+    /// <summary>One cached picture and what it holds: its items as of the frame it was last brought up to date.</summary>
+    sealed class Picture(Kind kind)
+    {
+        public readonly Kind Kind = kind;
+        public RenderTexture2D Target;
+        public readonly Dictionary<object, int> Index = new(512);
+        public ulong[] Hashes = new ulong[512];
+        public bool[] Seen = new bool[512];
+        public ulong[] Covers = new ulong[512 * 32];
+        public int Count, Words;
+        public Rendering.Color Background;
+        /// <summary>The cells its items cover, as rectangles (screen pixels); -1: too many, the whole screen.</summary>
+        public (float x0, float y0, float x1, float y1)[] Rects = new (float, float, float, float)[128];
+        public int RectCount;
+        public bool Drawn;
     }
 
     readonly RaylibDraw _draw;
@@ -49,43 +85,35 @@ internal sealed class LayerCache
     int _count;
     // each item's cells of the coverage grid, CoverWords a piece
     ulong[] _covers = new ulong[512 * 32];
-    ulong[] _liveSoFar = new ulong[32], _patchCells = new ulong[32];
+    // cells drawn so far, while the items are sorted into pictures: live under, overlay, live over; and the patch
+    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32];
     int _words, _cols, _rows;
-    // what the base holds: its items as of the frame it was last brought up to date
-    readonly Dictionary<object, int> _baseIndex = new(512);
-    ulong[] _baseHashes = new ulong[512];
-    bool[] _baseSeen = new bool[512];
-    ulong[] _baseCovers = new ulong[512 * 32];
-    int _baseCount;
-    ulong[] _dirty = new ulong[32];
+    readonly Picture _base = new(Kind.Base), _over = new(Kind.Over);
+    ulong[] _dirty = new ulong[32], _mask = new ulong[32];
     readonly (float x0, float y0, float x1, float y1)[] _dirtyRects = new (float, float, float, float)[64];
-    /// <summary>Changed cells beyond this share of the screen: the base is redrawn whole.</summary>
-    const float MaxDirtyShare = 0.4f;
     readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
     int _patchCount;
     bool _direct;
     Rendering.Color _background;
     Camera? _camera;
 
-    RenderTexture2D _big, _base;
+    RenderTexture2D _big;
     bool _loaded;
-    Rendering.Color _baseBackground;
-    int _baseWords;
 
     public LayerCache(RaylibDraw draw, GameRuntime runtime) { _draw = draw; _runtime = runtime; }
 
     /// <summary>Off: everything is drawn straight to the screen every frame (for comparison).</summary>
     public bool Enabled { get; set; } = true;
-    /// <summary>Times the base was redrawn since the start (a steady scene stops adding to it).</summary>
+    /// <summary>Times a cached picture was redrawn whole since the start (a steady scene stops adding to it).</summary>
     public int Redraws { get; private set; }
-    /// <summary>Times parts of the base were drawn again.</summary>
+    /// <summary>Times parts of a cached picture were drawn again.</summary>
     public int PartRedraws { get; private set; }
-    /// <summary>Frames drawn straight, without the base.</summary>
+    /// <summary>Frames drawn straight, without the cache.</summary>
     public int DirectFrames { get; private set; }
 
     static float CacheScale => Screen.Width * Screen.Height <= 1920 * 1080 ? 2f : 1f;
 
-    /// <summary>Collects and hashes this frame's items and brings the base up to date; call before BeginDrawing.</summary>
+    /// <summary>Collects and hashes this frame's items and brings the cached pictures up to date; call before BeginDrawing.</summary>
     public void Prepare()
     {
         _camera = Camera.Main;
@@ -110,7 +138,7 @@ internal sealed class LayerCache
                 try { r.Draw(_draw); }
                 catch (Exception e) { _runtime.Report(e); r.Visible = false; }
                 it.Hash = _draw.EndHash();
-                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameFrames, ref r.Changes);
+                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes);
             }
         }
         _draw.BeginScreen(scale);
@@ -126,11 +154,13 @@ internal sealed class LayerCache
             _draw.BeginHash();
             e.DrawUI(_draw, it.Rect, it.UIScale);
             it.Hash = _draw.EndHash();
-            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameFrames, ref e.Changes);
+            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes);
         }
-        _direct = !Enabled || !FindPatches();
+        _direct = !Enabled || !Arrange();
         if (_direct) { DirectFrames++; return; }
-        UpdateBase(scale);
+        EnsureTargets(scale);
+        Update(_base, scale);
+        Update(_over, scale);
     }
 
     ref Item Next()
@@ -141,7 +171,7 @@ internal sealed class LayerCache
         return ref it;
     }
 
-    void Settle(ref Item it, bool marked, ref ulong lastHash, ref int same, ref int changes)
+    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes)
     {
         var cover = _draw.Cover;
         int at = (_count - 1) * _words;
@@ -150,45 +180,79 @@ internal sealed class LayerCache
         var (x0, y0, x1, y1) = _draw.Bounds;
         // a pixel of margin for smoothing and filtering
         it.X0 = x0 - 2; it.Y0 = y0 - 2; it.X1 = x1 + 2; it.Y1 = y1 + 2;
-        int settleAfter = SettleFrames << Math.Min(changes, MaxBackoff);
-        if (it.Hash == lastHash) { if (same < int.MaxValue) same++; }
+        float settleAfter = SettleSeconds * (1 << Math.Min(changes, MaxBackoff));
+        if (it.Hash == lastHash) same += Time.UnscaledDeltaTime;
         else
         {
-            if (same >= settleAfter) changes++; // it had joined the base: wait longer before it joins again
+            if (same >= settleAfter) changes++; // it had joined the cache: wait longer before it joins again
             lastHash = it.Hash; same = 0;
         }
-        it.Settled = marked || same >= SettleFrames << Math.Min(changes, MaxBackoff);
+        it.Settled = marked || same >= SettleSeconds * (1 << Math.Min(changes, MaxBackoff));
     }
 
     /// <summary>
-    /// Finds the cells where a live item lies under cached art that sorts above it, as a few rectangles;
-    /// false when the base is not worth it this frame (nothing cached, or patches over much of the screen).
+    /// Whether cached art goes into the overlay: when it lies over live art, or did a short while ago
+    /// (longer each time it left): art that live art passes under now and then would otherwise move
+    /// between the two pictures, both redrawn in its cells, each time.
     /// </summary>
-    bool FindPatches()
+    bool Overlaid(ref Item it, bool onLive)
+    {
+        ref float last = ref it.Renderer != null ? ref it.Renderer.LastOnLive : ref it.Element!.LastOnLive;
+        ref int releases = ref it.Renderer != null ? ref it.Renderer.Releases : ref it.Element!.Releases;
+        float now = Time.UnscaledTime;
+        if (onLive) last = now;
+        if (!it.Settled) return false;
+        bool over = now - last < LooseSeconds * (1 << Math.Min(releases, MaxBackoff));
+        if (!over && _over.Index.ContainsKey(it.Who)) { releases++; last = float.NegativeInfinity; }
+        return over;
+    }
+
+    /// <summary>
+    /// Sorts the items into the pictures, in draw order, by the cells drawn so far: cached art over nothing
+    /// live goes into the base; cached art over live art (or over the overlay) into the overlay; live art
+    /// under the overlay before it, live art over it after. Cells where overlay art lies over live art
+    /// drawn after the overlay become patches, as a few rectangles. False when the cache is not worth it
+    /// this frame (nothing cached, or patches over much of the screen).
+    /// </summary>
+    bool Arrange()
     {
         _patchCount = 0;
         int settled = 0;
         for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
         if (settled == 0) return false;
-        if (_liveSoFar.Length < _words) { _liveSoFar = new ulong[_words]; _patchCells = new ulong[_words]; }
-        var live = _liveSoFar.AsSpan(0, _words);
+        if (_under.Length < _words) { _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; }
+        var under = _under.AsSpan(0, _words);
+        var over = _overlay.AsSpan(0, _words);
+        var top = _top.AsSpan(0, _words);
         var patch = _patchCells.AsSpan(0, _words);
-        live.Clear(); patch.Clear();
-        bool anyLive = false, anyPatch = false;
+        under.Clear(); over.Clear(); top.Clear(); patch.Clear();
+        bool anyPatch = false;
         for (int i = 0; i < _count; i++)
         {
+            ref var it = ref _items[i];
             var cover = _covers.AsSpan(i * _words, _words);
-            if (!_items[i].Settled)
+            bool onLive = false;
+            for (int w = 0; w < _words && !onLive; w++) onLive = (cover[w] & (under[w] | over[w] | top[w])) != 0;
+            bool overlaid = Overlaid(ref it, onLive);
+            if (it.Settled)
             {
-                for (int w = 0; w < _words; w++) live[w] |= cover[w];
-                anyLive = true;
-            }
-            else if (anyLive)
+                if (!overlaid) { it.Kind = Kind.Base; continue; }
+                it.Kind = Kind.Over;
                 for (int w = 0; w < _words; w++)
                 {
-                    ulong both = live[w] & cover[w];
+                    over[w] |= cover[w];
+                    ulong both = top[w] & cover[w];
                     if (both != 0) { patch[w] |= both; anyPatch = true; }
                 }
+            }
+            else
+            {
+                bool onOverlay = false;
+                for (int w = 0; w < _words && !onOverlay; w++) onOverlay = (cover[w] & (over[w] | top[w])) != 0;
+                it.Kind = onOverlay ? Kind.Top : Kind.Under;
+                var into = onOverlay ? top : under;
+                for (int w = 0; w < _words; w++) into[w] |= cover[w];
+            }
         }
         if (!anyPatch) return true;
         if (Count(patch) > MaxPatchShare * _cols * _rows) return false;
@@ -229,182 +293,117 @@ internal sealed class LayerCache
     }
 
     /// <summary>
-    /// Brings the base up to date: the cells of every cached item that came, went or changed since the
-    /// base was drawn are drawn again (under a scissor), or the whole base when much changed.
+    /// Brings a cached picture up to date: the cells of every item of it that came, went or changed since
+    /// it was drawn are drawn again (under a scissor), or the whole picture when much changed.
     /// </summary>
-    void UpdateBase(float scale)
+    void Update(Picture pic, float scale)
     {
-        if (_dirty.Length < _words) _dirty = new ulong[_words];
+        if (_dirty.Length < _words) { _dirty = new ulong[_words]; _mask = new ulong[_words]; }
         var dirty = _dirty.AsSpan(0, _words);
         dirty.Clear();
-        bool whole = !_loaded || _big.Texture.Width != (int)(Screen.Width * scale) || _big.Texture.Height != (int)(Screen.Height * scale)
-            || _background != _baseBackground || _baseWords != _words;
-        if (_baseSeen.Length < _baseCount) Array.Resize(ref _baseSeen, _baseCount);
-        Array.Clear(_baseSeen, 0, _baseCount);
+        bool whole = !pic.Drawn || pic.Words != _words || (pic.Kind == Kind.Base && _background != pic.Background);
+        if (pic.Seen.Length < pic.Count) Array.Resize(ref pic.Seen, pic.Count);
+        Array.Clear(pic.Seen, 0, pic.Count);
         bool any = false;
         for (int i = 0; i < _count && !whole; i++)
         {
             ref var it = ref _items[i];
-            if (!it.Settled) continue;
-            object who = (object?)it.Renderer ?? it.Element!;
+            if (it.Kind != pic.Kind) continue;
             var cover = _covers.AsSpan(i * _words, _words);
-            if (_baseIndex.TryGetValue(who, out int k))
+            if (pic.Index.TryGetValue(it.Who, out int k))
             {
-                _baseSeen[k] = true;
-                if (_baseHashes[k] == it.Hash) continue;
-                Or(dirty, _baseCovers.AsSpan(k * _words, _words));
+                pic.Seen[k] = true;
+                if (pic.Hashes[k] == it.Hash) continue;
+                Or(dirty, pic.Covers.AsSpan(k * _words, _words));
             }
             Or(dirty, cover);
             any = true;
         }
-        for (int k = 0; k < _baseCount && !whole; k++)
-            if (!_baseSeen[k]) { Or(dirty, _baseCovers.AsSpan(k * _words, _words)); any = true; }
+        for (int k = 0; k < pic.Count && !whole; k++)
+            if (!pic.Seen[k]) { Or(dirty, pic.Covers.AsSpan(k * _words, _words)); any = true; }
         if (!whole && !any) return;
 
-        // remember what the base holds from now on
-        _baseIndex.Clear();
-        _baseCount = 0;
+        // remember what the picture holds from now on, and the cells it covers
+        var mask = _mask.AsSpan(0, _words);
+        mask.Clear();
+        pic.Index.Clear();
+        pic.Count = 0;
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
-            if (!it.Settled) continue;
-            int k = _baseCount++;
-            if (_baseHashes.Length <= k) { Array.Resize(ref _baseHashes, k * 2); Array.Resize(ref _baseSeen, k * 2); }
-            if (_baseCovers.Length < (k + 1) * _words) Array.Resize(ref _baseCovers, Math.Max(_baseCovers.Length * 2, (k + 1) * _words));
-            _baseHashes[k] = it.Hash;
-            _covers.AsSpan(i * _words, _words).CopyTo(_baseCovers.AsSpan(k * _words, _words));
-            _baseIndex[(object?)it.Renderer ?? it.Element!] = k;
+            if (it.Kind != pic.Kind) continue;
+            int k = pic.Count++;
+            if (pic.Hashes.Length <= k) { Array.Resize(ref pic.Hashes, k * 2); Array.Resize(ref pic.Seen, k * 2); }
+            if (pic.Covers.Length < (k + 1) * _words) Array.Resize(ref pic.Covers, Math.Max(pic.Covers.Length * 2, (k + 1) * _words));
+            pic.Hashes[k] = it.Hash;
+            var cover = _covers.AsSpan(i * _words, _words);
+            cover.CopyTo(pic.Covers.AsSpan(k * _words, _words));
+            Or(mask, cover);
+            pic.Index[it.Who] = k;
         }
-        _baseBackground = _background;
-        _baseWords = _words;
+        pic.Background = _background;
+        pic.Words = _words;
+        pic.RectCount = ToRects(mask, pic.Rects);
 
-        int rects = whole || Count(dirty) > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
-        if (rects < 0) { RedrawBase(scale); return; }
-        PartRedraws++;
+        int changed = Count(dirty);
+        if (!whole && changed == 0) return; // what came or went drew nothing
+        int rects = whole || changed > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
+        if (rects < 0) { Redraws++; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; }
+        else PartRedraws++;
+        pic.Drawn = true;
+        // every changed box drawn into the big picture in one pass, then all filtered down in one batch:
+        // each switch of target costs the software rasteriser a flush
+        Raylib.BeginTextureMode(_big);
+        BeginPictureBlend(pic);
         for (int k = 0; k < rects; k++)
         {
             var (x0, y0, x1, y1) = _dirtyRects[k];
-            int px = (int)x0, py = (int)y0, pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
-            Raylib.BeginTextureMode(_big);
-            Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
-            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-            DrawItems(settled: true, scale, x0, y0, x1, y1);
+            Scissor(x0, y0, x1, y1, scale);
+            Raylib.ClearBackground(ClearColour(pic));
+            DrawItems(pic.Kind, scale, x0, y0, x1, y1);
             Raylib.EndScissorMode();
-            Raylib.EndTextureMode();
-            Raylib.BeginTextureMode(_base);
-            Raylib.BeginScissorMode(px, py, pw, ph);
-            Resolve();
-            Raylib.EndScissorMode();
-            Raylib.EndTextureMode();
         }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(pic.Target);
+        CopyDown(_dirtyRects, rects, scale);
+        Raylib.EndTextureMode();
     }
 
     static void Or(Span<ulong> into, ReadOnlySpan<ulong> m) { for (int w = 0; w < into.Length; w++) into[w] |= m[w]; }
 
+    Color ClearColour(Picture pic) => pic.Kind == Kind.Over ? new Color(0, 0, 0, 0) : new Color(_background.R, _background.G, _background.B, (byte)255);
+
     /// <summary>
-    /// Filters the big picture down into the base as a plain copy: blended, the alpha that semi-clear
-    /// art leaves in a render texture would mix the old base into the new one.
+    /// The overlay is drawn over clear pixels and keeps premultiplied colour with the alpha of everything
+    /// drawn on each pixel, so blending it over the live art later gives what drawing its items there would.
     /// </summary>
-    void Resolve()
+    static void BeginPictureBlend(Picture pic)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_big.Texture, new Rectangle(0, 0, _big.Texture.Width, -_big.Texture.Height),
-            new Rectangle(0, 0, Screen.Width, Screen.Height), System.Numerics.Vector2.Zero, 0, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (pic.Kind != Kind.Over) { Raylib.BeginBlendMode(BlendMode.Alpha); return; }
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    void RedrawBase(float scale)
+    static void Scissor(float x0, float y0, float x1, float y1, float scale)
     {
-        EnsureTargets(scale);
-        Redraws++;
-        Raylib.BeginTextureMode(_big);
-        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-        DrawItems(settled: true, scale);
-        Raylib.EndTextureMode();
-        // filtered down once; each frame then copies it with a plain blit
-        Raylib.BeginTextureMode(_base);
-        Resolve();
-        Raylib.EndTextureMode();
-    }
-
-    void EnsureTargets(float scale)
-    {
-        int w = (int)(Screen.Width * scale), h = (int)(Screen.Height * scale);
-        if (_loaded && (_big.Texture.Width != w || _big.Texture.Height != h || _base.Texture.Width != Screen.Width || _base.Texture.Height != Screen.Height))
-        {
-            Raylib.UnloadRenderTexture(_big);
-            Raylib.UnloadRenderTexture(_base);
-            _loaded = false;
-        }
-        if (!_loaded)
-        {
-            _big = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(_big.Texture, TextureFilter.Bilinear);
-            _base = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
-            _loaded = true;
-        }
+        int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
+        int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
+        Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
     }
 
     /// <summary>
-    /// Draws this frame's items to the screen without the cache, to compare against: the whole frame as
-    /// this frame was meant to look, at the base's resolution and filtered down, or at the screen's own
-    /// when it was drawn straight.
+    /// Filters boxes of the big picture down into the target bound now, as a plain copy: blended, the alpha
+    /// that semi-clear art leaves in a render texture would mix the old picture into the new one.
     /// </summary>
-    public void DrawStraight()
+    void CopyDown((float x0, float y0, float x1, float y1)[] boxes, int n, float scale)
     {
-        if (_direct)
-        {
-            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-            DrawItems(settled: null, 1f);
-            return;
-        }
-        DrawFiltered(CacheScale, 0, 0, Screen.Width, Screen.Height);
-    }
-
-    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw()
-    {
-        if (_direct)
-        {
-            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-            DrawItems(settled: null, 1f);
-            return;
-        }
-        // a framebuffer blit: the same pixels, without running a shader over the screen
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _base.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Screen.Width, Screen.Height, 0, 0, Screen.Width, Screen.Height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
-        DrawItems(settled: false, 1f);
-        // a patch is drawn as the base is, at its resolution and filtered down: drawn at the screen's
-        // own, its edges and thin gaps would show as lighter or darker boxes in the picture around it
-        if (_patchCount > 0) DrawPatches(CacheScale);
-    }
-
-    /// <summary>All patches drawn into the big picture in one pass, then filtered down onto the screen in one batch.</summary>
-    void DrawPatches(float scale)
-    {
-        Raylib.BeginTextureMode(_big);
-        for (int k = 0; k < _patchCount; k++)
-        {
-            var (x0, y0, x1, y1) = _patches[k];
-            int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
-            int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
-            Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
-            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-            DrawItems(settled: null, scale, x0, y0, x1, y1);
-            Raylib.EndScissorMode();
-        }
-        Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         float h = Screen.Height;
-        for (int k = 0; k < _patchCount; k++)
+        for (int k = 0; k < n; k++)
         {
-            var (x0, y0, x1, y1) = _patches[k];
+            var (x0, y0, x1, y1) = boxes[k];
             float px = MathF.Floor(x0), py = MathF.Floor(y0), pw = MathF.Ceiling(x1) - px, ph = MathF.Ceiling(y1) - py;
             // the big picture is upside down, as render textures are
             Raylib.DrawTexturePro(_big.Texture, new Rectangle(px * scale, (h - py - ph) * scale, pw * scale, -ph * scale),
@@ -414,32 +413,103 @@ internal sealed class LayerCache
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Draws every item reaching into the box (screen pixels) into the big picture and filters that box down onto the screen.</summary>
-    void DrawFiltered(float scale, float x0, float y0, float x1, float y1)
+    void EnsureTargets(float scale)
     {
-        int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
-        int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
-        // the big picture is scratch outside what the base is brought up from: each part redraw draws its box afresh
-        Raylib.BeginTextureMode(_big);
-        Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
-        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
-        DrawItems(settled: null, scale, x0, y0, x1, y1);
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-        Raylib.BeginScissorMode(px, py, pw, ph);
-        Resolve();
-        Raylib.EndScissorMode();
+        int w = (int)(Screen.Width * scale), h = (int)(Screen.Height * scale);
+        if (_loaded && (_big.Texture.Width != w || _big.Texture.Height != h || _base.Target.Texture.Width != Screen.Width || _base.Target.Texture.Height != Screen.Height))
+            Unload();
+        if (_loaded) return;
+        _big = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_big.Texture, TextureFilter.Bilinear);
+        _base.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        _over.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        _base.Drawn = _over.Drawn = false;
+        _loaded = true;
     }
 
-    /// <summary>Draws the items in order: the settled ones, the live ones, or all; only those reaching into the box.</summary>
-    void DrawItems(bool? settled, float scale, float x0 = float.MinValue, float y0 = float.MinValue, float x1 = float.MaxValue, float y1 = float.MaxValue)
+    /// <summary>
+    /// Draws this frame's items to the screen without the cache, to compare against: the whole frame as
+    /// this frame was meant to look, at the cache's resolution and filtered down, or at the screen's own
+    /// when it was drawn straight.
+    /// </summary>
+    public void DrawStraight()
+    {
+        if (_direct)
+        {
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(AnyKind, 1f);
+            return;
+        }
+        float scale = CacheScale;
+        _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height);
+        DrawFiltered(_dirtyRects, 1, scale);
+    }
+
+    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        if (_direct)
+        {
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(AnyKind, 1f);
+            return;
+        }
+        // a framebuffer blit: the same pixels, without running a shader over the screen
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _base.Target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, Screen.Width, Screen.Height, 0, 0, Screen.Width, Screen.Height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        DrawItems(Kind.Under, 1f);
+        if (_over.Count > 0) BlendOverlay();
+        DrawItems(Kind.Top, 1f);
+        // a patch is drawn as the cache is, at its resolution and filtered down: drawn at the screen's
+        // own, its edges and thin gaps would show as lighter or darker boxes in the picture around it
+        if (_patchCount > 0) DrawFiltered(_patches, _patchCount, CacheScale);
+    }
+
+    /// <summary>The overlay over what is drawn so far, only where it has items.</summary>
+    void BlendOverlay()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var tex = _over.Target.Texture;
+        float w = Screen.Width, h = Screen.Height;
+        if (_over.RectCount < 0)
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
+        for (int k = 0; k < _over.RectCount; k++)
+        {
+            var (x0, y0, x1, y1) = _over.Rects[k];
+            Raylib.DrawTexturePro(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), System.Numerics.Vector2.Zero, 0, Color.White);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Every item reaching into the boxes drawn in full order into the big picture in one pass, then filtered down onto the screen in one batch.</summary>
+    void DrawFiltered((float x0, float y0, float x1, float y1)[] boxes, int n, float scale)
+    {
+        Raylib.BeginTextureMode(_big);
+        for (int k = 0; k < n; k++)
+        {
+            var (x0, y0, x1, y1) = boxes[k];
+            Scissor(x0, y0, x1, y1, scale);
+            Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+            DrawItems(AnyKind, scale, x0, y0, x1, y1);
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndTextureMode();
+        CopyDown(boxes, n, scale);
+    }
+
+    /// <summary>Draws the items of the given kinds in order; only those reaching into the box.</summary>
+    void DrawItems(Kind kinds, float scale, float x0 = float.MinValue, float y0 = float.MinValue, float x1 = float.MaxValue, float y1 = float.MaxValue)
     {
         bool? world = null;
         bool clip = x0 > float.MinValue;
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
-            if (settled is { } want && it.Settled != want) continue;
+            if ((it.Kind & kinds) == 0 && kinds != AnyKind) continue;
             if (!it.Overlaps(x0, y0, x1, y1)) continue;
             if (it.Renderer is { } r)
             {
@@ -460,9 +530,14 @@ internal sealed class LayerCache
     /// <summary>One line for the developer overlay.</summary>
     public string Describe()
     {
-        int settled = 0;
-        for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
-        return $"{settled}/{_count} cached, {_patchCount} patches, base {Redraws}+{PartRedraws}";
+        int settled = 0, over = 0, top = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            if (_items[i].Settled) settled++;
+            if (_items[i].Kind == Kind.Over) over++;
+            if (_items[i].Kind == Kind.Top) top++;
+        }
+        return $"{settled}/{_count} cached ({over} over live art), {top} live over them, {_patchCount} patches, redrawn {Redraws}+{PartRedraws}";
     }
 
     // the binding's own declaration of this call takes no arguments
@@ -473,7 +548,8 @@ internal sealed class LayerCache
     {
         if (!_loaded) return;
         Raylib.UnloadRenderTexture(_big);
-        Raylib.UnloadRenderTexture(_base);
+        Raylib.UnloadRenderTexture(_base.Target);
+        Raylib.UnloadRenderTexture(_over.Target);
         _loaded = false;
     }
 }

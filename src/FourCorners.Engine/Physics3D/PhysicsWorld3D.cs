@@ -39,7 +39,6 @@ public sealed class PhysicsWorld3D : IDisposable
         a.key != b.key ? a.key.CompareTo(b.key) : a.enter.CompareTo(b.enter);
     readonly Collision3D _collision = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
-    readonly HashSet<int> _seen = new();
     readonly Filters _filters;
     float _dampingDt = -1f;
     bool _warnedNaN;
@@ -54,6 +53,7 @@ public sealed class PhysicsWorld3D : IDisposable
         _filters = new Filters(this, _world.NarrowPhaseFilter);
         _world.BroadPhaseFilter = _filters;
         _world.NarrowPhaseFilter = _filters;
+        _world.DynamicTree.Filter = TreeFilter;
         SideView = Physics3D.SideView;
     }
 
@@ -111,6 +111,27 @@ public sealed class PhysicsWorld3D : IDisposable
         return body;
     }
 
+    /// <summary>
+    /// The collider a shape stands for. Asked for every pair in every step, so first through the body it
+    /// hangs on (a static holder is its collider, a body lists its few), the table only for a shape
+    /// whose collider is still being attached.
+    /// </summary>
+    bool TryCollider(RigidBodyShape shape, out Collider3D collider)
+    {
+        switch (shape.RigidBody?.Tag)
+        {
+            case Collider3D own when ReferenceEquals(own.Shape, shape):
+                collider = own;
+                return true;
+            case Rigidbody3D rb:
+                var list = rb.Colliders;
+                for (int i = 0; i < list.Count; i++)
+                    if (ReferenceEquals(list[i].Shape, shape)) { collider = list[i]; return true; }
+                break;
+        }
+        return _byShape.TryGetValue(shape, out collider!);
+    }
+
     internal void AddShape(Collider3D c, RigidBody body, RigidBodyShape shape)
     {
         _byShape[shape] = c;
@@ -162,6 +183,22 @@ public sealed class PhysicsWorld3D : IDisposable
         foreach (var p in ended) Dispatch(p, enter: false);
     }
 
+    /// <summary>
+    /// The tree's own pair filter: the parts of one figure overlap all the time, and kept out of the
+    /// tree's pairs they cost nothing per step (the filter below would be asked about each, each step).
+    /// </summary>
+    static bool TreeFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!World.DefaultDynamicTreeFilter(a, b)) return false;
+        return !(a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody.Tag is Rigidbody3D ra && sb.RigidBody.Tag is Rigidbody3D rb
+            && ra.CollisionGroup != 0 && ra.CollisionGroup == rb.CollisionGroup);
+    }
+
+    bool _groupsChanged;
+
+    /// <summary>A body changed its figure group: the tree's pairs are made again before the next step.</summary>
+    internal void GroupsChanged() => _groupsChanged = true;
+
     // ---------------- stepping ----------------
 
     internal void Step(float dt)
@@ -174,6 +211,12 @@ public sealed class PhysicsWorld3D : IDisposable
         }
         var g = (JVector)Physics3D.Gravity;
         if (_world.Gravity != g) _world.Gravity = g;
+        if (_groupsChanged)
+        {
+            _groupsChanged = false;
+            // a new filter makes the tree list its pairs afresh
+            _world.DynamicTree.Filter = (a, b) => TreeFilter(a, b);
+        }
         PreSync(dt);
         _found.Clear();
         try
@@ -198,15 +241,23 @@ public sealed class PhysicsWorld3D : IDisposable
             var body = rb.Body;
             if (body == null) continue;
             var t = rb.Transform;
-            var p = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
-            float r = t.Rotation;
-            if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+            // only a transform written since the last sync can have moved (the depth is no part of the stamp)
+            long stamp = t.PoseStamp;
+            Vector3 p;
+            if (stamp == rb.SyncedStamp && (rb.LockToPlane || t.Z == rb.SyncedPosition.Z)) p = rb.SyncedPosition;
+            else
             {
-                // moved by hand: the transform wins
-                body.Position = p;
-                if (r != rb.SyncedRotation) body.Orientation = JQuaternion.CreateRotationZ(r * MathF.PI / 180f);
-                rb.SyncedPosition = p;
-                rb.SyncedRotation = r;
+                p = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
+                float r = t.Rotation;
+                if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+                {
+                    // moved by hand: the transform wins
+                    body.Position = p;
+                    if (r != rb.SyncedRotation) body.Orientation = JQuaternion.CreateRotationZ(r * MathF.PI / 180f);
+                    rb.SyncedPosition = p;
+                    rb.SyncedRotation = r;
+                }
+                rb.SyncedStamp = stamp;
             }
             if (rb.IsKinematic)
             {
@@ -219,6 +270,9 @@ public sealed class PhysicsWorld3D : IDisposable
             var c = _staticHolders[i];
             if (c.Body == null) continue;
             var t = c.Transform;
+            long stamp = t.PoseStamp;
+            if (stamp == c.SyncedStamp && (SideView || t.Z == c.SyncedPosition.Z)) continue; // walls and floors that never move
+            c.SyncedStamp = stamp;
             var p = new Vector3(t.Position, SideView ? 0f : t.Z);
             if (p != c.SyncedPosition || t.Rotation != c.SyncedRotation)
             {
@@ -308,6 +362,7 @@ public sealed class PhysicsWorld3D : IDisposable
             t.Rotation = ZAngle(body.Orientation);
             rb.SyncedPosition = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
             rb.SyncedRotation = t.Rotation;
+            rb.SyncedStamp = t.PoseStamp;
         }
     }
 
@@ -332,22 +387,37 @@ public sealed class PhysicsWorld3D : IDisposable
         return (Layers.CollisionMaskOf(a.GameObject.Layer) & (1u << b.GameObject.Layer)) != 0;
     }
 
-    /// <summary>Called by the narrow phase for a pair whose shapes meet; false keeps the solver off it.</summary>
+    /// <summary>Called by the narrow phase for a solid pair whose shapes meet; false keeps the solver off it.</summary>
     bool OnNarrow(RigidBodyShape sa, RigidBodyShape sb, ref JVector pA, ref JVector pB, ref JVector normal, float penetration, out bool decided)
     {
         decided = false;
-        if (!_byShape.TryGetValue(sa, out var a) || !_byShape.TryGetValue(sb, out var b)) return true;
-        bool trigger = a.IsTrigger || b.IsTrigger;
+        if (!TryCollider(sa, out var a) || !TryCollider(sb, out var b)) return true;
         // in a side view a contact that would push out of the plane cannot be resolved there
-        if (!trigger && SideView && MathF.Abs(normal.Z) > 0.5f) { decided = true; return false; }
+        if (SideView && MathF.Abs(normal.Z) > 0.5f) { decided = true; return false; }
         if (penetration >= 0f)
         {
             long key = KeyOf(a, b);
             if (!_found.ContainsKey(key))
-                _found[key] = new Pair { A = a, B = b, Point = (pA + pB) * 0.5f, Normal = normal, Depth = penetration, Trigger = trigger };
+                _found[key] = new Pair { A = a, B = b, Point = (pA + pB) * 0.5f, Normal = normal, Depth = penetration };
         }
-        if (trigger) { decided = true; return false; }
         return true;
+    }
+
+    /// <summary>
+    /// A pair with a trigger in it, met in the broad phase: it pushes nothing, so it only needs to know
+    /// whether the shapes overlap, not the contact manifold the library's narrow phase would build.
+    /// </summary>
+    void TouchTrigger(Collider3D a, RigidBodyShape sa, Collider3D b, RigidBodyShape sb)
+    {
+        long key = KeyOf(a, b);
+        if (_found.ContainsKey(key)) return;
+        var boxA = sa.WorldBoundingBox;
+        var boxB = sb.WorldBoundingBox;
+        if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
+            || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z) return;
+        var ba = sa.RigidBody; var bb = sb.RigidBody;
+        if (!NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position)) return;
+        _found[key] = new Pair { A = a, B = b, Point = (ba.Position + bb.Position) * 0.5f, Trigger = true };
     }
 
     void FindContacts()
@@ -451,35 +521,49 @@ public sealed class PhysicsWorld3D : IDisposable
         var box = new JBoundingBox((JVector)center - r, (JVector)center + r);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
-        _seen.Clear();
         var sphere = new SupportPrimitives.Sphere(MathF.Max(1e-4f, radius));
         var identity = JQuaternion.Identity;
         var at = (JVector)center;
+        float r2 = radius * radius;
         foreach (var proxy in _candidates)
         {
-            if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape, out var col)) continue;
-            if (!Accepts(col) || _seen.Contains(col.Id)) continue;
-            if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
+            if (proxy is not RigidBodyShape shape || !TryCollider(shape, out var col)) continue;
             if ((layerMask & (1 << col.GameObject.Layer)) == 0) continue;
-            var body = shape.RigidBody;
-            var q = body.Orientation;
-            var p = body.Position;
-            if (!NarrowPhase.Overlap(sphere, shape, identity, q, at, p)) continue;
-            _seen.Add(col.Id);
+            if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
+            // a collider is one shape and the tree lists a shape once: no find comes twice
+            if (!Accepts(col)) continue;
+            // the shape lies within its box: a box wholly inside the sphere touches it, one wholly outside does not
+            var b = shape.WorldBoundingBox;
+            float near = Sq(Gap(at.X, b.Min.X, b.Max.X)) + Sq(Gap(at.Y, b.Min.Y, b.Max.Y)) + Sq(Gap(at.Z, b.Min.Z, b.Max.Z));
+            if (near > r2) continue;
+            float far = Sq(Far(at.X, b.Min.X, b.Max.X)) + Sq(Far(at.Y, b.Min.Y, b.Max.Y)) + Sq(Far(at.Z, b.Min.Z, b.Max.Z));
+            if (far > r2)
+            {
+                var body = shape.RigidBody;
+                var q = body.Orientation;
+                var p = body.Position;
+                if (!NarrowPhase.Overlap(sphere, shape, identity, q, at, p)) continue;
+            }
             results.Add(col);
         }
         _candidates.Clear();
         return results.Count;
     }
 
-    /// <summary>The library's two filter slots, both ours: layers and figure groups in the broad phase, triggers and contacts in the narrow one.</summary>
+    static float Sq(float v) => v * v;
+    static float Gap(float v, float lo, float hi) => v < lo ? lo - v : v > hi ? v - hi : 0f;
+    static float Far(float v, float lo, float hi) => MathF.Max(v - lo, hi - v);
+
+    /// <summary>The library's two filter slots, both ours: layers, figure groups and triggers in the broad phase, solid contacts in the narrow one.</summary>
     sealed class Filters(PhysicsWorld3D owner, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-            if (!owner._byShape.TryGetValue(sa, out var a) || !owner._byShape.TryGetValue(sb, out var b)) return true;
-            return owner.Collides(a, b);
+            if (!owner.TryCollider(sa, out var a) || !owner.TryCollider(sb, out var b)) return true;
+            bool ok = owner.Collides(a, b);
+            if (ok && (a.IsTrigger || b.IsTrigger)) { owner.TouchTrigger(a, sa, b, sb); return false; }
+            return ok;
         }
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

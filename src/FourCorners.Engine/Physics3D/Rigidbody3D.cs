@@ -22,6 +22,7 @@ public sealed class Rigidbody3D : Component
     internal readonly List<Collider3D> Colliders = new();
     internal Vector3 SyncedPosition;
     internal float SyncedRotation;
+    internal long SyncedStamp = -1;
     internal Vector3? KinematicTarget;
     // the last pose the watchdog saw finite, to fall back to
     internal JVector GoodPosition;
@@ -36,7 +37,18 @@ public sealed class Rigidbody3D : Component
     public float Bounciness { get => _bounciness; set { _bounciness = Math.Clamp(value, 0f, 1f); if (Body != null) Body.Restitution = _bounciness; } }
 
     /// <summary>Bodies sharing a group other than 0 never collide with each other (the parts of one figure).</summary>
-    public int CollisionGroup { get; set; }
+    public int CollisionGroup
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            // pairs kept out for the old group must be found again; group 0 kept none out
+            if (_group != 0 && Body != null) World?.GroupsChanged();
+            _group = value;
+        }
+    }
+    int _group;
 
     public bool UseGravity
     {

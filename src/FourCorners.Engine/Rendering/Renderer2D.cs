@@ -26,9 +26,13 @@ public abstract class Renderer2D : Component
     /// for a while join the cache too.
     /// </summary>
     public bool Static { get; set; }
-    /// <summary>What the layer cache saw this renderer draw, and for how many frames in a row.</summary>
+    /// <summary>What the layer cache saw this renderer draw, and for how many seconds in a row.</summary>
     internal ulong DrawHash;
-    internal int SameFrames, Changes;
+    internal float SameSeconds;
+    internal int Changes;
+    /// <summary>When live art last lay under this renderer, and times it left the cache's overlay since.</summary>
+    internal float LastOnLive = float.NegativeInfinity;
+    internal int Releases;
 
     internal override void EngineEnable() => GameRuntime.Current.Registry<Renderer2D>().Add(this);
     internal override void EngineDisable() => GameRuntime.Current.Registry<Renderer2D>().Remove(this);

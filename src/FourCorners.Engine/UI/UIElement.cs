@@ -48,9 +48,13 @@ public abstract class UIElement : Component
     /// neighbours and copied every frame; redrawn by themselves when what they draw changes.
     /// </summary>
     public bool Static { get; set; }
-    /// <summary>What the layer cache saw this element draw, and for how many frames in a row.</summary>
+    /// <summary>What the layer cache saw this element draw, and for how many seconds in a row.</summary>
     internal ulong DrawHash;
-    internal int SameFrames, Changes;
+    internal float SameSeconds;
+    internal int Changes;
+    /// <summary>When live art last lay under this element, and times it left the cache's overlay since.</summary>
+    internal float LastOnLive = float.NegativeInfinity;
+    internal int Releases;
 
     /// <summary>Anchors at one point of the parent (e.g. (0,0) top-left, (1,1) bottom-right); pivot at the same point.</summary>
     public UIElement At(Vector2 anchor, Vector2 position, Vector2 size)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics3D;
 
@@ -25,11 +26,13 @@ public sealed class DistanceComparer3D : IComparer<Collider3D>
         return Key(x).CompareTo(Key(y));
     }
 
-    float Key(Collider3D c)
+    float Key(Collider3D c) => SquaredDistance(c.Transform, new Vector3(CompareTransform.Position, CompareTransform.Z));
+
+    /// <summary>The ordering key: the squared distance of an object's position (with its depth) from a point.</summary>
+    public static float SquaredDistance(Transform t, Vector3 from)
     {
-        var t = c.Transform;
-        var d = t.Position - CompareTransform.Position;
-        float dz = t.Z - CompareTransform.Z;
+        var d = t.Position - new Vector2(from.X, from.Y);
+        float dz = t.Z - from.Z;
         return d.X * d.X + d.Y * d.Y + dz * dz;
     }
 }

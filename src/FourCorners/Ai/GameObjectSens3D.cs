@@ -20,7 +20,9 @@ public sealed class GameObjectSens3D : Component
     public int CheckLayers;
 
     readonly List<Collider3D> _found = new();
-    Comparison<Collider3D>? _nearestFirst;
+    // each find's distance, worked out once rather than at every comparison of the sort
+    Collider3D[] _order = [];
+    float[] _keys = [];
     GameObject? _puck;
 
     /// <summary>The nearest object from the latest frame that found anything; null before the first find and once it has been removed.</summary>
@@ -38,16 +40,29 @@ public sealed class GameObjectSens3D : Component
 
     protected override void Update()
     {
-        // a bound delegate, made once: List.Sort(IComparer) would wrap the comparer anew on every call
-        _nearestFirst ??= new DistanceComparer3D(Transform).Compare;
         var center = new Vector3(Transform.Position, Transform.Z);
         Physics3D.OverlapSphere(center, checkRadius, _found, CheckLayers);
-        if (_found.Count > 1) _found.Sort(_nearestFirst);
+        if (_found.Count > 1) SortNearestFirst(center);
         if (_found.Count > 0) _puck = _found[0].GameObject;
         if (DebugDraw.Enabled)
         {
             DebugDraw.Circle(Transform.Position, checkRadius, _found.Count > 0 ? FoundColor : IdleColor);
             if (_found.Count > 0) DebugDraw.Line(Transform.Position, _found[0].Transform.Position, FoundColor);
         }
+    }
+
+    void SortNearestFirst(Vector3 from)
+    {
+        int n = _found.Count;
+        if (_keys.Length < n) { _keys = new float[Math.Max(n, 2 * _keys.Length)]; _order = new Collider3D[_keys.Length]; }
+        for (int i = 0; i < n; i++)
+        {
+            var c = _found[i];
+            _order[i] = c;
+            _keys[i] = DistanceComparer3D.SquaredDistance(c.Transform, from);
+        }
+        Array.Sort(_keys, _order, 0, n);
+        for (int i = 0; i < n; i++) _found[i] = _order[i];
+        Array.Clear(_order, 0, n);
     }
 }

@@ -33,7 +33,14 @@ public sealed record MapGrid(int Panel, string Name, string Operation, int Group
 /// A game's how-to-play card: the rows of <see cref="HowToPlayText"/> for its goal, what its button does and
 /// what its stick does (null: the game does not use it), and the picture (null: the tile icon).
 /// </summary>
-public sealed record HowToPlay(string Goal, string? Button, string? Stick, Action<PixelCanvas>? Picture = null);
+public sealed record HowToPlay(string Goal, string? Button, string? Stick, Action<PixelCanvas>? Picture = null)
+{
+    /// <summary>A goal row per variant ("GameMode" 0, 1, ...) where the variants are won differently; null entries keep <see cref="Goal"/>.</summary>
+    public string?[]? ModeGoals { get; init; }
+
+    /// <summary>The goal row for the variant played (a tournament plays variant 0).</summary>
+    public string GoalFor(int mode) => ModeGoals is { } m && mode >= 0 && mode < m.Length && m[mode] is { } id ? id : Goal;
+}
 
 /// <summary>A place on the screen for the pause button: a point from the top centre, in reference pixels (1920 × 1080, y down).</summary>
 public readonly record struct PauseSpot(float X, float Y)

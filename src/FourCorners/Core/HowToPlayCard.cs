@@ -30,7 +30,8 @@ public static class HowToPlayCard
             });
             frame.At(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(384, 240));
         }
-        var goal = how != null && HowToPlayText.Has(how.Goal) ? HowToPlayText.Get(how.Goal) : "";
+        var goalId = how?.GoalFor(MatchFlow.IsCups ? 0 : Prefs.GetInt(HandoverKeys.GameMode));
+        var goal = HowToPlayText.Has(goalId) ? HowToPlayText.Get(goalId!) : "";
         CornerControls.Label(card.Transform, "Goal", goal, 42, Color.White).At(new Vector2(0.5f, 0), new Vector2(0, 384), new Vector2(1040, 60));
 
         Row(card.Transform, "ButtonRow", ControlGlyph.Kind.Button, MatchText.Get("ButtonRow"), how?.Button, 470);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
@@ -26,7 +27,17 @@ public sealed class StreetCarScript : Component
     Rigidbody2D? _body;
     CarHorn? _horn;
     Renderer2D[] _looks = [];
+    Spriteshadow[] _shadows = [];
     float _age;
+    // the heading for the rotation it was worked out at: a car drives straight, so it is worked out once a trip
+    Vector2 _up;
+    float _upAt = float.NaN;
+
+    /// <summary>How far the car's body reaches from its position, a little beyond.</summary>
+    public float Reach { get; private set; }
+
+    /// <summary>The scene's street cars, parked ones too: whoever watches for traffic can tell where none can be without asking the physics world.</summary>
+    public static IReadOnlyList<StreetCarScript> All => GameRuntime.Current.Registry<StreetCarScript>();
 
     /// <summary>Seconds since the car was last sent out.</summary>
     public float Age => _age;
@@ -37,17 +48,60 @@ public sealed class StreetCarScript : Component
     {
         _body = GetComponent<Rigidbody2D>();
         _horn = GetComponentInChildren<CarHorn>(includeInactive: true);
+        float reach = 0f;
+        var colliders = new List<Collider2D>();
+        GameObject.GetComponents(colliders);
+        foreach (var c in colliders)
+        {
+            float scale = MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
+            float r = c switch { BoxCollider2D b => (b.Size / 2f).Length(), CircleCollider2D k => k.Radius, _ => 0f };
+            reach = MathF.Max(reach, (c.Offset.Length() + r) * scale);
+        }
+        Reach = reach + 0.05f;
+    }
+
+    protected override void OnEnable() => GameRuntime.Current.Registry<StreetCarScript>().Add(this);
+    protected override void OnDisable() => GameRuntime.Current.Registry<StreetCarScript>().Remove(this);
+
+    /// <summary>Whether any street car's body may reach the segment from <paramref name="from"/> along the unit <paramref name="dir"/> for <paramref name="length"/>.</summary>
+    public static bool AnyNear(Vector2 from, Vector2 dir, float length)
+    {
+        var all = All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var car = all[i];
+            var c = car.Transform.Position - from;
+            float t = Math.Clamp(c.X * dir.X + c.Y * dir.Y, 0f, length);
+            var off = c - dir * t;
+            if (off.X * off.X + off.Y * off.Y <= car.Reach * car.Reach) return true;
+        }
+        return false;
     }
 
     protected override void Update()
     {
         if (IsParked) return;
-        var up = Transform.Up;
-        if (_body != null && _body.IsKinematic) _body.Velocity = up * Speed;
+        var up = Heading();
+        if (_body != null && _body.IsKinematic)
+        {
+            var v = up * Speed;
+            if (_body.Velocity != v) _body.Velocity = v;
+        }
         else Transform.Position += up * (Speed * Time.DeltaTime);
 
         _age += Time.DeltaTime;
         if (_age >= LifeTime || HasLeft(Transform.Position, up)) Leave();
+    }
+
+    Vector2 Heading()
+    {
+        float r = Transform.Rotation;
+        if (r != _upAt)
+        {
+            _up = Transform.Up;
+            _upAt = r;
+        }
+        return _up;
     }
 
     void Leave()
@@ -71,8 +125,13 @@ public sealed class StreetCarScript : Component
             var looks = new List<Renderer2D>();
             GameObject.GetComponentsInChildren(looks, includeInactive: true);
             _looks = looks.ToArray();
+            var shadows = new List<Spriteshadow>();
+            GameObject.GetComponentsInChildren(shadows, includeInactive: true);
+            _shadows = shadows.ToArray();
         }
         foreach (var r in _looks) r.Visible = false;
+        // an unseen car's shadow need not follow it every frame
+        foreach (var s in _shadows) s.Enabled = false;
     }
 
     /// <summary>Out again from <paramref name="at"/>, as a new car: young, heading along the rotation, its horn unsounded.</summary>
@@ -83,7 +142,8 @@ public sealed class StreetCarScript : Component
         if (_horn != null) _horn.IsHorn = false;
         Place(at, rotation);
         foreach (var r in _looks) r.Visible = true;
-        if (_body != null && _body.IsKinematic) _body.Velocity = Transform.Up * Speed;
+        foreach (var s in _shadows) s.Enabled = true;
+        if (_body != null && _body.IsKinematic) _body.Velocity = Heading() * Speed;
     }
 
     void Place(Vector2 at, float rotation)

@@ -323,6 +323,19 @@ public sealed class HowToPlayGateTests
         Assert.Equal(footer, pause.CardFooter.Text);
     }
 
+    [Theory]
+    [InlineData(0, 0, "Three laps: the first car over the line wins.")]
+    [InlineData(1, 0, "Each lap the last car blows up; of the final two, the first over the line wins.")]
+    [InlineData(1, 1, "Three laps: the first car over the line wins.")] // a tournament runs the lap race
+    public void The_race_card_tells_the_goal_of_the_variant_played(int mode, int cups, string goal)
+    {
+        using var g = new TestGame();
+        g.Store.SetInt(HandoverKeys.GameMode, mode);
+        g.Store.SetInt(HandoverKeys.IsCups, cups);
+        var (card, _, _) = HowToPlayCard.Build(new GameObject("Canvas").Transform, FourCorners.Games.Race.RaceGame.Descriptor);
+        Assert.Equal(goal, card.Transform.Find("Goal")!.GameObject.GetComponent<FourCorners.Engine.UI.UIText>()!.Text);
+    }
+
     [Fact]
     public void No_card_for_a_scene_started_directly_a_restart_or_a_headless_run()
     {
@@ -359,6 +372,7 @@ public sealed class HowToPlayGateTests
             var how = game.HowToPlay;
             Assert.True(how != null, game.Key + " has no how-to-play card");
             Assert.True(HowToPlayText.Has(how!.Goal), game.Key);
+            foreach (var id in how.ModeGoals ?? []) Assert.True(id == null || HowToPlayText.Has(id), $"{game.Key}: {id}");
             Assert.True(how.Button != null || how.Stick != null, game.Key + " says nothing about its controls");
             foreach (var id in new[] { how.Button, how.Stick })
                 Assert.True(id == null || HowToPlayText.Has(id), $"{game.Key}: {id}");

@@ -38,7 +38,8 @@ public static class BankScene
             points[i] = new GameObject("MoneyPoint" + (i + 1));
             points[i].Transform.Position = SpawnPoints[i];
         }
-        var spawner = cam.AddComponent<MoneySpawner>(s => { s.SpawnPoints = points; s.MoneyBox = BoxPrefab(); });
+        var boxes = new LoadPool(BoxPrefab());
+        var spawner = cam.AddComponent<MoneySpawner>(s => { s.SpawnPoints = points; s.MoneyBox = boxes.Template; s.Boxes = boxes; });
 
         var banks = new GameObject?[4];
         for (int slot = 0; slot < 4; slot++) banks[slot] = MakeBank(slot);
@@ -48,7 +49,7 @@ public static class BankScene
         var spark = RunnerKit.Puff("MoneySpark", new Color(140, 230, 120), null);
         var players = new GameObject?[4];
         var bots = new GameObject?[3];
-        int mask = Layers.GetMask("Chikken");
+        var field = new Vector2(HalfWidth, HalfHeight);
         for (int slot = 0; slot < 4; slot++)
         {
             players[slot] = Runner(slot, false);
@@ -57,7 +58,7 @@ public static class BankScene
 
         GameObject Runner(int slot, bool bot)
         {
-            var r = RunnerKit.Runner(slot, bot, Start(slot), banks[slot]!.Transform, mask, carried, hit, bank: true);
+            var r = RunnerKit.Runner(slot, bot, Start(slot), banks[slot]!.Transform, boxes, field, carried, hit, bank: true);
             if (bot) r.MoveSpeed = BotMoveSpeed;
             r.Spark = spark;
             r.ChickenSound = BankSounds.Grab;

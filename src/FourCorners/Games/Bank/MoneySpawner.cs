@@ -22,12 +22,12 @@ public sealed class MoneySpawner : Component
     public string AddName = "";
 
     LoadPool? _boxes;
-    /// <summary>The boxes: a picked-up one is put out again at the next spawn.</summary>
-    public LoadPool? Boxes => _boxes;
+    /// <summary>The boxes: a picked-up one is put out again at the next spawn. Given by the scene (the bots look through it), or made from <see cref="MoneyBox"/>.</summary>
+    public LoadPool? Boxes { get => _boxes; set => _boxes = value; }
 
     protected override void Start()
     {
-        if (MoneyBox != null) _boxes = new LoadPool(MoneyBox);
+        if (_boxes == null && MoneyBox != null) _boxes = new LoadPool(MoneyBox);
         Points = new List<GameObject>(SpawnPoints);
         FirstSpawn();
     }

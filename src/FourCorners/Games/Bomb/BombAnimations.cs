@@ -4,7 +4,7 @@ using FourCorners.Engine.Rendering;
 
 namespace FourCorners.Games.Bomb;
 
-/// <summary>The clips of the bombs and the players, played on their "Visual" children.</summary>
+/// <summary>The clips of the bombs (posed as they are drawn) and the players (played on their "Visual" children).</summary>
 public static class BombAnimations
 {
     /// <summary>How high a bomb falls from as it drops in.</summary>
@@ -53,55 +53,12 @@ public static class BombAnimations
     });
 }
 
-/// <summary>
-/// A bomb's picture (its "Visual" child and the body sprite there) posed by one clip at a time from rest:
-/// the bomb's wave steps it, as a player component on every bomb of every layout would be called each
-/// frame whether its layout is on the floor or not.
-/// </summary>
-public sealed class BombPose(Transform visual, SpriteRenderer? body)
-{
-    float _t;
-
-    public AnimationClip? Clip { get; private set; }
-
-    /// <summary>Starts <paramref name="clip"/> from its beginning (null: back to rest).</summary>
-    public void Play(AnimationClip? clip)
-    {
-        Apply(Pose.Rest);
-        Clip = clip;
-        _t = 0f;
-    }
-
-    public void Step(float dt)
-    {
-        if (Clip == null) return;
-        _t += dt;
-        float t = _t;
-        if (Clip.Loop && Clip.Length > 0) t %= Clip.Length;
-        else if (t >= Clip.Length) { Play(null); return; }
-        Apply(Clip.Sample(t));
-    }
-
-    void Apply(Pose pose)
-    {
-        visual.LocalPosition = pose.Offset;
-        visual.LocalRotation = pose.Rotation;
-        visual.LocalScale = pose.Scale;
-        if (body != null) body.Color = pose.Tint;
-    }
-}
-
 /// <summary>A bomb's warning on the floor: its cell blinks and a ring closes in until the boom; its shadow grows as it falls.</summary>
 public sealed class BombWarning : Renderer2D
 {
     HazardAnimationScript? _bomb;
-    Transform? _visual;
 
-    protected override void Awake()
-    {
-        _bomb = GetComponent<HazardAnimationScript>();
-        _visual = Transform.Find("Visual");
-    }
+    protected override void Awake() => _bomb = GetComponent<HazardAnimationScript>();
 
     public override void Draw(IDraw d)
     {
@@ -109,18 +66,25 @@ public sealed class BombWarning : Renderer2D
         float now = Time.GameTime;
         var at = Transform.Position;
         BombArt.DrawWarning(d, _bomb.WarnAt, _bomb.ExplodesAt - now, _bomb.ExplodesAt - _bomb.ArmedAt);
-        float lift = _visual == null ? 0f : Math.Clamp(_visual.LocalPosition.Y / BombAnimations.DropHeight, 0f, 1f);
+        float lift = Math.Clamp(_bomb.PoseAt(now).Offset.Y / BombAnimations.DropHeight, 0f, 1f);
         d.Circle(at + new Vector2(0.05f, -0.08f), 0.36f * (1f - 0.5f * lift), new Color(0, 0, 0, (byte)(90 * (1f - 0.6f * lift))));
     }
 }
 
-/// <summary>The burning spark on top of a bomb's fuse.</summary>
-public sealed class BombSpark : Renderer2D
+/// <summary>The bomb itself, posed by its clip at the moment it is drawn, and the burning spark on top of its fuse.</summary>
+public sealed class BombBody : Renderer2D
 {
+    HazardAnimationScript? _bomb;
+
+    protected override void Awake() => _bomb = GetComponent<HazardAnimationScript>();
+
     public override void Draw(IDraw d)
     {
-        float s = Transform.LossyScale.Y;
-        BombArt.DrawSpark(d, Transform.Position + new Vector2(0.1f, 0.44f) * s, Time.GameTime);
+        float now = Time.GameTime;
+        var pose = _bomb?.PoseAt(now) ?? Pose.Rest;
+        var at = Transform.Position + pose.Offset;
+        d.Sprite(BombArt.Bomb, at, Transform.Rotation + pose.Rotation, pose.Scale, pose.Tint);
+        BombArt.DrawSpark(d, at + new Vector2(0.1f, 0.44f) * pose.Scale.Y, now);
     }
 }
 

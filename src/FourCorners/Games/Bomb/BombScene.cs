@@ -29,6 +29,8 @@ public static class BombScene
     public const float WaveWait = 0.4f;
     /// <summary>Enough blasts for two full waves burning at once.</summary>
     public const int BlastCount = BombArena.CellCount * 2 + 8;
+    /// <summary>A blast kills for a moment only: one full wave's worth of killing zones is enough.</summary>
+    public const int ZoneCount = BombArena.CellCount + 8;
 
     public static void Build(Scene scene)
     {
@@ -42,9 +44,9 @@ public static class BombScene
         float hx = BombArena.Width / 2, hy = BombArena.Height / 2;
         wall.AddComponent<EdgeCollider2D>(e => e.Points = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy), new(-hx, -hy)]);
 
-        var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots(arena.Transform));
+        var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots());
         var shake = cam.AddComponent<BombCameraShake>();
-        var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Shake = shake; });
+        var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Zones = Zones(); p.Shake = shake; });
 
         var death = DeathPrefab();
         var players = new GameObject?[4];
@@ -83,12 +85,13 @@ public static class BombScene
         BombHud.Build(canvas, controller);
     }
 
-    static SafeSpot[] SafeSpots(Transform parent)
+    // on their own, not under the arena: the bots read every open spot's position every frame
+    static SafeSpot[] SafeSpots()
     {
         var spots = new SafeSpot[BombArena.CellCount];
         for (int i = 0; i < spots.Length; i++)
         {
-            var o = new GameObject("SafeSpot" + i, parent);
+            var o = new GameObject("SafeSpot" + i);
             o.Transform.Position = BombArena.Center(i);
             int cell = i;
             spots[i] = o.AddComponent<SafeSpot>(s => s.Cell = cell);
@@ -98,17 +101,30 @@ public static class BombScene
 
     static BombBlast[] Blasts()
     {
-        int layer = Layers.NameToLayer("Hazard");
         var list = new BombBlast[BlastCount];
         var holder = new GameObject("Blasts");
+        for (int i = 0; i < list.Length; i++)
+        {
+            var o = new GameObject("Blast", holder.Transform);
+            o.Transform.Position = new Vector2(0, -40f);
+            list[i] = o.AddComponent<BombBlast>(b => { b.SortingLayerName = "Effects"; b.SortingOrder = i % 8; });
+        }
+        return list;
+    }
+
+    /// <summary>The triggers tagged "Box" that kill: in the physics world only while a blast is lethal.</summary>
+    static Rigidbody2D[] Zones()
+    {
+        int layer = Layers.NameToLayer("Hazard");
+        var list = new Rigidbody2D[ZoneCount];
+        var holder = new GameObject("BlastZones");
         float size = BombArena.Cell * BombArena.BlastShare;
         for (int i = 0; i < list.Length; i++)
         {
-            var o = new GameObject("Blast", holder.Transform) { Tag = "Box", Layer = layer };
+            var o = new GameObject("BlastZone", holder.Transform) { Tag = "Box", Layer = layer };
             o.Transform.Position = new Vector2(0, -40f);
-            o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
+            list[i] = o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
             o.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(size, size); b.IsTrigger = true; });
-            list[i] = o.AddComponent<BombBlast>(b => { b.SortingLayerName = "Effects"; b.SortingOrder = i % 8; });
         }
         return list;
     }
@@ -149,10 +165,8 @@ public static class BombScene
         b.Transform.LocalPosition = gutter ?? BombArena.Center(cell);
         if (gutter is { } from)
             b.AddComponent<RollIn>(r => { r.LocalFrom = from; r.LocalEnd = BombArena.Center(cell); r.OnCall = onCall; });
-        var visual = new GameObject("Visual", b.Transform);
         int order = BombArena.Rows - BombArena.RowOf(cell);
-        var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Bomb; r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
-        var spark = visual.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        var body = b.AddComponent<BombBody>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
         var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
         b.AddComponent<HazardAnimationScript>(h =>
         {
@@ -160,7 +174,7 @@ public static class BombScene
             h.ArriveClip = gutter == null ? BombAnimations.Drop : BombAnimations.Roll;
             h.ArmedClip = BombAnimations.Loop;
             h.ExplosionPrefab = blasts;
-            h.Looks = [warning, body, spark];
+            h.Looks = [warning, body];
         });
         return b;
     }

@@ -6,8 +6,8 @@ namespace FourCorners.Games.Bomb;
 /// <summary>
 /// One bomb: it drops in ("HazardAnimation"), blinks faster and faster ("HazardLoopAnimation") and,
 /// after its fuse and a small random delay, turns into a blast and goes. A layout's bombs are made once
-/// and only shown while armed, so a wave makes no garbage; its wave poses and rolls the armed ones, so
-/// the bombs of the layouts waiting their turn cost nothing a frame.
+/// and only shown while armed, so a wave makes no garbage. Its wave runs the armed ones' frames and
+/// their picture is posed from the time when it is drawn, so the bombs cost nothing a frame otherwise.
 /// </summary>
 public sealed class HazardAnimationScript : Component
 {
@@ -18,14 +18,16 @@ public sealed class HazardAnimationScript : Component
     public const float MaxStagger = 0.2f;
     /// <summary>The longest a rolling bomb takes to reach its cell.</summary>
     public const float RollTime = 0.9f;
+    // as a call scheduled for a moment runs: on the frame whose time is within this of it
+    internal const float Due = 1e-6f;
 
     /// <summary>The arena cell the bomb lands on.</summary>
     public int Cell = -1;
-    /// <summary>The picture's clips: dropping (or rolling) in, then the armed pulse.</summary>
+    /// <summary>The picture's clips: dropping (or rolling) in for <see cref="LoopAfter"/>, then the armed pulse.</summary>
     public AnimationClip? ArriveClip, ArmedClip;
     public float LifeTime;
     public BlastPool? ExplosionPrefab;
-    /// <summary>What shows the bomb (its warning, body and spark): drawn only while it is armed.</summary>
+    /// <summary>What shows the bomb (its warning and its body): drawn only while it is armed.</summary>
     public Renderer2D[] Looks = [];
 
     /// <summary>Where the bomb will go off: its cell, or where its roll ends once it is on its way.</summary>
@@ -40,51 +42,55 @@ public sealed class HazardAnimationScript : Component
     }
 
     RollIn? _roll;
-    BombPose? _pose;
 
     /// <summary>The rolling part of a bomb that rolls in, else null.</summary>
     public RollIn? Roll => _roll;
-    /// <summary>The clip on the bomb's picture now, or null.</summary>
-    public string? PlayingClip => _pose?.Clip?.Name;
 
     /// <summary>Game time the bomb was armed, and when it will go off (for the warning art).</summary>
     public float ArmedAt { get; private set; }
     public float ExplodesAt { get; private set; }
     public bool IsArmed { get; private set; }
 
+    /// <summary>The clip the picture shows at <paramref name="time"/>, and how far into it: null once disarmed.</summary>
+    public AnimationClip? ClipAt(float time, out float t)
+    {
+        t = time - ArmedAt;
+        if (!IsArmed) return null;
+        if (t < LoopAfter) return ArriveClip;
+        t -= LoopAfter;
+        return ArmedClip;
+    }
+
+    /// <summary>The picture's pose at <paramref name="time"/> (at rest when no clip is on).</summary>
+    public Pose PoseAt(float time)
+    {
+        var clip = ClipAt(time, out float t);
+        if (clip == null) return Pose.Rest;
+        if (clip.Loop && clip.Length > 0) t %= clip.Length;
+        else if (t >= clip.Length) return Pose.Rest;
+        return clip.Sample(MathF.Max(0f, t));
+    }
+
     protected override void Awake()
     {
         _roll = GetComponent<RollIn>();
-        if (Transform.Find("Visual") is { } visual) _pose = new BombPose(visual, visual.GameObject.GetComponent<SpriteRenderer>());
         Show(false);
-        // look the named calls up now, while the layouts are made, so that arming a wave makes no garbage
-        Invoke(nameof(PlayLoop), 0f);
-        Invoke(nameof(StartExplosion), 0f);
-        CancelInvoke();
     }
 
     public void StartHazard()
     {
-        CancelInvoke();
         IsArmed = true;
         Show(true);
-        _pose?.Play(ArriveClip);
-        Invoke(nameof(PlayLoop), LoopAfter);
         float delay = MathF.Max(0f, LifeTime + GameRandom.Range(0f, MaxStagger));
         ArmedAt = Time.GameTime;
         ExplodesAt = ArmedAt + delay;
         _roll?.Begin(MathF.Min(RollTime, LifeTime * 0.45f));
-        Invoke(nameof(StartExplosion), delay);
     }
 
-    void PlayLoop()
+    /// <summary>The armed bomb's frame, after the frame's scheduled calls (its wave calls it): the blast once its time has come.</summary>
+    internal void Tick(float now)
     {
-        if (IsArmed) _pose?.Play(ArmedClip);
-    }
-
-    void StartExplosion()
-    {
-        if (!IsArmed) return;
+        if (!IsArmed || ExplodesAt > now + Due) return;
         ExplosionPrefab?.Spawn(Transform.Position);
         Disarm();
     }
@@ -92,15 +98,10 @@ public sealed class HazardAnimationScript : Component
     /// <summary>The bomb is gone from the floor (blown up, or its wave cleared away).</summary>
     public void Disarm()
     {
-        CancelInvoke();
         IsArmed = false;
         _roll?.Halt();
-        _pose?.Play(null);
         Show(false);
     }
-
-    /// <summary>The picture's pose for this frame (its wave calls it while the bomb is armed).</summary>
-    internal void StepPose(float dt) => _pose?.Step(dt);
 
     void Show(bool on)
     {

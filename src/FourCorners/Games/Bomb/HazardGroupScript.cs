@@ -6,7 +6,9 @@ namespace FourCorners.Games.Bomb;
 /// <summary>
 /// One wave of bombs. <see cref="StartPlay"/> arms every bomb with the wave's fuse, opens the free cells
 /// to the bots, warns a second before the fuse runs out and booms when it does; half a second later
-/// the group is cleared away. Each bomb schedules its own warning and boom, so they sound together.
+/// the group is cleared away. Every armed bomb sounds its own warning and boom, so they sound together.
+/// The group runs its bombs' frames (rolling in, the pulse, the blast), so only the wave on the floor has
+/// work a frame and a wave schedules three calls, not a few per bomb.
 /// </summary>
 public sealed class HazardGroupScript : Component
 {
@@ -31,6 +33,9 @@ public sealed class HazardGroupScript : Component
     bool[]? _spared;
     HazardAnimationScript[] _bombs = [];
     RollIn[] _rollers = [];
+    int _sounding;
+    // when the next armed bomb goes off
+    float _nextBlast = float.MaxValue;
 
     public bool IsArmed => _open;
     /// <summary>On the floor: from <see cref="StartPlay"/> until the wave is cleared away.</summary>
@@ -57,10 +62,9 @@ public sealed class HazardGroupScript : Component
     protected override void Start()
     {
         Source ??= GetComponent<AudioSource>();
-        if (!InUse) GameObject.SetActive(false); // made ahead for a later wave: it waits on the shelf
+        if (!InUse) GameObject.SetActive(false); // back on the shelf
     }
 
-    // the wave moves and poses its own bombs: only the layout on the floor has any work a frame
     protected override void Update()
     {
         float dt = Time.DeltaTime;
@@ -69,33 +73,43 @@ public sealed class HazardGroupScript : Component
 
     protected override void LateUpdate()
     {
-        float dt = Time.DeltaTime;
+        float now = Time.GameTime;
         foreach (var r in _rollers) r.Settle();
-        foreach (var b in _bombs) if (b.IsArmed) b.StepPose(dt);
+        if (_nextBlast > now + HazardAnimationScript.Due) return;
+        // in arming order, as the blasts are taken from the pool
+        float next = float.MaxValue;
+        foreach (var b in _bombs)
+        {
+            b.Tick(now);
+            if (b.IsArmed) next = MathF.Min(next, b.ExplodesAt);
+        }
+        _nextBlast = next;
     }
 
     public void StartPlay()
     {
-        // on the shelf a group is inactive, so its dozens of bombs cost nothing while they wait
+        // on the shelf a group is inactive (made so, unwoken), so its dozens of bombs cost nothing while they wait
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         Source ??= GetComponent<AudioSource>();
         float fuse = MathF.Max(0f, MyLifeTime);
         HazardGroupLife = fuse + ClearAfter;
-        foreach (var bomb in Hazard)
+        _sounding = 0;
+        _nextBlast = float.MaxValue;
+        foreach (var h in _bombs)
         {
-            var h = bomb.GetComponent<HazardAnimationScript>();
-            if (h != null && _spared != null && h.Cell >= 0 && h.Cell < _spared.Length && _spared[h.Cell]) continue;
-            if (h != null)
-            {
-                h.LifeTime = fuse;
-                h.StartHazard();
-            }
-            SoundTime = MathF.Max(0f, fuse - WarningLead);
+            if (_spared != null && h.Cell >= 0 && h.Cell < _spared.Length && _spared[h.Cell]) continue;
+            h.LifeTime = fuse;
+            h.StartHazard();
+            _sounding++;
+            _nextBlast = MathF.Min(_nextBlast, h.ExplodesAt);
+        }
+        SoundTime = MathF.Max(0f, fuse - WarningLead);
+        if (_sounding > 0)
+        {
             Invoke(nameof(PlaySound), SoundTime);
             Invoke(nameof(PlayExplosionSound), fuse);
-            Invoke(nameof(Remove), HazardGroupLife);
         }
-        if (!IsInvoking(nameof(Remove))) Invoke(nameof(Remove), HazardGroupLife);
+        Invoke(nameof(Remove), HazardGroupLife);
         if (!_open) { Floor?.Open(SafeCells); _open = true; }
         foreach (var plate in Plates) plate.Set(true);
         InUse = true;
@@ -110,18 +124,16 @@ public sealed class HazardGroupScript : Component
         SafeCells = cells;
     }
 
-    void PlaySound()
-    {
-        if (Source == null) return;
-        Source.Volume = WarningVolume;
-        Source.PlayOneShot(WarningSound);
-    }
+    void PlaySound() => Sound(WarningVolume, WarningSound);
 
-    void PlayExplosionSound()
+    void PlayExplosionSound() => Sound(ExplosionVolume, ExplosionSound);
+
+    // one for every bomb armed
+    void Sound(float volume, AudioClip? clip)
     {
         if (Source == null) return;
-        Source.Volume = ExplosionVolume;
-        Source.PlayOneShot(ExplosionSound);
+        Source.Volume = volume;
+        for (int i = 0; i < _sounding; i++) Source.PlayOneShot(clip);
     }
 
     /// <summary>The wave is over: its free cells close and the group goes back on the shelf for the next time.</summary>
@@ -129,8 +141,9 @@ public sealed class HazardGroupScript : Component
     {
         if (_open) { Floor?.Close(SafeCells); _open = false; }
         foreach (var plate in Plates) plate.Set(false);
-        foreach (var bomb in Hazard)
-            if (bomb.GetComponent<HazardAnimationScript>() is { IsArmed: true } h) h.Disarm();
+        foreach (var h in _bombs)
+            if (h.IsArmed) h.Disarm();
+        _nextBlast = float.MaxValue;
         InUse = false;
         GameObject.SetActive(false);
     }

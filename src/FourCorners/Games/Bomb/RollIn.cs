@@ -22,8 +22,9 @@ public sealed class RollIn : Component
     /// <summary>Closer than this to a point counts as on it.</summary>
     public const float ReachDistance = 0.001f;
 
-    // 0: heading for the gutter point (where it already is), 1: for the cell
+    // 0: heading for the gutter point (where it already is), 1: for the cell; both placed as the roll begins
     int _leg;
+    Vector2 _from, _end;
 
     public Vector2 From => Place(LocalFrom);
     public Vector2 End => Place(LocalEnd);
@@ -35,9 +36,11 @@ public sealed class RollIn : Component
     /// <summary>Back to the gutter; rolls to the cell in <paramref name="rollTime"/> seconds (a called bomb waits).</summary>
     public void Begin(float rollTime)
     {
-        Transform.Position = From;
+        _from = From;
+        _end = End;
+        Transform.Position = _from;
         _leg = 0;
-        Speed = OnCall ? CallSpeed : Vector2.Distance(From, End) / MathF.Max(0.05f, rollTime);
+        Speed = OnCall ? CallSpeed : Vector2.Distance(_from, _end) / MathF.Max(0.05f, rollTime);
         IsRolling = !OnCall;
     }
 
@@ -51,7 +54,7 @@ public sealed class RollIn : Component
     {
         if (!IsRolling) return;
         var position = Transform.Position;
-        var target = _leg == 0 ? From : End;
+        var target = _leg == 0 ? _from : _end;
         float distance = Vector2.Distance(position, target);
         float step = Speed * dt;
         Transform.Position = distance <= step ? target : position + (target - position) / distance * step;
@@ -61,6 +64,6 @@ public sealed class RollIn : Component
     /// <summary>After the frame's moves: a bomb on its cell stays there.</summary>
     internal void Settle()
     {
-        if (IsRolling && HasArrived) IsRolling = false;
+        if (IsRolling && Vector2.DistanceSquared(Transform.Position, _end) < 1e-6f) IsRolling = false;
     }
 }

@@ -164,7 +164,7 @@ public sealed class YardChicken : Component
     protected override void Update()
     {
         // a peck: the head bobs while standing, a hop while walking
-        if (_visual == null) return;
+        if (_visual == null || (_load != null && _load.IsAway)) return;
         float t = Time.GameTime * (_dir == Vector2.Zero ? 3f : 9f) + GameObject.GetHashCode() % 7;
         _visual.LocalScale = new Vector2(1f + 0.05f * MathF.Sin(t), 1f - 0.03f * MathF.Sin(t));
     }

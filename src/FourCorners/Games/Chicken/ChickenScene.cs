@@ -44,13 +44,13 @@ public static class ChickenScene
         var lost = RunnerKit.Puff("ChickenLost", new Color(255, 252, 240), ChickenSounds.Squawk);
         var players = new GameObject?[4];
         var bots = new GameObject?[3];
-        int chickenLayer = Layers.GetMask("Chikken");
+        var field = new Vector2(HalfWidth, HalfHeight);
         for (int slot = 0; slot < 4; slot++)
         {
-            players[slot] = RunnerKit.Runner(slot, false, Start(slot), homes[slot], chickenLayer, carried, pickup, bank: false).GameObject;
+            players[slot] = RunnerKit.Runner(slot, false, Start(slot), homes[slot], chicken, field, carried, pickup, bank: false).GameObject;
             if (slot > 0)
             {
-                var bot = RunnerKit.Runner(slot, true, Start(slot), homes[slot], chickenLayer, carried, pickup, bank: false);
+                var bot = RunnerKit.Runner(slot, true, Start(slot), homes[slot], chicken, field, carried, pickup, bank: false);
                 bot.MoveSpeed = BotMoveSpeed;
                 bots[slot - 1] = bot.GameObject;
             }

@@ -5,6 +5,7 @@ using FourCorners.Engine.Audio;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
 using FourCorners.Engine.Rendering;
+using FourCorners.Props;
 
 namespace FourCorners.Games.Chicken;
 
@@ -24,7 +25,7 @@ public sealed class ChikkenPlayer : StickWalker
 
     public bool isBankGame;
     public float force = 3f;
-    public GameObjectSens? CheckTarget;
+    public LoadSight? CheckTarget;
     public GameObject? Puck;
     public Transform? HomeTransform;
     public bool IsHaveChikken;
@@ -44,6 +45,8 @@ public sealed class ChikkenPlayer : StickWalker
     public int RayMask;
     public float SensorLenght = 0.65f;
     public Vector2 frontSensorPos = new(0.1f, 0f);
+    /// <summary>Half the fenced field, centred on the origin: the forward ray ends at the fence, which it cannot see past.</summary>
+    public Vector2 FieldHalfSize = new(float.PositiveInfinity, float.PositiveInfinity);
     public float FrontSideSensorPosition = 0.2f;
     /// <summary>Called with the picked-up object before it is removed (the bank game frees its spawn point).</summary>
     public Action<ChikkenPlayer, GameObject>? OnPickUp;
@@ -65,7 +68,7 @@ public sealed class ChikkenPlayer : StickWalker
     protected override void Start()
     {
         RayMask = ~(1 << Layers.IgnoreRaycast);
-        if (isBankGame && IsAIPlayer) CheckTarget = GetComponent<GameObjectSens>() ?? CheckTarget;
+        if (isBankGame && IsAIPlayer) CheckTarget = GetComponent<LoadSight>() ?? CheckTarget;
         rb = GetComponent<Rigidbody2D>();
         Anim ??= GetComponentInChildren<AnimationPlayer>();
         Source = GetComponent<AudioSource>();
@@ -103,9 +106,10 @@ public sealed class ChikkenPlayer : StickWalker
         var right = Transform.Right;
         var up = Transform.Up;
         var a = pos + right * frontSensorPos.X + up * frontSensorPos.Y;
-        if (SeesCar(a, right, float.PositiveInfinity)
-            | SeesCar(a + up * FrontSideSensorPosition, Turn(right, SensorAngle), SensorLenght)
-            | SeesCar(a - up * FrontSideSensorPosition, Turn(right, -SensorAngle), SensorLenght))
+        // the two short side rays first: either seeing a car spares the long one
+        if (SeesCar(a + up * FrontSideSensorPosition, Turn(right, SensorAngle), SensorLenght)
+            || SeesCar(a - up * FrontSideSensorPosition, Turn(right, -SensorAngle), SensorLenght)
+            || SeesCar(a, right, FenceRay.Length(a, right, FieldHalfSize)))
         {
             CanMove = true;
             SetRotation(LastRotation);
@@ -151,6 +155,8 @@ public sealed class ChikkenPlayer : StickWalker
 
     bool SeesCar(Vector2 from, Vector2 dir, float length)
     {
+        // the first thing a ray meets can be a car only where a car reaches it: most steps none does
+        if (!StreetCarScript.AnyNear(from, dir, MathF.Min(length, Physics2D.MaxRayLength))) return false;
         var hit = Physics2D.Raycast(from, dir, length, RayMask);
         return hit.Collider != null && hit.Collider.Tag == "car";
     }

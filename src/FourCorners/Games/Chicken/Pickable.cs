@@ -14,7 +14,11 @@ public sealed class Pickable : Component
     string _tag = "Untagged";
     Rigidbody2D? _rb;
     Renderer2D[] _looks = [];
+    Component[] _lively = [];
     float _notBefore;
+
+    /// <summary>How far its body reaches from its position (a bot's sight counts a load it just touches).</summary>
+    public float Reach { get; private set; }
 
     public bool IsTaken => _taken.Done;
     /// <summary>Out of play, waiting in its pool to be let out again.</summary>
@@ -24,6 +28,7 @@ public sealed class Pickable : Component
     {
         _tag = GameObject.Tag;
         _rb = GetComponent<Rigidbody2D>();
+        Reach = GetComponent<CircleCollider2D>()?.Radius ?? 0f;
     }
 
     /// <summary>True for the first taker only, and not while it is held off.</summary>
@@ -55,8 +60,15 @@ public sealed class Pickable : Component
             var looks = new List<Renderer2D>();
             GameObject.GetComponentsInChildren(looks, includeInactive: true);
             _looks = looks.ToArray();
+            var shadows = new List<Spriteshadow>();
+            var anims = new List<AnimationPlayer>();
+            GameObject.GetComponentsInChildren(shadows, includeInactive: true);
+            GameObject.GetComponentsInChildren(anims, includeInactive: true);
+            _lively = [.. shadows, .. anims];
         }
         foreach (var r in _looks) r.Visible = false;
+        // nothing to follow or play while unseen
+        foreach (var c in _lively) c.Enabled = false;
     }
 
     internal void LetOut(Vector2 at, float rotation)
@@ -68,6 +80,7 @@ public sealed class Pickable : Component
         Place(at, rotation);
         if (_rb != null) _rb.Velocity = Vector2.Zero;
         foreach (var r in _looks) r.Visible = true;
+        foreach (var c in _lively) c.Enabled = true;
     }
 
     void Place(Vector2 at, float rotation)
@@ -86,11 +99,14 @@ public sealed class LoadPool(Prefab template)
     /// <summary>Where loads out of play wait: far beyond any field, and off the lines where parked traffic waits.</summary>
     public static readonly Vector2 Away = new(-30_000f, -30_000f);
     readonly Stack<Pickable> _away = new();
+    readonly List<Pickable> _all = new();
     int _places;
 
     public Prefab Template => template;
     /// <summary>Loads built so far.</summary>
     public int Built { get; private set; }
+    /// <summary>Every load built, in play or away.</summary>
+    public IReadOnlyList<Pickable> All => _all;
 
     /// <summary>A load at <paramref name="at"/>: one from the pool, or a new one when the pool is empty.</summary>
     public GameObject LetOut(Vector2 at, float rotation = 0f)
@@ -104,7 +120,11 @@ public sealed class LoadPool(Prefab template)
         }
         var o = template.Spawn(at, rotation);
         Built++;
-        if (o.GetComponent<Pickable>() is { } pick) pick.Pool = this;
+        if (o.GetComponent<Pickable>() is { } pick)
+        {
+            pick.Pool = this;
+            _all.Add(pick);
+        }
         return o;
     }
 
@@ -113,6 +133,53 @@ public sealed class LoadPool(Prefab template)
         if (p.IsAway) return;
         p.Park(Away + new Vector2(_places++ % 256 * 4f, 0f));
         _away.Push(p);
+    }
+}
+
+/// <summary>
+/// A bot's eye for loads: once a frame, the nearest load within <see cref="Radius"/> of its runner, found
+/// by going through the loads' own pool rather than asking the physics world about the whole field (the
+/// same find at a fraction of the cost). A load waiting away is far out of reach. The find is sticky:
+/// with nothing in reach it keeps the last one.
+/// </summary>
+public sealed class LoadSight : Component
+{
+    static readonly Color SightColor = new(255, 215, 0, 220);
+
+    public float Radius = 30f;
+    public LoadPool? Loads;
+    GameObject? _puck;
+
+    /// <summary>The nearest load of the latest frame that found one; null before the first find.</summary>
+    public GameObject? Puck
+    {
+        get
+        {
+            if (_puck != null && !_puck.IsAlive()) _puck = null;
+            return _puck;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Loads == null) return;
+        var at = Transform.Position;
+        var all = Loads.All;
+        float best = float.PositiveInfinity;
+        Pickable? nearest = null;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var load = all[i];
+            if (!load.IsAlive() || !load.GameObject.ActiveInHierarchy) continue;
+            var d = load.Transform.Position - at;
+            float d2 = d.X * d.X + d.Y * d.Y, reach = Radius + load.Reach;
+            if (d2 > reach * reach || d2 >= best) continue;
+            best = d2;
+            nearest = load;
+        }
+        if (nearest == null) return;
+        _puck = nearest.GameObject;
+        if (DebugDraw.Enabled) DebugDraw.Line(at, nearest.Transform.Position, SightColor);
     }
 }
 

@@ -19,10 +19,12 @@ public static class RunnerKit
     public const float HumanSpeed = 3.8f;
     /// <summary>The carry point ahead of the runner.</summary>
     public const float CarryAhead = 0.36f;
+    /// <summary>How far a bot sees loads: the whole field.</summary>
+    public const float SightRadius = 30f;
 
     /// <summary>One runner for a slot (a human's, or a bot's with its sensor), hidden until the roster shows it.
     /// Runners sit on "Ignore Raycast", so a bot's car rays, which start inside it, never see it.</summary>
-    public static ChikkenPlayer Runner(int slot, bool bot, Vector2 start, Transform home, int targetLayers, Prefab carried, EffectShelf hit, bool bank)
+    public static ChikkenPlayer Runner(int slot, bool bot, Vector2 start, Transform home, LoadPool loads, Vector2 field, Prefab carried, EffectShelf hit, bool bank)
     {
         var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.IgnoreRaycast };
         o.Transform.Position = start;
@@ -48,13 +50,14 @@ public static class RunnerKit
         carry.Transform.LocalPosition = bot ? new Vector2(CarryAhead, 0) : new Vector2(0, CarryAhead);
         carry.Transform.LocalRotation = bot ? 0f : 90f;
 
-        if (bot) o.AddComponent<GameObjectSens>(s => { s.checkRadius = 30f; s.CheckLayers = targetLayers; });
+        if (bot) o.AddComponent<LoadSight>(s => { s.Radius = SightRadius; s.Loads = loads; });
         var runner = o.AddComponent<ChikkenPlayer>(p =>
         {
             p.isBankGame = bank;
             p.IsAIPlayer = bot;
             p.MoveSpeed = HumanSpeed;
             p.HomeTransform = home;
+            p.FieldHalfSize = field;
             p.ChikkenObject = carried;
             p.ChikkenTransform = carry.Transform;
             p.Hit = hit;
@@ -67,7 +70,7 @@ public static class RunnerKit
                 p.VertivcalAxys = StickAxes.VerticalOf(slot);
             }
         });
-        if (bot) runner.CheckTarget = o.GetComponent<GameObjectSens>();
+        if (bot) runner.CheckTarget = o.GetComponent<LoadSight>();
         o.SetActive(false);
         return runner;
     }

@@ -180,5 +180,20 @@ public sealed class ColorGameController : MatchController, IBoxSpawner
         IsGameOver = true;
         IsStart = false;
         Match.EndByCount(ColorCount);
+        LogCounts();
+    }
+
+    /// <summary>One line for whoever watches the run: each colour's fixed tiles.</summary>
+    void LogCounts()
+    {
+        var sb = new System.Text.StringBuilder(GameObject.Scene.Name).Append(':');
+        foreach (var o in ActivePlayers)
+        {
+            if (!o.IsAlive() || o.GetComponent<ColorPlayer>() is not { } p) continue;
+            int slot = PlayerColors.SlotOfObject(o.Name);
+            if (slot < 0) continue;
+            sb.Append(' ').Append(PlayerColors.Names[slot]).Append(p.IsAIPlayer ? "(bot)" : "").Append(" tiles=").Append(ColorCount[slot]).Append(';');
+        }
+        Log.Info(sb.ToString().TrimEnd(';'));
     }
 }

@@ -22,6 +22,7 @@ public sealed class ColorPlayer : StickWalker
     public const float ClearAhead = 2f;
     public const string FixedName = "colorBlock";
     public const string TileTag = "ColorBlock";
+    static readonly Vector2 Arena = new(ColorArena.HalfWidth, ColorArena.HalfHeight);
 
     public int i;
     public Color MyColor, BlockColor;
@@ -38,6 +39,9 @@ public sealed class ColorPlayer : StickWalker
     public ColorFloor? Floor;
 
     ColorGameController? _controller;
+    readonly int[] _onTiles = new int[4];
+    int _onCount;
+    float _radius;
     Vector2 _knock;
     GameObject? _dizzy;
 
@@ -50,6 +54,7 @@ public sealed class ColorPlayer : StickWalker
         Anim ??= GetComponentInChildren<AnimationPlayer>();
         Source = GetComponent<AudioSource>();
         _controller = Camera.Main?.GetComponent<ColorGameController>();
+        _radius = GetComponent<CircleCollider2D>()?.Radius ?? 0f;
         LastRotation = Transform.Rotation;
         Anim?.Play(StopClip);
     }
@@ -57,6 +62,7 @@ public sealed class ColorPlayer : StickWalker
     protected override void FixedUpdate()
     {
         if (rb == null) return;
+        PaintTiles();
         if (IsSMove)
         {
             if (IsAIPlayer) BotStep();
@@ -105,7 +111,7 @@ public sealed class ColorPlayer : StickWalker
         SetRotation(WanderHeading);
         float rad = WanderHeading * MathF.PI / 180f;
         var ahead = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
-        var hit = Physics2D.Raycast(pos, ahead);
+        var hit = Physics2D.Raycast(pos, ahead, FenceRay.Length(pos, ahead, Arena));
         if (!hit) return;
         if (hit.Distance <= ClearAhead)
         {
@@ -165,11 +171,24 @@ public sealed class ColorPlayer : StickWalker
         volley.Name = Name;
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    /// <summary>
+    /// Every tile the body has just come onto takes this runner's colour (one it stays on keeps whoever
+    /// came last), worked out from the position the step starts from, as a tile's trigger would.
+    /// </summary>
+    void PaintTiles()
     {
-        if (!other.GameObject.CompareTag(TileTag) || Over) return;
-        Floor?.Claim(other.GameObject, BlockName, MyColor);
+        if (Floor == null || rb == null) return;
+        Span<int> now = stackalloc int[4];
+        int n = Floor.Touching(rb.Position, _radius, now);
+        if (!Over)
+            for (int k = 0; k < n; k++)
+                if (Array.IndexOf(_onTiles, now[k], 0, _onCount) < 0) Floor.Claim(now[k], BlockName, MyColor);
+        for (int k = 0; k < n; k++) _onTiles[k] = now[k];
+        _onCount = n;
     }
+
+    // off the floor while switched off: back on, it paints the tile it stands on
+    protected override void OnDisable() => _onCount = 0;
 
     /// <summary>Stunned for 3 s: stands still with stars round its head.</summary>
     public void MoveOff()

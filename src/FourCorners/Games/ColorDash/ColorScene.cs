@@ -96,10 +96,9 @@ public static class ColorScene
         for (int row = 0; row < ColorArena.Rows; row++)
         for (int col = 0; col < ColorArena.Cols; col++)
         {
+            // no body: the floor works out from the grid which tiles a runner touches
             var t = new GameObject($"Tile{col}_{row}", holder.Transform) { Tag = ColorPlayer.TileTag, Layer = Layers.IgnoreRaycast };
             t.Transform.Position = ColorArena.Center(col, row);
-            t.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Static);
-            t.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(ColorArena.Tile * 0.8f); b.IsTrigger = true; });
             t.AddComponent<SpriteRenderer>(r => { r.Sprite = ColorArt.Tile; r.Color = ColorArt.Neutral; r.SortingLayerName = "Ground"; });
             tiles[row * ColorArena.Cols + col] = t;
         }

@@ -12,7 +12,7 @@ public static class RaceGame
     {
         Key = "Race",
         TextId = "GameRace",
-        HowToPlay = new("RaceGoal", null, "RaceStick"),
+        HowToPlay = new("RaceGoal", null, "RaceStick") { ModeGoals = [null, "RaceEliminationGoal"] },
         PauseButton = PauseSpot.TopEdge,
         Scenes = [new("RaceMap1", RaceMap1.Build), new("RaceMap2", RaceMap2.Build), new("RaceMap3", RaceMap3.Build), new("RaceMap4", RaceMap4.Build),
             new("RaceMap5", RaceMap5.Build), new("RaceMap6", RaceMap6.Build)],

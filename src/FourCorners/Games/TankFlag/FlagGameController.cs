@@ -214,11 +214,17 @@ public sealed class FlagGameController : MatchController, IFlagController, IFlag
     /// a team-mate carries it, none (the bot fights).
     /// </summary>
     public Vector2? AimFor(TankAI bot)
+        => GoalOf(bot) is int goal ? Paths!.AimFrom(goal, bot.Transform.Position) : null;
+
+    public bool HasWay(TankAI bot) => GoalOf(bot) != null;
+
+    /// <summary>The goal of the bot's way: its own base while it carries the enemy flag, else that flag while it stands at its base.</summary>
+    int? GoalOf(TankAI bot)
     {
         if (!IsStart || Paths == null) return null;
         int home = bot.isRed ? 0 : 1, enemy = 1 - home;
-        if (bot.IsGetFlag) return Paths.AimFrom(home, bot.Transform.Position);
-        if (Flag[enemy] is { } flag && flag.ActiveSelf) return Paths.AimFrom(enemy, bot.Transform.Position);
+        if (bot.IsGetFlag) return home;
+        if (Flag[enemy] is { } flag && flag.ActiveSelf) return enemy;
         return null;
     }
 

@@ -139,12 +139,13 @@ public sealed class TankAI : TankChassis
     /// </summary>
     void HeadForGoal(float dt)
     {
+        var flags = FlagGoal!;
         _offCourse = false;
-        _rushing = IsGetFlag || FlagGoal!.NearEnemyFlag(this, RushDistance);
-        var goal = FlagGoal!.AimFor(this);
-        _onWay = goal != null;
+        _rushing = IsGetFlag || flags.NearEnemyFlag(this, RushDistance);
+        _onWay = flags.HasWay(this);
         if (_detour > 0f) { _detour -= dt; return; }
-        if (IsStand || goal is not { } aim) return;
+        // the point down the way is worked out only when the bot is about to steer by it
+        if (IsStand || !_onWay || flags.AimFor(this) is not { } aim) return;
         var to = aim - Transform.Position;
         if (to.LengthSquared() < 1e-4f) return;
         float want = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
@@ -166,45 +167,58 @@ public sealed class TankAI : TankChassis
     }
 
     /// <summary>The three rays: enemies to the left and right start stand mode; the front ray decides
-    /// whether to fire and lunge, to stop short of an obstacle, or to press early into open ground.</summary>
+    /// whether to fire and lunge, to stop short of an obstacle, or to press early into open ground.
+    /// Each ray reaches only as far as its decision looks: what lies beyond changes nothing.</summary>
     public void Sensors()
     {
         var right = Transform.Right;
         var up = Transform.Up;
         var origin = Transform.Position + right * frontSensorPos.X + up * frontSensorPos.Y;
 
-        for (int side = 0; side < 2; side++)
+        // on its way it stands to fight only enemies close beside it; on the last stretch to the enemy flag,
+        // or carrying it home, it drives on
+        float sideReach = _onWay ? WayFightRange : float.PositiveInfinity;
+        for (int side = 0; side < 2 && !IsStand && !_rushing; side++)
         {
-            var hit = FirstHit(origin, (side == 0 ? up : -up) * SensorLenght);
-            // on its way it stands to fight only enemies close beside it; on the last stretch to the enemy flag,
-            // or carrying it home, it drives on
-            if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag && !IsStand && !_rushing
-                && !(_onWay && hit.Distance > WayFightRange))
+            var look = side == 0 ? up : -up;
+            if (!EnemyMayBeHit(origin, look, sideReach)) continue;
+            var hit = FirstHit(origin, look, sideReach);
+            if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag)
             {
                 AImoveTime = 0f;
                 IsStand = true;
             }
         }
 
-        var front = FirstHit(origin, right * SensorLenght);
-        bool any = front.Collider != null;
-        float d = front.Distance;
-        if (any && front.Collider!.GameObject.Tag == PlayerTag && IsStand)
+        if (IsStand)
         {
-            WaitTime = 0f;
-            PlayerButton();
-            AImoveTime = GameRandom.Range(0.2f, 1.5f);
-            IsButtonUp = false;
-            IsStand = false;
+            // standing, only an enemy straight ahead matters, however far
+            if (!EnemyMayBeHit(origin, right, float.PositiveInfinity)) return;
+            var ahead = FirstHit(origin, right, float.PositiveInfinity);
+            if (ahead.Collider != null && ahead.Collider.GameObject.Tag == PlayerTag)
+            {
+                WaitTime = 0f;
+                PlayerButton();
+                AImoveTime = GameRandom.Range(0.2f, 1.5f);
+                IsButtonUp = false;
+                IsStand = false;
+            }
             return;
         }
-        if (any && d <= StopDistance && !IsStand)
+        // turning to face its way with no drive to cut short: whatever lies ahead changes nothing
+        if (_offCourse && IsRotation && AImoveTime <= 0f) return;
+        var front = FirstHit(origin, right, _offCourse ? StopDistance : OpenFar);
+        if (front.Collider != null && front.Distance <= StopDistance)
         {
             if (FlagGoal != null && !IsRotation && AImoveTime > 0f) _detour = DetourTime;
             AImoveTime = 0f;
             return;
         }
-        if (((any && d > OpenNear && d < OpenFar) || !any) && !IsStand && !_offCourse)
+        if (_offCourse) return;
+        // open ground: something far enough ahead to drive at, or nothing at all
+        bool open = front.Collider != null ? front.Distance > OpenNear && front.Distance < OpenFar
+            : FirstHit(origin, right, float.PositiveInfinity).Collider == null;
+        if (open)
         {
             WaitTime = 0f;
             PlayerButton();
@@ -213,18 +227,57 @@ public sealed class TankAI : TankChassis
         }
     }
 
-    /// <summary>The first solid collider along an endless ray that is not part of this tank. Trigger
-    /// zones (shots in flight, bonus drops) are not obstacles to a driver.</summary>
-    RaycastHit2D FirstHit(Vector2 origin, Vector2 direction)
+    /// <summary>More than a tank's hull, shrunk or not, and what it may have moved since the physics placed it.</summary>
+    const float EnemyRoom = 1f;
+
+    /// <summary>Whether an enemy lies near enough the ray to be the first thing it meets. In a flag match only
+    /// its tanks carry the team tags, so a ray that passes none of them decides nothing and need not be cast;
+    /// elsewhere anything may carry the tag the bot fights.</summary>
+    bool EnemyMayBeHit(Vector2 origin, Vector2 direction, float reach)
     {
-        int n = Physics2D.RaycastAll(origin, direction, _hits, float.PositiveInfinity, layerMask);
+        if (FlagGoal == null) return true;
+        foreach (var tank in FlagGoal.ActivePlayers)
+        {
+            if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy || tank.Tag != PlayerTag) continue;
+            var to = tank.Transform.Position - origin;
+            float along = Vector2.Dot(to, direction);
+            if (along < -EnemyRoom || along > reach + EnemyRoom) continue;
+            if (MathF.Abs(to.X * direction.Y - to.Y * direction.X) < EnemyRoom) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The first solid collider within <paramref name="reach"/> that is not part of this tank.
+    /// Trigger zones (shots in flight, bonus drops) are not obstacles to a driver.</summary>
+    RaycastHit2D FirstHit(Vector2 origin, Vector2 direction, float reach)
+    {
+        // the nearest hit alone: the ray is cut short at each hit it finds, where a list of every hit
+        // along it would test the whole arena. The tank's own hull holds the start, so from inside it is not hit.
+        bool triggers = Physics2D.QueriesHitTriggers, inside = Physics2D.QueriesStartInColliders;
+        Physics2D.QueriesHitTriggers = false;
+        Physics2D.QueriesStartInColliders = false;
+        RaycastHit2D hit;
+        try { hit = Physics2D.Raycast(origin, direction, reach, layerMask); }
+        finally
+        {
+            Physics2D.QueriesHitTriggers = triggers;
+            Physics2D.QueriesStartInColliders = inside;
+        }
+        return hit.Collider != null && IsOwn(hit.Collider) ? FirstHitOfAll(origin, direction, reach) : hit;
+    }
+
+    /// <summary>The same through every hit along the ray: for a part of this tank lying in its way.</summary>
+    RaycastHit2D FirstHitOfAll(Vector2 origin, Vector2 direction, float reach)
+    {
+        int n = Physics2D.RaycastAll(origin, direction, _hits, reach, layerMask);
         for (int i = 0; i < n; i++)
         {
             var c = _hits[i].Collider;
-            if (c == null || c.IsTrigger) continue;
-            if (c.GameObject == GameObject || c.AttachedRigidbody?.GameObject == GameObject) continue;
+            if (c == null || c.IsTrigger || IsOwn(c)) continue;
             return _hits[i];
         }
         return default;
     }
+
+    bool IsOwn(Collider2D c) => c.GameObject == GameObject || c.AttachedRigidbody?.GameObject == GameObject;
 }

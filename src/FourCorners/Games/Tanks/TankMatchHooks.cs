@@ -33,6 +33,12 @@ public interface IFlagGoal
 {
     System.Numerics.Vector2? AimFor(TankAI bot);
 
+    /// <summary>Whether <see cref="AimFor"/> gives the bot a point, without working the point out.</summary>
+    bool HasWay(TankAI bot);
+
     /// <summary>Whether the enemy flag stands at its base within <paramref name="distance"/> of the bot.</summary>
     bool NearEnemyFlag(TankAI bot, float distance);
+
+    /// <summary>The tanks in play: in a flag match only these carry the team tags the bots fight.</summary>
+    Engine.Core.GameObject[] ActivePlayers { get; }
 }

@@ -140,6 +140,32 @@ public class ContactTests3D
     }
 
     [Fact]
+    public void A_body_moved_out_of_a_figures_group_meets_that_figure_again()
+    {
+        Rigidbody3D? top = null, bottom = null;
+        Contacts3D? seen = null;
+        using var g = TestGame.WithScene(_ =>
+        {
+            P3.SideView = true;
+            var lower = Bodies3D.Crate("Lower", new(0, 0), new(2, 0.5f, 1), gravity: false);
+            bottom = lower.GetComponent<Rigidbody3D>()!;
+            bottom.IsKinematic = true;
+            bottom.CollisionGroup = 7;
+            // sunk into the lower one and still: nothing moves to make the pair be looked at again
+            var upper = Bodies3D.Crate("Upper", new(0, 0.3f), new(1, 0.5f, 1), gravity: false);
+            top = upper.GetComponent<Rigidbody3D>()!;
+            top.CollisionGroup = 7;
+            seen = upper.AddComponent<Contacts3D>();
+        });
+        g.Run(0.3f);
+        Assert.Empty(seen!.Events);
+        bottom!.CollisionGroup = 8;
+        g.Run(0.5f);
+        Assert.Equal("CollisionEnter", seen.Events.FirstOrDefault());
+        Assert.True(top!.Position.Y > 0.35f, $"pushed out to {top.Position.Y}");
+    }
+
+    [Fact]
     public void Contacts_found_in_one_step_are_told_pair_by_pair_in_a_fixed_order()
     {
         Contacts3D? ground = null;

@@ -19,6 +19,8 @@ public class QueryTests3D
             Bodies3D.Ball("Far", new(5f, 0), gravity: false);
             // its box reaches into the sphere's box, its shape does not: a corner case for the exact test
             var corner = Bodies3D.Crate("Corner", new(1.9f, 1.9f), new(0.6f, 0.6f, 0.6f), gravity: false);
+            // its box reaches into the sphere itself, its shape does not
+            Bodies3D.Ball("Diagonal", new(1.8f, 1.8f), radius: 0.45f, gravity: false);
             Bodies3D.Ball("OtherLayer", new(-1f, 0), gravity: false, layer: "Water");
             Bodies3D.Zone("Zone", new(0, -1f), new(1, 1, 1));
         });

@@ -38,23 +38,24 @@ public class BombRollTests
     }
 
     [Fact]
-    public void An_armed_bomb_drops_in_then_pulses_and_its_picture_is_at_rest_once_the_wave_is_cleared()
+    public void An_armed_bomb_drops_in_then_pulses_and_is_gone_from_sight_once_the_wave_is_cleared()
     {
         using var m = new BombMatch(4);
         var group = Arm(m, "Rows", 2f);
         var bomb = group.Hazard[0].GetComponent<HazardAnimationScript>()!;
-        var visual = bomb.Transform.Find("Visual")!;
+        var looks = bomb.Looks;
         m.G.Frames(3);
-        Assert.Equal(HazardAnimationScript.DropClip, bomb.PlayingClip);
-        Assert.True(visual.LocalPosition.Y > 1f); // still falling
+        Assert.Equal(HazardAnimationScript.DropClip, bomb.ClipAt(Time.GameTime, out _)!.Name);
+        Assert.True(bomb.PoseAt(Time.GameTime).Offset.Y > 1f); // still falling
+        Assert.All(looks, r => Assert.True(r.Visible));
         m.G.Run(HazardAnimationScript.LoopAfter + 0.1f);
-        Assert.Equal(HazardAnimationScript.LoopClip, bomb.PlayingClip);
-        Assert.Equal(Vector2.Zero, visual.LocalPosition);
-        Assert.NotEqual(Vector2.One, visual.LocalScale); // swelling
+        Assert.Equal(HazardAnimationScript.LoopClip, bomb.ClipAt(Time.GameTime, out _)!.Name);
+        var pose = bomb.PoseAt(Time.GameTime);
+        Assert.Equal(Vector2.Zero, pose.Offset);
+        Assert.NotEqual(Vector2.One, pose.Scale); // swelling
         m.G.RunUntil(() => !group.InUse, 4f);
-        Assert.Null(bomb.PlayingClip);
-        Assert.Equal(Vector2.One, visual.LocalScale);
-        Assert.Equal(FourCorners.Engine.Rendering.Color.White, visual.GameObject.GetComponent<FourCorners.Engine.Rendering.SpriteRenderer>()!.Color);
+        Assert.Null(bomb.ClipAt(Time.GameTime, out _));
+        Assert.All(looks, r => Assert.False(r.Visible));
     }
 
     [Fact]

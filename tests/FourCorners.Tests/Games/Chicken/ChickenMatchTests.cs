@@ -209,16 +209,74 @@ public class ChickenMatchTests
         Assert.True(bot.PickUp(m.Chickens[0]));
         m.G.Run(0.2f);
         Assert.False(bot.CanMove); // nothing ahead but the fence: its own body is not in sight
-        // a car straight ahead, far away
+        // a street car standing straight ahead, far away
         var car = new GameObject("TestCar") { Tag = "car" };
         car.Transform.Position = bot.rb!.Position + bot.Transform.Right * 3f;
         car.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
         car.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.8f));
+        car.AddComponent<FourCorners.Props.StreetCarScript>(s => s.Speed = 0f);
         m.G.Frame();
         var at = bot.rb.Position;
         m.G.Run(0.3f);
         Assert.True(bot.CanMove);
         Assert.True(Vector2.Distance(at, bot.rb.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void A_bots_sight_picks_the_nearest_chicken_in_the_yard_never_one_waiting_away_and_keeps_its_last_find()
+    {
+        using var m = new ChickenMatch(1);
+        m.Play();
+        var bot = m.Playing(1);
+        var sight = bot.CheckTarget!;
+        Vector2 Nearest() => m.Chickens.OrderBy(ch => Vector2.DistanceSquared(ch.Transform.Position, bot.Transform.Position)).First().Transform.Position;
+        m.G.Frame();
+        Assert.Equal(Nearest(), sight.Puck!.Transform.Position);
+
+        // the nearest is caught by another runner: it waits far away and the sight moves on to the next
+        var taken = sight.Puck;
+        Assert.True(m.Playing(2).PickUp(taken));
+        m.G.Frame();
+        Assert.NotEqual(taken, sight.Puck);
+        Assert.Equal(Nearest(), sight.Puck!.Transform.Position);
+
+        // none within reach: the last find stands
+        var last = sight.Puck;
+        sight.Radius = 0.01f;
+        m.G.Frame();
+        Assert.Same(last, sight.Puck);
+    }
+
+    [Fact]
+    public void The_forward_ray_ending_at_the_fence_finds_what_an_endless_one_finds()
+    {
+        using var m = new ChickenMatch(1);
+        m.Play();
+        // a car half over the fence and one beyond it, outside the yard
+        foreach (var (name, at) in new[] { ("EdgeCar", new Vector2(-ChickenYard.RoadX, ChickenYard.HalfHeight)), ("FarCar", new Vector2(ChickenYard.RoadX, -ChickenYard.HalfHeight - 2f)) })
+        {
+            var car = new GameObject(name) { Tag = "car" };
+            car.Transform.Position = at;
+            car.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
+            car.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.9f, 1.8f));
+        }
+        m.G.Frame();
+        var half = new Vector2(ChickenYard.HalfWidth, ChickenYard.HalfHeight);
+        int mask = ~(1 << Layers.IgnoreRaycast), edgeCarSeen = 0;
+        for (int i = 0; i < 24; i++)
+        foreach (var from in new[] { Vector2.Zero, new Vector2(-ChickenYard.RoadX, 3f), new Vector2(6f, -4.5f), new Vector2(-9.2f, 5f) })
+        {
+            float a = i * MathF.PI / 12f + 0.01f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float length = FourCorners.Props.FenceRay.Length(from, dir, half);
+            Assert.True(length < 25f);
+            var endless = Physics2D.Raycast(from, dir, float.PositiveInfinity, mask);
+            var bounded = Physics2D.Raycast(from, dir, length, mask);
+            Assert.Same(endless.Collider, bounded.Collider);
+            if (bounded.Collider?.GameObject.Name == "EdgeCar") edgeCarSeen++;
+        }
+        Assert.True(edgeCarSeen > 0, "the car over the fence is in sight from somewhere");
+        Assert.True(float.IsPositiveInfinity(FourCorners.Props.FenceRay.Length(new Vector2(0, 6f), Vector2.UnitX, half)), "from outside the fence the ray stays endless");
     }
 
     [Theory]

@@ -90,6 +90,52 @@ public class ColorDashTests
         return list.Select(t => t.Text);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1)]      // on a tile's middle
+    [InlineData(0.5f, 0f, 2)]    // over the gap between two
+    [InlineData(0.5f, 0.5f, 4)]  // over a crossing of gaps
+    [InlineData(0f, 0.76f, 1)]   // just off it, onto the next one
+    [InlineData(0f, 0.69f, 2)]   // still on it and already on the next
+    public void A_runner_paints_every_tile_its_body_touches(float dx, float dy, int painted)
+    {
+        using var m = new ColorMatch(4);
+        m.Play();
+        m.Controller.IsStart = false;
+        var red = m.Runner(0);
+        red.IsSMove = false;
+        var middle = ColorArena.Center(6, 3);
+        ColorMatch.Place(red, middle + new Vector2(dx, dy));
+        m.G.Frames(3);
+        Assert.Equal(painted, Enumerable.Range(0, m.Floor.Tiles.Length).Count(t =>
+            m.Floor.Tiles[t].Name == red.BlockName && Vector2.Distance(m.Floor.Tiles[t].Transform.Position, middle) < 1.5f));
+    }
+
+    [Fact]
+    public void A_tile_goes_to_whoever_came_onto_it_last_and_standing_on_it_does_not_take_it_back()
+    {
+        using var m = new ColorMatch(4);
+        m.Play();
+        m.Controller.IsStart = false;
+        var red = m.Runner(0);
+        var blue = m.Runner(1);
+        red.IsSMove = blue.IsSMove = false;
+        var tile = m.Floor.Tiles[3 * ColorArena.Cols + 6];
+        var at = tile.Transform.Position;
+        ColorMatch.Place(blue, at + new Vector2(0.15f, 0f));
+        m.G.Frames(3);
+        Assert.Equal(blue.BlockName, tile.Name);
+        ColorMatch.Place(red, at + new Vector2(-0.15f, 0.3f));
+        m.G.Frames(3);
+        Assert.Equal(red.BlockName, tile.Name);
+        m.G.Frames(10); // Blue still stands on it
+        Assert.Equal(red.BlockName, tile.Name);
+        ColorMatch.Place(blue, at + new Vector2(2f, 0f)); // off and back on
+        m.G.Frames(2);
+        ColorMatch.Place(blue, at + new Vector2(0.15f, 0f));
+        m.G.Frames(2);
+        Assert.Equal(blue.BlockName, tile.Name);
+    }
+
     [Fact]
     public void A_box_touched_by_two_runners_in_one_step_is_taken_once()
     {
