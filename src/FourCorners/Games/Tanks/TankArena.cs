@@ -221,7 +221,7 @@ public static class TankArena
         var boxes = new List<(Vector2, Vector2)>();
         void Add(Vector2 c, Vector2 size, float shadow) =>
             boxes.Add((c + new Vector2(shadow, -shadow) / 2, size + new Vector2(shadow, shadow)));
-        foreach (var b in map.Bridges) Add(new Vector2(b.X, b.Y), new Vector2(b.W, b.H), BridgeArt.ShadowOffset);
+        foreach (var b in map.Bridges) Add(new Vector2(b.X, b.Y), new Vector2(b.W, b.H) + new Vector2(BridgeArt.RailWidth), BridgeArt.ShadowOffset);
         float bx = TankMapLayout.InnerX + TankMapLayout.Border / 2, by = TankMapLayout.InnerY + TankMapLayout.Border / 2;
         float longX = 2 * TankMapLayout.InnerX + 2 * TankMapLayout.Border, longY = 2 * TankMapLayout.InnerY;
         Add(new Vector2(0, by), new Vector2(longX, TankMapLayout.Border), WallShadow);
@@ -238,8 +238,9 @@ public static class TankArena
         return boxes;
     }
 
+    /// <summary>Whether a box reaches the stream or touches it: a ripple's line is wider than nothing at the stream's end.</summary>
     static bool Overlap((Vector2 Center, Vector2 Size) c, Block r) =>
-        MathF.Abs(c.Center.X - r.X) < (c.Size.X + r.W) / 2 && MathF.Abs(c.Center.Y - r.Y) < (c.Size.Y + r.H) / 2;
+        MathF.Abs(c.Center.X - r.X) <= (c.Size.X + r.W) / 2 + 0.2f && MathF.Abs(c.Center.Y - r.Y) <= (c.Size.Y + r.H) / 2 + 0.2f;
 
     const float WallShadow = TiledBox.DefaultShadow;
 
