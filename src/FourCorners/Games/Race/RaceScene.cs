@@ -153,10 +153,10 @@ public static class RaceScene
 
         void Spawner(Vector2 at, Vector2 dir, Street st, float first)
         {
-            var cars = StreetCarPrefabs(st.Speed);
             var o = new GameObject("CarSpawner" + (n + 1));
             o.Transform.Position = at;
             o.Transform.Up = dir;
+            var cars = StreetCarPrefabs(st.Speed, o.Transform.Rotation);
             o.AddComponent<CarSpawner>(s =>
             {
                 s.Car = cars;
@@ -168,19 +168,19 @@ public static class RaceScene
         }
     }
 
-    /// <summary>The street cars of one street, a template per look.</summary>
-    static Prefab[] StreetCarPrefabs(float speed)
+    /// <summary>The street cars of one lane (they drive at <paramref name="rotation"/>), a template per look.</summary>
+    static Prefab[] StreetCarPrefabs(float speed, float rotation)
     {
         var list = new Prefab[RaceArt.StreetCars.Length];
         for (int i = 0; i < list.Length; i++)
         {
             int look = i;
-            list[i] = new Prefab("StreetCar", () => StreetCar(look, speed));
+            list[i] = new Prefab("StreetCar", () => StreetCar(look, speed, rotation));
         }
         return list;
     }
 
-    static GameObject StreetCar(int look, float speed)
+    static GameObject StreetCar(int look, float speed, float rotation)
     {
         var sprite = RaceArt.StreetCars[look];
         var size = sprite.WorldSize;
@@ -190,7 +190,10 @@ public static class RaceScene
         o.AddComponent<StreetCarScript>(s => { s.Speed = speed; s.AreaHalfSize = new Vector2(11.2f, 8.4f); });
         var visual = new GameObject("Visual", o.Transform);
         visual.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = 30; });
-        visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.08f, -0.1f));
+        // a street car never turns, so its shadow is a fixed child, placed once, not moved every frame
+        var shadow = new GameObject("shadow", visual.Transform);
+        shadow.Transform.LocalPosition = Transform.Rotate(new Vector2(0.08f, -0.1f), -rotation);
+        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = 29; r.Color = new Color(0, 0, 0, 70); });
         var horn = new GameObject("Horn", o.Transform) { Tag = "Horn", Layer = Layers.NameToLayer("Effector") };
         horn.Transform.LocalPosition = new Vector2(0, size.Y / 2f + 0.7f);
         horn.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.3f, 1.4f); b.IsTrigger = true; });
