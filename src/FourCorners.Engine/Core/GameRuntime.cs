@@ -16,10 +16,10 @@ public sealed class GameRuntime
     public const int MaxPhysicsStepsPerFrame = 8;
 
     readonly List<Component> _pendingAwake = new();
-    readonly List<Component> _startQueue = new();
-    readonly List<Component> _fixedList = new();
-    readonly List<Component> _updateList = new();
-    readonly List<Component> _lateList = new();
+    List<Component> _startQueue = new();
+    readonly PhaseList _fixedList = new();
+    readonly PhaseList _updateList = new();
+    readonly PhaseList _lateList = new();
     List<GameObject> _destroyQueue = new(), _destroying = new();
     List<Component> _componentDestroyQueue = new(), _componentsDestroying = new();
     readonly List<(GameObject obj, float due)> _delayedDestroys = new();
@@ -158,31 +158,97 @@ public sealed class GameRuntime
         try { world.Step(step); } catch (Exception e) { Report(e); }
     }
 
-    // one loop per phase, the call known at compile time: no switch or flag read per component
-    void RunList<TPhase>(List<Component> list) where TPhase : struct, IPhase
+    void RunList<TPhase>(PhaseList list) where TPhase : struct, IPhase
     {
-        int n = list.Count;
-        if (!CatchComponentErrors)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                var c = list[i];
-                if (c.Started && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) TPhase.Call(c);
-            }
-            return;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            try { TPhase.Call(c); } catch (Exception e) { Report(e); }
-        }
+        if (!CatchComponentErrors) list.Run<TPhase>();
+        else list.Run<Guarded<TPhase>>();
     }
 
-    interface IPhase { static abstract void Call(Component c); }
+    /// <summary>Bumped when a component's enabled flag changes, when one is removed and when a phase list
+    /// changes: with <see cref="GameObject.ActiveEpoch"/> it says whether a phase's runnable view still holds.</summary>
+    internal static int RunEpoch;
+
+    internal interface IPhase { static abstract void Call(Component c); }
     struct FixedPhase : IPhase { public static void Call(Component c) => c.FixedUpdate(); }
     struct UpdatePhase : IPhase { public static void Call(Component c) => c.Update(); }
     struct LatePhase : IPhase { public static void Call(Component c) => c.LateUpdate(); }
+    struct AwakePhase : IPhase { public static void Call(Component c) => c.Awake(); }
+    struct StartPhase : IPhase { public static void Call(Component c) => c.Start(); }
+    struct EnablePhase : IPhase { public static void Call(Component c) => c.OnEnable(); }
+    struct DisablePhase : IPhase { public static void Call(Component c) => c.OnDisable(); }
+    struct DestroyPhase : IPhase { public static void Call(Component c) => c.OnDestroy(); }
+
+    // a failing component is logged and the others still run
+    struct Guarded<TPhase> : IPhase where TPhase : struct, IPhase
+    {
+        public static void Call(Component c)
+        {
+            try { TPhase.Call(c); } catch (Exception e) { Current.Report(e); }
+        }
+    }
+
+    /// <summary>
+    /// The components of one frame phase in wake order, and a view of those that could run: disabled
+    /// components and those of inactive objects (idle pools, hidden panels) are not visited until something
+    /// changes. The calls are exactly those of a walk of the whole list: a component enabled or activated in
+    /// the middle of the walk sends the rest of it back to checking every entry.
+    /// </summary>
+    internal sealed class PhaseList
+    {
+        readonly List<Component> _all = new();
+        int[] _view = new int[32];
+        int _viewCount;
+        int _viewActiveEpoch = -1, _viewRunEpoch = -1;
+
+        public int Count => _all.Count;
+
+        public void Add(Component c) { _all.Add(c); RunEpoch++; }
+
+        public void RemoveDestroyed() { _all.RemoveAll(static c => c.IsDestroyed); RunEpoch++; }
+
+        static bool CanRun(Component c) => c.Started && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy;
+
+        static bool Unchanged(int active, int run) => GameObject.ActiveEpoch == active && RunEpoch == run;
+
+        public void Run<TPhase>() where TPhase : struct, IPhase
+        {
+            var all = _all;
+            int n = all.Count;
+            if (!Unchanged(_viewActiveEpoch, _viewRunEpoch)) Rebuild();
+            int active = _viewActiveEpoch, run = _viewRunEpoch;
+            int next = 0; // the first entry not yet visited
+            int v = 0;
+            for (; v < _viewCount; v++)
+            {
+                if (!Unchanged(active, run)) break;
+                int i = _view[v];
+                next = i + 1;
+                var c = all[i];
+                if (CanRun(c)) TPhase.Call(c);
+            }
+            if (v == _viewCount && Unchanged(active, run)) return;
+            for (int i = next; i < n; i++)
+            {
+                var c = all[i];
+                if (CanRun(c)) TPhase.Call(c);
+            }
+        }
+
+        // Started is left to the walk: it only ever turns on, and a component waiting for its Start is near
+        void Rebuild()
+        {
+            _viewActiveEpoch = GameObject.ActiveEpoch;
+            _viewRunEpoch = RunEpoch;
+            if (_view.Length < _all.Count) _view = new int[Math.Max(_all.Count, _view.Length * 2)];
+            int k = 0;
+            for (int i = 0; i < _all.Count; i++)
+            {
+                var c = _all[i];
+                if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) _view[k++] = i;
+            }
+            _viewCount = k;
+        }
+    }
 
     internal void Guard(Action a)
     {
@@ -190,18 +256,16 @@ public sealed class GameRuntime
         try { a(); } catch (Exception e) { Report(e); }
     }
 
-    // showing and hiding objects runs these for every component: called directly, they make no delegate
-    void GuardEnable(Component c)
+    // waking, showing, hiding and removing objects runs these for every component: called directly,
+    // they make no delegate
+    void GuardCall<TPhase>(Component c) where TPhase : struct, IPhase
     {
-        if (!CatchComponentErrors) { c.OnEnable(); return; }
-        try { c.OnEnable(); } catch (Exception e) { Report(e); }
+        if (!CatchComponentErrors) { TPhase.Call(c); return; }
+        try { TPhase.Call(c); } catch (Exception e) { Report(e); }
     }
 
-    void GuardDisable(Component c)
-    {
-        if (!CatchComponentErrors) { c.OnDisable(); return; }
-        try { c.OnDisable(); } catch (Exception e) { Report(e); }
-    }
+    void GuardEnable(Component c) => GuardCall<EnablePhase>(c);
+    void GuardDisable(Component c) => GuardCall<DisablePhase>(c);
 
     internal void Report(Exception e)
     {
@@ -212,17 +276,40 @@ public sealed class GameRuntime
     void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        // Start may add components; those wait for the next pass.
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
+        // Start may add components; those wait for the next pass. The queue trades places with a
+        // spare list rather than being copied (a copy only if a Start gets here again).
+        if (_startsRunning)
         {
-            c.StartQueued = false;
-            if (c.Started || c.IsDestroyed) continue;
-            if (!c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            c.Started = true;
-            Guard(c.Start);
+            var copy = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in copy) StartOne(c);
+            return;
         }
+        var batch = _startQueue;
+        _startQueue = _startSpare;
+        _startsRunning = true;
+        try
+        {
+            for (int i = 0; i < batch.Count; i++) StartOne(batch[i]);
+        }
+        finally
+        {
+            batch.Clear();
+            _startSpare = batch;
+            _startsRunning = false;
+        }
+    }
+
+    List<Component> _startSpare = new();
+    bool _startsRunning;
+
+    void StartOne(Component c)
+    {
+        c.StartQueued = false;
+        if (c.Started || c.IsDestroyed) return;
+        if (!c.Enabled || !c.GameObject.ActiveInHierarchy) return;
+        c.Started = true;
+        GuardCall<StartPhase>(c);
     }
 
     // ---------- component life cycle ----------
@@ -271,7 +358,7 @@ public sealed class GameRuntime
             if (c.Traits.HasFixedUpdate) _fixedList.Add(c);
             if (c.Traits.HasUpdate) _updateList.Add(c);
             if (c.Traits.HasLateUpdate) _lateList.Add(c);
-            Guard(c.Awake);
+            GuardCall<AwakePhase>(c);
         }
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
@@ -294,7 +381,8 @@ public sealed class GameRuntime
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        TreeVersion++;
+        // the interface's element list holds only its elements: a sprite's shadow switched off leaves it be
+        if (c is UI.UIElement) TreeVersion++;
         if (!c.Awoken || c.IsDestroyed) return;
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
         {
@@ -387,8 +475,9 @@ public sealed class GameRuntime
         if (c.IsDestroyed) return;
         TreeVersion++;
         if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
-        if (c.Awoken) Guard(c.OnDestroy);
+        if (c.Awoken) GuardCall<DestroyPhase>(c);
         c.IsDestroyed = true;
+        RunEpoch++;
         c.GameObject.Components.Remove(c);
         _listsDirty = true;
     }
@@ -408,8 +497,9 @@ public sealed class GameRuntime
             var c = comps[i];
             if (c.IsDestroyed) continue;
             if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
-            if (c.Awoken) Guard(c.OnDestroy);
+            if (c.Awoken) GuardCall<DestroyPhase>(c);
             c.IsDestroyed = true;
+            RunEpoch++;
         }
         obj.Removed = true;
         obj.Transform.Parent?.DetachChild(obj.Transform);
@@ -464,9 +554,9 @@ public sealed class GameRuntime
     void CompactLists()
     {
         _listsDirty = false;
-        _fixedList.RemoveAll(c => c.IsDestroyed);
-        _updateList.RemoveAll(c => c.IsDestroyed);
-        _lateList.RemoveAll(c => c.IsDestroyed);
+        _fixedList.RemoveDestroyed();
+        _updateList.RemoveDestroyed();
+        _lateList.RemoveDestroyed();
     }
 
     internal void KeepAcrossLoads(GameObject obj)
