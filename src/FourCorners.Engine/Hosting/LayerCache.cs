@@ -428,6 +428,67 @@ internal sealed class LayerCache
     }
 
     /// <summary>
+    /// Runs every way the cache draws once, before the first frame: the software rasteriser compiles each
+    /// mix of target, blending and texture the first time it is drawn, and those first draws cost one
+    /// frame of 100 ms or more in the middle of a scene, when its art first settles. Call between frames.
+    /// </summary>
+    public void WarmUp()
+    {
+        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float scale = CacheScale;
+        EnsureTargets(scale);
+        // a texture made as sprites' are: mipmapped and filtered
+        var img = Raylib.GenImageColor(16, 16, Color.White);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        void Shapes(float s)
+        {
+            _draw.BeginScreen(s);
+            _draw.Circle(new System.Numerics.Vector2(20, 20), 10, Rendering.Color.White);
+            _draw.Line(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(40, 30), 2, Rendering.Color.White);
+            _draw.RoundedRect(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(40, 20), 6, Rendering.Color.White);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, 16, 16), new Rectangle(0, 0, 40 * s, 40 * s), System.Numerics.Vector2.Zero, 10, Color.White);
+            _draw.Text("Aa", new System.Numerics.Vector2(20, 20), 20, Rendering.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        _dirtyRects[0] = (0, 0, 64, 64);
+        Raylib.BeginTextureMode(_big);
+        Raylib.ClearBackground(Color.Black);
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        {
+            Scissor(0, 0, 64, 64, scale);
+            Raylib.ClearBackground(ClearColour(pic));
+            BeginPictureBlend(pic);
+            Shapes(scale);
+            Raylib.EndBlendMode();
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndTextureMode();
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        {
+            Raylib.BeginTextureMode(pic.Target);
+            CopyDown(_dirtyRects, 1, scale);
+            Raylib.EndTextureMode();
+        }
+        // and onto the screen's back buffer, which the next frame covers whole
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _base.Target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, 64, 64, 0, 0, 64, 64, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Shapes(1f);
+        _over.RectCount = 1;
+        _over.Rects[0] = (0, 0, 64, 64);
+        BlendOverlay();
+        _over.RectCount = 0;
+        CopyDown(_dirtyRects, 1, scale);
+        Raylib.UnloadTexture(tex);
+        _base.Drawn = _over.Drawn = false;
+    }
+
+    /// <summary>
     /// Draws this frame's items to the screen without the cache, to compare against: the whole frame as
     /// this frame was meant to look, at the cache's resolution and filtered down, or at the screen's own
     /// when it was drawn straight.
