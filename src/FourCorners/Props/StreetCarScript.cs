@@ -33,6 +33,12 @@ public sealed class StreetCarScript : Component
     Vector2 _up;
     float _upAt = float.NaN;
 
+    /// <summary>How far the car's body reaches from its position, a little beyond.</summary>
+    public float Reach { get; private set; }
+
+    /// <summary>The scene's street cars on the road now (parked ones wait beyond every map): whoever watches for traffic can tell where none can be without asking the physics world.</summary>
+    public static List<StreetCarScript> OnRoad => GameRuntime.Current.Registry<StreetCarScript>();
+
     /// <summary>Seconds since the car was last sent out.</summary>
     public float Age => _age;
     /// <summary>Off the road, waiting at its spawner to be sent out again.</summary>
@@ -42,6 +48,41 @@ public sealed class StreetCarScript : Component
     {
         _body = GetComponent<Rigidbody2D>();
         _horn = GetComponentInChildren<CarHorn>(includeInactive: true);
+        float reach = 0f;
+        var colliders = new List<Collider2D>();
+        GameObject.GetComponents(colliders);
+        foreach (var c in colliders)
+        {
+            float scale = MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
+            float r = c switch { BoxCollider2D b => (b.Size / 2f).Length(), CircleCollider2D k => k.Radius, _ => 0f };
+            reach = MathF.Max(reach, (c.Offset.Length() + r) * scale);
+        }
+        Reach = reach + 0.05f;
+    }
+
+    protected override void OnEnable() => ToRoad(!IsParked);
+    protected override void OnDisable() => ToRoad(false);
+
+    void ToRoad(bool on)
+    {
+        var road = OnRoad;
+        int at = road.IndexOf(this);
+        if (on && at < 0) road.Add(this);
+        else if (!on && at >= 0) road.RemoveAt(at);
+    }
+
+    /// <summary>Whether any car in <paramref name="cars"/> may reach the segment from <paramref name="from"/> along the unit <paramref name="dir"/> for <paramref name="length"/>.</summary>
+    public static bool AnyNear(List<StreetCarScript> cars, Vector2 from, Vector2 dir, float length)
+    {
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            var c = car.Transform.Position - from;
+            float t = Math.Clamp(c.X * dir.X + c.Y * dir.Y, 0f, length);
+            var off = c - dir * t;
+            if (off.X * off.X + off.Y * off.Y <= car.Reach * car.Reach) return true;
+        }
+        return false;
     }
 
     protected override void Update()
@@ -83,6 +124,7 @@ public sealed class StreetCarScript : Component
     internal void ParkAt(Vector2 spot)
     {
         IsParked = true;
+        ToRoad(false);
         Place(spot, Transform.Rotation);
         if (_body != null) _body.Velocity = Vector2.Zero;
         // looked up here, once all parts have started (a shadow makes its picture then)
@@ -104,6 +146,7 @@ public sealed class StreetCarScript : Component
     internal void Restart(Vector2 at, float rotation)
     {
         IsParked = false;
+        if (IsActiveAndEnabled) ToRoad(true);
         _age = 0f;
         if (_horn != null) _horn.IsHorn = false;
         Place(at, rotation);

@@ -39,6 +39,37 @@ public class StreetPropsTests
     }
 
     [Fact]
+    public void Every_ray_that_meets_a_street_car_passes_where_the_traffic_says_a_car_may_be()
+    {
+        using var g = TestGame.WithScene(_ =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            var o = new GameObject("StreetCar") { Tag = "car" };
+            o.Transform.Position = new Vector2(1f, -0.5f);
+            o.Transform.Rotation = 30f;
+            o.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
+            o.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(0.9f, 1.9f); b.Offset = new Vector2(0f, 0.2f); });
+            o.AddComponent<StreetCarScript>(c => c.Speed = 0f);
+        });
+        g.Frame();
+        var rnd = new Random(5);
+        int met = 0, missed = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            var from = new Vector2((float)rnd.NextDouble() * 8f - 3f, (float)rnd.NextDouble() * 8f - 4.5f);
+            float a = (float)(rnd.NextDouble() * Math.PI * 2);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float length = (float)rnd.NextDouble() * 3f;
+            bool near = StreetCarScript.AnyNear(StreetCarScript.OnRoad, from, dir, length);
+            if (Physics2D.Raycast(from, dir, length).Collider?.Tag == "car") { met++; Assert.True(near, $"a ray from {from} along {dir} for {length} meets the car"); }
+            else if (!near) missed++;
+        }
+        Assert.True(met > 100 && missed > 500, $"{met} rays met the car, {missed} were passed over");
+        // a ray well clear of it is passed over
+        Assert.False(StreetCarScript.AnyNear(StreetCarScript.OnRoad, new Vector2(20f, 0f), Vector2.UnitX, 5f));
+    }
+
+    [Fact]
     public void Traffic_spawns_at_the_spawner_drives_along_its_up_axis_and_leaves_the_map()
     {
         CarSpawner spawner = null!;
@@ -73,6 +104,7 @@ public class StreetPropsTests
         // a crossing takes 22 / 6 s: only the cars on the road are out, and no more were ever built
         var onRoad = cars.Where(o => !o.GetComponent<StreetCarScript>()!.IsParked).ToList();
         Assert.InRange(onRoad.Count, 1, 6);
+        Assert.Equal(onRoad.Select(o => o.GetComponent<StreetCarScript>()).OrderBy(c => c!.GetHashCode()), StreetCarScript.OnRoad.OrderBy(c => c.GetHashCode()));
         Assert.Equal(spawner.BuiltCount, cars.Count);
         Assert.InRange(spawner.BuiltCount, 2, 7);
         // a reused car is sent out like a new one: from the spawner, along its line, young

@@ -6,9 +6,9 @@ using FourCorners.Engine.Rendering;
 namespace FourCorners.Games.Bomb;
 
 /// <summary>
-/// One explosion: a trigger zone tagged "Box" that fills a cell for a moment, drawn as a burst of fire
-/// that leaves a scorch mark. Blasts are kept in a <see cref="BlastPool"/> and fired again and again;
-/// the pool ages the ones burning, so the idle ones cost nothing.
+/// One explosion: a burst of fire that fills a cell and leaves a scorch mark, with a trigger zone tagged
+/// "Box" in it for the moment it kills. Blasts and zones are kept in a <see cref="BlastPool"/> and fired
+/// again and again; the pool ages the ones burning, so the idle ones cost nothing.
 /// </summary>
 public sealed class BombBlast : Renderer2D
 {
@@ -18,23 +18,23 @@ public sealed class BombBlast : Renderer2D
     public const float FireTime = 0.55f;
     public const float ScorchTime = 2.2f;
 
-    Rigidbody2D? _rb;
+    // the killing zone while lethal
+    Rigidbody2D? _zone;
     float _age = float.MaxValue;
     float _spin;
 
     public bool IsBusy => _age < ScorchTime;
     public bool IsLethal => _age < LethalTime;
 
-    protected override void Awake()
-    {
-        _rb = GetComponent<Rigidbody2D>();
-        Visible = false;
-    }
+    protected override void Awake() => Visible = false;
 
-    public void Fire(Vector2 at)
+    public void Fire(Vector2 at, Rigidbody2D zone)
     {
         Transform.Position = at;
-        if (_rb != null) { _rb.Position = at; _rb.Simulated = true; }
+        _zone = zone;
+        zone.Transform.Position = at;
+        zone.Position = at;
+        zone.Simulated = true;
         _age = 0f;
         _spin = (at.X * 37f + at.Y * 91f) % 360f;
         Visible = true;
@@ -45,7 +45,7 @@ public sealed class BombBlast : Renderer2D
     {
         if (_age >= ScorchTime) return false;
         _age += dt;
-        if (_age >= LethalTime && _rb is { Simulated: true }) _rb.Simulated = false;
+        if (_age >= LethalTime && _zone != null) { _zone.Simulated = false; _zone = null; }
         if (_age >= ScorchTime) Visible = false;
         return _age < ScorchTime;
     }
@@ -60,8 +60,10 @@ public sealed class BombBlast : Renderer2D
 public sealed class BlastPool : Component
 {
     public BombBlast[] Blasts = [];
+    /// <summary>The killing zones the blasts take turns with (static triggers tagged "Box", out of the world while idle).</summary>
+    public Rigidbody2D[] Zones = [];
     public BombCameraShake? Shake;
-    int _next;
+    int _next, _nextZone;
     // the blasts burning or fading, in no particular order
     BombBlast[] _busy = [];
     int _busyCount;
@@ -79,7 +81,7 @@ public sealed class BlastPool : Component
 
     public BombBlast? Spawn(Vector2 at)
     {
-        if (Blasts.Length == 0) return null;
+        if (Blasts.Length == 0 || FreeZone() is not { } zone) return null;
         // round robin: the next one is the oldest; skip those still burning
         for (int tries = 0; tries < Blasts.Length; tries++)
         {
@@ -88,10 +90,21 @@ public sealed class BlastPool : Component
             if (!b.IsLethal)
             {
                 if (!b.IsBusy) Track(b);
-                b.Fire(at);
+                b.Fire(at, zone);
                 Shake?.Kick(0.02f);
                 return b;
             }
+        }
+        return null;
+    }
+
+    Rigidbody2D? FreeZone()
+    {
+        for (int tries = 0; tries < Zones.Length; tries++)
+        {
+            var z = Zones[_nextZone];
+            _nextZone = (_nextZone + 1) % Zones.Length;
+            if (!z.Simulated) return z;
         }
         return null;
     }

@@ -200,7 +200,10 @@ public sealed class BombGameController : MatchController
     void Prepare(Prefab template)
     {
         if (_copies.ContainsKey(template)) return;
-        _copies[template] = [template.Spawn(SpawnPosition)];
+        var copy = template.Spawn(SpawnPosition);
+        // on the shelf at once: switched off while it is the only one just made, it is quick to switch off
+        copy.SetActive(false);
+        _copies[template] = [copy];
     }
 
     /// <summary>A copy of the layout that is not on the floor: the one made at the start, or a new one.</summary>

@@ -29,6 +29,8 @@ public static class BombScene
     public const float WaveWait = 0.4f;
     /// <summary>Enough blasts for two full waves burning at once.</summary>
     public const int BlastCount = BombArena.CellCount * 2 + 8;
+    /// <summary>A blast kills for a moment only: one full wave's worth of killing zones is enough.</summary>
+    public const int ZoneCount = BombArena.CellCount + 8;
 
     public static void Build(Scene scene)
     {
@@ -44,7 +46,7 @@ public static class BombScene
 
         var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots());
         var shake = cam.AddComponent<BombCameraShake>();
-        var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Shake = shake; });
+        var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Zones = Zones(); p.Shake = shake; });
 
         var death = DeathPrefab();
         var players = new GameObject?[4];
@@ -99,17 +101,30 @@ public static class BombScene
 
     static BombBlast[] Blasts()
     {
-        int layer = Layers.NameToLayer("Hazard");
         var list = new BombBlast[BlastCount];
         var holder = new GameObject("Blasts");
+        for (int i = 0; i < list.Length; i++)
+        {
+            var o = new GameObject("Blast", holder.Transform);
+            o.Transform.Position = new Vector2(0, -40f);
+            list[i] = o.AddComponent<BombBlast>(b => { b.SortingLayerName = "Effects"; b.SortingOrder = i % 8; });
+        }
+        return list;
+    }
+
+    /// <summary>The triggers tagged "Box" that kill: in the physics world only while a blast is lethal.</summary>
+    static Rigidbody2D[] Zones()
+    {
+        int layer = Layers.NameToLayer("Hazard");
+        var list = new Rigidbody2D[ZoneCount];
+        var holder = new GameObject("BlastZones");
         float size = BombArena.Cell * BombArena.BlastShare;
         for (int i = 0; i < list.Length; i++)
         {
-            var o = new GameObject("Blast", holder.Transform) { Tag = "Box", Layer = layer };
+            var o = new GameObject("BlastZone", holder.Transform) { Tag = "Box", Layer = layer };
             o.Transform.Position = new Vector2(0, -40f);
-            o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
+            list[i] = o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Static; rb.Simulated = false; });
             o.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(size, size); b.IsTrigger = true; });
-            list[i] = o.AddComponent<BombBlast>(b => { b.SortingLayerName = "Effects"; b.SortingOrder = i % 8; });
         }
         return list;
     }

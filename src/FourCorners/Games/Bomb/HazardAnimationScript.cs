@@ -19,7 +19,7 @@ public sealed class HazardAnimationScript : Component
     /// <summary>The longest a rolling bomb takes to reach its cell.</summary>
     public const float RollTime = 0.9f;
     // as a call scheduled for a moment runs: on the frame whose time is within this of it
-    const float Due = 1e-6f;
+    internal const float Due = 1e-6f;
 
     /// <summary>The arena cell the bomb lands on.</summary>
     public int Cell = -1;

@@ -34,6 +34,8 @@ public sealed class HazardGroupScript : Component
     HazardAnimationScript[] _bombs = [];
     RollIn[] _rollers = [];
     int _sounding;
+    // when the next armed bomb goes off
+    float _nextBlast = float.MaxValue;
 
     public bool IsArmed => _open;
     /// <summary>On the floor: from <see cref="StartPlay"/> until the wave is cleared away.</summary>
@@ -73,8 +75,15 @@ public sealed class HazardGroupScript : Component
     {
         float now = Time.GameTime;
         foreach (var r in _rollers) r.Settle();
+        if (_nextBlast > now + HazardAnimationScript.Due) return;
         // in arming order, as the blasts are taken from the pool
-        foreach (var b in _bombs) b.Tick(now);
+        float next = float.MaxValue;
+        foreach (var b in _bombs)
+        {
+            b.Tick(now);
+            if (b.IsArmed) next = MathF.Min(next, b.ExplodesAt);
+        }
+        _nextBlast = next;
     }
 
     public void StartPlay()
@@ -85,12 +94,14 @@ public sealed class HazardGroupScript : Component
         float fuse = MathF.Max(0f, MyLifeTime);
         HazardGroupLife = fuse + ClearAfter;
         _sounding = 0;
+        _nextBlast = float.MaxValue;
         foreach (var h in _bombs)
         {
             if (_spared != null && h.Cell >= 0 && h.Cell < _spared.Length && _spared[h.Cell]) continue;
             h.LifeTime = fuse;
             h.StartHazard();
             _sounding++;
+            _nextBlast = MathF.Min(_nextBlast, h.ExplodesAt);
         }
         SoundTime = MathF.Max(0f, fuse - WarningLead);
         if (_sounding > 0)
@@ -132,6 +143,7 @@ public sealed class HazardGroupScript : Component
         foreach (var plate in Plates) plate.Set(false);
         foreach (var h in _bombs)
             if (h.IsArmed) h.Disarm();
+        _nextBlast = float.MaxValue;
         InUse = false;
         GameObject.SetActive(false);
     }

@@ -68,15 +68,38 @@ public sealed class AIcarScript : RaceCarBase
 
     void Sensors()
     {
+        avoiding = false;
+        if (!CarInReach()) return;
+        float m = Rays();
+        avoiding = m > 0f;
+        if (avoiding)
+            Body!.Rotation = TurnTowards(Transform.Rotation, m * Bearing(ToNode()), Time.DeltaTime * 5f);
+    }
+
+    /// <summary>The two angled look-out rays: 3 for each that sees a car, 0 for none.</summary>
+    internal float Rays()
+    {
         var right = Transform.Right;
         var up = Transform.Up;
         var o = Transform.Position + right * frontSensorPos.X + up * frontSensorPos.Y;
-        avoiding = false;
         float m = 0f;
-        if (SeesCar(o + up * FrontSideSensorPosition, Engine.Core.Transform.Rotate(right, 30f))) { avoiding = true; m = 3f; }
-        if (SeesCar(o - up * FrontSideSensorPosition, Engine.Core.Transform.Rotate(right, -30f))) { avoiding = true; m += 3f; }
-        if (avoiding)
-            Body!.Rotation = TurnTowards(Transform.Rotation, m * Bearing(ToNode()), Time.DeltaTime * 5f);
+        if (SeesCar(o + up * FrontSideSensorPosition, Engine.Core.Transform.Rotate(right, 30f))) m = 3f;
+        if (SeesCar(o - up * FrontSideSensorPosition, Engine.Core.Transform.Rotate(right, -30f))) m += 3f;
+        return m;
+    }
+
+    /// <summary>Whether another car is close enough for a look-out ray to touch it: the rays reach no
+    /// further than their start's distance from the middle plus their length, and a car's box no further
+    /// than its half diagonal from its own middle. With nobody that close the rays are not cast.</summary>
+    internal bool CarInReach()
+    {
+        if (Track == null) return true;
+        var start = new Vector2(MathF.Abs(frontSensorPos.X), MathF.Abs(frontSensorPos.Y) + FrontSideSensorPosition);
+        float reach = start.Length() + SensorLenght + RaceScene.CarCollider.Length() / 2f + 0.05f;
+        var at = Transform.Position;
+        foreach (var car in Track.Cars)
+            if (car != this && Vector2.DistanceSquared(car.Transform.Position, at) < reach * reach) return true;
+        return false;
     }
 
     bool SeesCar(Vector2 from, Vector2 dir)

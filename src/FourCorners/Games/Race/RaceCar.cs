@@ -36,7 +36,11 @@ public sealed class RaceCar : RaceCarBase
     {
         if (Body == null) return;
         if (IsSMove && MoveSpeed <= SpeedLimit)
-            Body.AddForce(new Vector2(Axis(HorizontalAxys), Axis(VertivcalAxys)) * speed);
+        {
+            var push = new Vector2(Axis(HorizontalAxys), Axis(VertivcalAxys)) * speed;
+            // a push of nothing would keep a car at rest awake in the physics for nothing
+            if (push != Vector2.Zero) Body.AddForce(push);
+        }
         MoveSpeed = Body.Speed;
         LastRotation = Transform.Rotation;
         AfterStep();
@@ -69,7 +73,10 @@ public sealed class RaceCar : RaceCarBase
 
     void SetRotation(float degrees)
     {
-        if (Transform.Rotation == degrees) return;
+        // the physics hands back the angle it was given rounded by a hundred-thousandth of a degree; putting
+        // that right every frame would turn nothing and keep a resting car awake
+        float delta = ((degrees - Transform.Rotation) % 360f + 540f) % 360f - 180f;
+        if (MathF.Abs(delta) < 0.001f) return;
         if (Body != null) Body.Rotation = degrees;
         else Transform.Rotation = degrees;
     }

@@ -67,6 +67,10 @@ public abstract class RaceCarBase : Component
         Source ??= GetComponent<AudioSource>();
     }
 
+    protected override void OnEnable() => Track?.Cars.Add(this);
+
+    protected override void OnDisable() => Track?.Cars.Remove(this);
+
     protected override void Start()
     {
         if (Source != null)

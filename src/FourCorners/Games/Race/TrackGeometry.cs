@@ -11,6 +11,12 @@ public sealed class TrackGeometry
 {
     /// <summary>Walls stand just outside the road.</summary>
     public const float WallGap = 0.06f;
+    /// <summary>Wall points closer than this to the straight line between their neighbours are left out:
+    /// a straight is one edge instead of one per sample, so a car meets a few wall pieces, not dozens.</summary>
+    public const float WallTolerance = 0.001f;
+    /// <summary>Where a street crosses, the wall keeps its short pieces: a street car shoving a racer into
+    /// the wall meets many contacts there, which hold the racer on the road.</summary>
+    public const float StreetMargin = 1.2f;
     /// <summary>Distance between a bot's waypoints.</summary>
     public const float WaypointSpacing = 1f;
     static readonly Dictionary<string, TrackGeometry> Cache = new();
@@ -94,7 +100,7 @@ public sealed class TrackGeometry
             int start = Array.IndexOf(keep, false);
             if (start < 0)
             {
-                walls.Add([.. pts, pts[0]]); // a whole unbroken ring
+                walls.Add(Straighten([.. pts, pts[0]])); // a whole unbroken ring
                 continue;
             }
             var run = new List<Vector2>();
@@ -104,12 +110,53 @@ public sealed class TrackGeometry
                 if (keep[i]) run.Add(pts[i]);
                 else
                 {
-                    if (run.Count >= 2) walls.Add(run.ToArray());
+                    if (run.Count >= 2) walls.Add(Straighten(run));
                     run.Clear();
                 }
             }
-            if (run.Count >= 2) walls.Add(run.ToArray());
+            if (run.Count >= 2) walls.Add(Straighten(run));
         }
         return walls;
+    }
+
+    /// <summary>The chain with every point left out that lies within <see cref="WallTolerance"/> of the
+    /// chord between the points kept on either side of it; the ends stay, and so does every point where
+    /// traffic crosses (see <see cref="StreetMargin"/>).</summary>
+    Vector2[] Straighten(IReadOnlyList<Vector2> chain)
+    {
+        var kept = new List<Vector2> { chain[0] };
+        int anchor = 0;
+        for (int i = 1; i < chain.Count - 1; i++)
+        {
+            if (!NearStreet(chain[i]) && Fits(chain, anchor, i + 1)) continue;
+            kept.Add(chain[i]);
+            anchor = i;
+        }
+        kept.Add(chain[^1]);
+        return kept.ToArray();
+    }
+
+    bool NearStreet(Vector2 p)
+    {
+        foreach (var st in Layout.Streets)
+        {
+            var ab = st.To - st.From;
+            float t = Math.Clamp(Vector2.Dot(p - st.From, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(p, st.From + ab * t) < StreetMargin) return true;
+        }
+        return false;
+    }
+
+    static bool Fits(IReadOnlyList<Vector2> chain, int from, int to)
+    {
+        var a = chain[from];
+        var ab = chain[to] - a;
+        float len2 = ab.LengthSquared();
+        for (int k = from + 1; k < to; k++)
+        {
+            float t = len2 <= 0 ? 0 : Math.Clamp(Vector2.Dot(chain[k] - a, ab) / len2, 0f, 1f);
+            if (Vector2.Distance(chain[k], a + ab * t) > WallTolerance) return false;
+        }
+        return true;
     }
 }

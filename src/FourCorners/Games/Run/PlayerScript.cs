@@ -21,6 +21,19 @@ public sealed class PlayerScript : Component
     public const float BoostImpulse = 1.6f;
     public const float GhostInterval = 0.015f;
     public const float BotLock = 0.5f;
+    /// <summary>The farthest the forward probe decides on: a barrier is seen from up to 4.3 units.</summary>
+    public const float AheadReach = 4.3f;
+    /// <summary>The low and high forward probes flip at up to half a unit.</summary>
+    public const float NearReach = 0.5f;
+    /// <summary>Every solid part of a run lies within this of the corridor's middle (a loose crate is gone beyond 9).</summary>
+    public const float SolidBand = 9.5f;
+    /// <summary>
+    /// The probes up, down and up-ahead start inside the corridor (within 4.5 of its middle), so this
+    /// reaches whatever they could hit: a longer ray finds the same first hit at many times the cost.
+    /// </summary>
+    public const float CrossReach = SolidBand + 4.5f;
+    /// <summary>The up-ahead probe climbs at 30°: twice the reach for the same height.</summary>
+    public const float SlantReach = 2f * CrossReach;
 
     public bool IsSMove;
     public bool IsAIPlayer;
@@ -52,6 +65,7 @@ public sealed class PlayerScript : Component
 
     readonly ReportOnce _out = new();
     RunnerFigure? _figure;
+    int _probeStep;
 
     /// <summary>Set on the first finish or death: later contacts of the same step report nothing.</summary>
     public bool IsOut => _out.Done;
@@ -162,7 +176,8 @@ public sealed class PlayerScript : Component
         if (!IsSMove || IsOut) return;
         // the boost pushes once per physics step, so it carries as far at any frame rate
         if (IsSpeedUp == 1) rb?.AddForce(Transform.Right * BoostImpulse, ForceMode2D.Impulse);
-        if (IsAIPlayer) Sensors();
+        // a bot probes every other step: 9 cm of run between looks is well inside its random flip distances
+        if (IsAIPlayer && (++_probeStep & 1) == 0) Sensors();
     }
 
     void Want()
@@ -178,7 +193,7 @@ public sealed class PlayerScript : Component
         Invoke(nameof(JumpOff), seconds);
     }
 
-    /// <summary>The bot's seven ray probes, in their fixed order.</summary>
+    /// <summary>The bot's seven ray probes, in their fixed order; each reaches only as far as what it decides on.</summary>
     public void Sensors()
     {
         var p = rb?.Position ?? Transform.Position;
@@ -186,28 +201,38 @@ public sealed class PlayerScript : Component
         var u = Transform.Up;
         float x = frontSensorPos.X, y = frontSensorPos.Y, s = FrontSideSensorPosition, L = SensorLenght;
 
-        var h1 = Cast(p, r, float.PositiveInfinity, layerMask);
-        if (h1 && !IsJump)
+        // while a flip request is locked the forward probes decide nothing, so they are not cast
+        if (!IsJump)
         {
-            bool hazard = h1.Collider!.GameObject.CompareTag("Hazard");
-            bool track = h1.Collider.GameObject.CompareTag("Track1");
-            if ((h1.Distance <= GameRandom.Range(0.3f, 4f) && !hazard) || (track && h1.Distance <= GameRandom.Range(3.5f, 4.3f))) Want();
+            var h1 = Cast(p, r, AheadReach, layerMask);
+            if (h1)
+            {
+                bool hazard = h1.Collider!.GameObject.CompareTag("Hazard");
+                bool track = h1.Collider.GameObject.CompareTag("Track1");
+                if ((h1.Distance <= GameRandom.Range(0.3f, 4f) && !hazard) || (track && h1.Distance <= GameRandom.Range(3.5f, 4.3f))) Want();
+            }
         }
 
         var a = p + u * y;
-        var h2 = Cast(a, r, float.PositiveInfinity, layerMask);
-        if (h2)
+        if (!IsJump)
         {
-            if (h2.Distance <= GameRandom.Range(0.2f, 0.5f) && !IsJump) Want();
-            if (h2.Collider!.GameObject.CompareTag("Ground2") && !IsJump) Lock(0.15f, "hitRightAngle.collider.CompareTag(Finish)");
+            var h2 = Cast(a, r, NearReach, layerMask);
+            if (h2)
+            {
+                if (h2.Distance <= GameRandom.Range(0.2f, 0.5f)) Want();
+                else if (h2.Collider!.GameObject.CompareTag("Ground2")) Lock(0.15f, "hitRightAngle.collider.CompareTag(Finish)");
+            }
         }
 
         var b = a - u * (2f * y);
-        var h3 = Cast(b, r, float.PositiveInfinity, layerMask);
-        if (h3 && h3.Distance <= GameRandom.Range(0.2f, 0.5f) && !IsJump) Want();
+        if (!IsJump)
+        {
+            var h3 = Cast(b, r, NearReach, layerMask);
+            if (h3 && h3.Distance <= GameRandom.Range(0.2f, 0.5f)) Want();
+        }
 
         var c = b + r * x;
-        var h4 = Cast(c, -u, float.PositiveInfinity, Physics2D.DefaultRaycastLayers);
+        var h4 = Cast(c, -u, CrossReach, Physics2D.DefaultRaycastLayers);
         if (!h4)
         {
             if (!IsJump)
@@ -218,7 +243,7 @@ public sealed class PlayerScript : Component
         }
         else IsGound = !h4.Collider!.GameObject.CompareTag("Ground3");
 
-        var h5 = Cast(c, u, float.PositiveInfinity, Physics2D.DefaultRaycastLayers);
+        var h5 = Cast(c, u, CrossReach, Physics2D.DefaultRaycastLayers);
         if (!h5)
         {
             if (!IsJump)
@@ -230,7 +255,7 @@ public sealed class PlayerScript : Component
         else IsGound2 = !h5.Collider!.GameObject.CompareTag("Ground3");
 
         var e = c + u * s;
-        var h6 = Cast(e, Rotate(r, 30f), float.PositiveInfinity, layerMask);
+        var h6 = Cast(e, Rotate(r, 30f), SlantReach, layerMask);
         if (h6 && h6.Collider!.GameObject.CompareTag("Finish")) Lock(BotLock, "hitLeftAngle.collider.CompareTag(Finish)");
 
         var h7 = Cast(e - u * (2f * s), Rotate(r, -30f), L, layerMask);

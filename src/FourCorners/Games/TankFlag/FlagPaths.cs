@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using FourCorners.Games.Tanks;
 
 namespace FourCorners.Games.TankFlag;
@@ -18,6 +19,8 @@ public sealed class FlagPaths
 
     readonly int _nx, _ny;
     readonly float[] _room;
+    /// <summary>Per cell, whether it has the room a straight drive needs.</summary>
+    readonly bool[] _drivable;
     /// <summary>Per cell, a distance from its centre within which every cell centre has room to drive (never more than the true one).</summary>
     readonly float[] _driveClear;
     readonly float[][] _distance;
@@ -37,6 +40,7 @@ public sealed class FlagPaths
         for (int y = 0; y < _ny; y++)
             for (int x = 0; x < _nx; x++)
                 _room[y * _nx + x] = ArenaShapes.Clearance(solids, At(x, y));
+        _drivable = Array.ConvertAll(_room, r => r >= DriveRoom);
         _driveClear = DriveClearance();
         _goals = goals;
         Array.Fill(_recent, (-1, Vector2.Zero, Vector2.Zero));
@@ -202,20 +206,47 @@ public sealed class FlagPaths
         => InGrid(a) ? _driveClear[CellOf(a)] - CellSlack : float.NegativeInfinity;
 
     /// <summary>Whether every sample along the stretch, half a cell apart, lies in a cell with room to drive;
-    /// <paramref name="skipOpen"/> false looks at each sample.</summary>
+    /// <paramref name="skipOpen"/> false looks at each sample in turn.</summary>
     internal bool SampledClear(Vector2 a, Vector2 b, bool skipOpen = true)
     {
         float length = Vector2.Distance(a, b);
         int samples = (int)(length / (Cell * 0.5f)) + 1;
-        // the samples within a sample's open reach surely have room too: in the open most need no look
-        bool skip = skipOpen && InGrid(a) && InGrid(b);
-        float spacing = length / samples;
+        if (skipOpen && InGrid(a) && InGrid(b) && Vector128.IsHardwareAccelerated) return OpenSamplesClear(a, b, length, samples);
         for (int i = 1; i <= samples; i++)
+            if (_room[CellOf(Vector2.Lerp(a, b, i / (float)samples))] < DriveRoom) return false;
+        return true;
+    }
+
+    static readonly Vector128<float> Lanes = Vector128.Create(0f, 1f, 2f, 3f);
+
+    /// <summary>The same samples by the same arithmetic, four at a time, passing over those that lie within
+    /// the open reach of the last one looked at: in the open most need no look.</summary>
+    bool OpenSamplesClear(Vector2 a, Vector2 b, float length, int samples)
+    {
+        float spacing = length / samples;
+        var count = Vector128.Create((float)samples);
+        Vector128<float> ax = Vector128.Create(a.X), ay = Vector128.Create(a.Y), bx = Vector128.Create(b.X), by = Vector128.Create(b.Y);
+        Vector128<float> innerX = Vector128.Create(TankMapLayout.InnerX), innerY = Vector128.Create(TankMapLayout.InnerY), cell = Vector128.Create(Cell);
+        Vector128<int> lastX = Vector128.Create(_nx - 1), lastY = Vector128.Create(_ny - 1), rows = Vector128.Create(_nx);
+        for (int i = 1; i <= samples;)
         {
-            int c = CellOf(Vector2.Lerp(a, b, i / (float)samples));
-            if (_room[c] < DriveRoom) return false;
+            // as Vector2.Lerp and CellOf work out each sample
+            var t = (Vector128.Create((float)i) + Lanes) / count;
+            var rest = Vector128<float>.One - t;
+            var x = Vector128.MultiplyAddEstimate(ax, rest, bx * t);
+            var y = Vector128.MultiplyAddEstimate(ay, rest, by * t);
+            var cx = Vector128.Clamp(Vector128.ConvertToInt32(Vector128.Round((x + innerX) / cell)), Vector128<int>.Zero, lastX);
+            var cy = Vector128.Clamp(Vector128.ConvertToInt32(Vector128.Round((y + innerY) / cell)), Vector128<int>.Zero, lastY);
+            var cells = cy * rows + cx;
+            int lanes = Math.Min(4, samples - i + 1), c = 0;
+            for (int k = 0; k < lanes; k++)
+            {
+                c = cells.GetElement(k);
+                if (!_drivable[c]) return false;
+            }
+            i += lanes;
             float reach = _driveClear[c] - CellSlack;
-            if (skip && reach > spacing) i += (int)(reach / spacing * 0.999f);
+            if (reach > spacing) i += (int)(reach / spacing * 0.999f);
         }
         return true;
     }

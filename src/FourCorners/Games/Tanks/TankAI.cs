@@ -180,7 +180,9 @@ public sealed class TankAI : TankChassis
         float sideReach = _onWay ? WayFightRange : float.PositiveInfinity;
         for (int side = 0; side < 2 && !IsStand && !_rushing; side++)
         {
-            var hit = FirstHit(origin, side == 0 ? up : -up, sideReach);
+            var look = side == 0 ? up : -up;
+            if (!EnemyMayBeHit(origin, look, sideReach)) continue;
+            var hit = FirstHit(origin, look, sideReach);
             if (hit.Collider != null && hit.Collider.GameObject.Tag == PlayerTag)
             {
                 AImoveTime = 0f;
@@ -191,6 +193,7 @@ public sealed class TankAI : TankChassis
         if (IsStand)
         {
             // standing, only an enemy straight ahead matters, however far
+            if (!EnemyMayBeHit(origin, right, float.PositiveInfinity)) return;
             var ahead = FirstHit(origin, right, float.PositiveInfinity);
             if (ahead.Collider != null && ahead.Collider.GameObject.Tag == PlayerTag)
             {
@@ -202,6 +205,8 @@ public sealed class TankAI : TankChassis
             }
             return;
         }
+        // turning to face its way with no drive to cut short: whatever lies ahead changes nothing
+        if (_offCourse && IsRotation && AImoveTime <= 0f) return;
         var front = FirstHit(origin, right, _offCourse ? StopDistance : OpenFar);
         if (front.Collider != null && front.Distance <= StopDistance)
         {
@@ -220,6 +225,26 @@ public sealed class TankAI : TankChassis
             AImoveTime = GameRandom.Range(0.5f, 2f);
             IsButtonUp = false;
         }
+    }
+
+    /// <summary>More than a tank's hull, shrunk or not, and what it may have moved since the physics placed it.</summary>
+    const float EnemyRoom = 1f;
+
+    /// <summary>Whether an enemy lies near enough the ray to be the first thing it meets. In a flag match only
+    /// its tanks carry the team tags, so a ray that passes none of them decides nothing and need not be cast;
+    /// elsewhere anything may carry the tag the bot fights.</summary>
+    bool EnemyMayBeHit(Vector2 origin, Vector2 direction, float reach)
+    {
+        if (FlagGoal == null) return true;
+        foreach (var tank in FlagGoal.ActivePlayers)
+        {
+            if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy || tank.Tag != PlayerTag) continue;
+            var to = tank.Transform.Position - origin;
+            float along = Vector2.Dot(to, direction);
+            if (along < -EnemyRoom || along > reach + EnemyRoom) continue;
+            if (MathF.Abs(to.X * direction.Y - to.Y * direction.X) < EnemyRoom) return true;
+        }
+        return false;
     }
 
     /// <summary>The first solid collider within <paramref name="reach"/> that is not part of this tank.

@@ -38,4 +38,7 @@ public interface IFlagGoal
 
     /// <summary>Whether the enemy flag stands at its base within <paramref name="distance"/> of the bot.</summary>
     bool NearEnemyFlag(TankAI bot, float distance);
+
+    /// <summary>The tanks in play: in a flag match only these carry the team tags the bots fight.</summary>
+    Engine.Core.GameObject[] ActivePlayers { get; }
 }

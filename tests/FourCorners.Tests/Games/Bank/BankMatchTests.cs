@@ -126,6 +126,7 @@ public class BankMatchTests
         car.Transform.Position = bot.rb!.Position + bot.Transform.Right * 0.9f; // nearer than any box it heads for
         car.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
         car.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.6f, 0.6f));
+        car.AddComponent<FourCorners.Props.StreetCarScript>(s => s.Speed = 0f); // a street car standing there
         m.G.Frame();
         var at = bot.rb.Position;
         m.G.Run(0.3f);

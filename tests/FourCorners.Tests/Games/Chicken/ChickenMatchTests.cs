@@ -209,11 +209,12 @@ public class ChickenMatchTests
         Assert.True(bot.PickUp(m.Chickens[0]));
         m.G.Run(0.2f);
         Assert.False(bot.CanMove); // nothing ahead but the fence: its own body is not in sight
-        // a car straight ahead, far away
+        // a street car standing straight ahead, far away
         var car = new GameObject("TestCar") { Tag = "car" };
         car.Transform.Position = bot.rb!.Position + bot.Transform.Right * 3f;
         car.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
         car.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.8f, 0.8f));
+        car.AddComponent<FourCorners.Props.StreetCarScript>(s => s.Speed = 0f);
         m.G.Frame();
         var at = bot.rb.Position;
         m.G.Run(0.3f);

@@ -213,6 +213,43 @@ public class RaceCarTests
     }
 
     [Fact]
+    public void The_look_out_rays_are_left_uncast_only_while_no_car_could_be_on_them()
+    {
+        using var m = new RaceMatch("RaceMap3", seed: 2);
+        m.Play();
+        var bots = Enumerable.Range(1, 3).Select(m.Car).OfType<AIcarScript>().ToList();
+        Assert.Equal(3, bots.Count);
+        int skipped = 0, seen = 0;
+        for (int f = 0; f < 60 * 25; f++)
+        {
+            m.G.Frame();
+            foreach (var bot in bots)
+            {
+                if (bot.CarInReach()) { if (bot.Rays() > 0f) seen++; }
+                else
+                {
+                    skipped++;
+                    Assert.Equal(0f, bot.Rays());
+                }
+            }
+        }
+        Assert.True(seen > 0 && skipped > seen, $"seen {seen}, skipped {skipped}");
+    }
+
+    [Fact]
+    public void A_human_car_left_standing_falls_asleep_in_the_physics()
+    {
+        using var m = new RaceMatch("RaceMap1");
+        m.Play();
+        var red = m.Car(0)!;
+        Assert.IsType<RaceCar>(red);
+        m.G.Run(6f);
+        var body = red.GetComponent<Rigidbody2D>()!;
+        Assert.False(body.IsAwake);
+        Assert.True(red.IsSMove);
+    }
+
+    [Fact]
     public void The_engine_climbs_through_three_gears_and_falls_back_when_the_car_stands()
     {
         AIcarScript bot = null!;

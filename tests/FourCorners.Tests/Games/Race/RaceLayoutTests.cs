@@ -114,4 +114,32 @@ public class RaceLayoutTests
             Assert.All(crossed, Assert.True);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_walls_keep_to_the_road_s_edge_in_long_straight_pieces_and_short_ones_where_traffic_crosses(string map)
+    {
+        var g = Geometry(map);
+        float offset = g.HalfWidth + TrackGeometry.WallGap, longest = 0f;
+        foreach (var w in g.Walls)
+            for (int i = 0; i + 1 < w.Length; i++)
+            {
+                float length = Vector2.Distance(w[i], w[i + 1]);
+                longest = MathF.Max(longest, length);
+                for (int k = 0; k <= 8; k++)
+                {
+                    var p = Vector2.Lerp(w[i], w[i + 1], k / 8f);
+                    Assert.InRange(g.Line.DistanceTo(p), offset - 0.04f, offset + 0.005f);
+                }
+                foreach (var st in g.Layout.Streets)
+                {
+                    var mid = (w[i] + w[i + 1]) / 2f;
+                    var ab = st.To - st.From;
+                    float t = Math.Clamp(Vector2.Dot(mid - st.From, ab) / ab.LengthSquared(), 0f, 1f);
+                    if (Vector2.Distance(mid, st.From + ab * t) < TrackGeometry.StreetMargin - 0.3f)
+                        Assert.True(length < 0.45f, $"a {length:0.00} piece of wall where a street crosses at {mid}");
+                }
+            }
+        Assert.True(longest > 2f, $"the longest wall piece is {longest:0.00}");
+    }
 }

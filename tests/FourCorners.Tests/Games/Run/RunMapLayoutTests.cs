@@ -1,5 +1,6 @@
 using FourCorners.Core;
 using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
 using FourCorners.Games.Run;
 
 namespace FourCorners.Tests.Games.Run;
@@ -152,5 +153,26 @@ public class RunBotMatchTests
         var points = Enumerable.Range(0, 4).Select(i => m.G.Store.GetInt(HandoverKeys.NewCount[i])).OrderBy(p => p).ToArray();
         Assert.Equal(3, points[^1]);
         Assert.True(m.G.Store.HasKey(HandoverKeys.NewCount[0]) && m.G.Store.HasKey(HandoverKeys.NewCount[3]));
+    }
+
+    [Theory, MemberData(nameof(RunMapLayoutTests.Maps), MemberType = typeof(RunMapLayoutTests))]
+    public void Every_solid_part_lies_within_the_band_the_bots_probes_reach(string scene)
+    {
+        using var m = new RunMatch(1, scene: scene);
+        m.Play();
+        int solid = 0;
+        foreach (var c in m.G.Scene.Physics.Colliders)
+        {
+            if (c.IsTrigger || c.GameObject.Layer == Layers.IgnoreRaycast) continue;
+            foreach (var f in c.Fixtures)
+                for (int child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    f.GetAABB(out var box, child);
+                    solid++;
+                    Assert.True(box.LowerBound.Y >= -PlayerScript.SolidBand && box.UpperBound.Y <= PlayerScript.SolidBand,
+                        $"{scene}: {c.GameObject.Name} reaches {box.LowerBound.Y:0.0}..{box.UpperBound.Y:0.0}, beyond the bots' probes");
+                }
+        }
+        Assert.True(solid > 10);
     }
 }

@@ -44,7 +44,9 @@ public class FlagPathsTests
         for (int i = 0; i < 20000; i++)
         {
             var a = new Vector2((float)(random.NextDouble() * 18.4 - 9.2), (float)(random.NextDouble() * 10 - 5));
-            var b = a + new Vector2((float)(random.NextDouble() * 10 - 5), (float)(random.NextDouble() * 10 - 5));
+            // both ends on the field, where the quick way is taken
+            var b = Vector2.Clamp(a + new Vector2((float)(random.NextDouble() * 10 - 5), (float)(random.NextDouble() * 10 - 5)),
+                new Vector2(-9.2f, -5f), new Vector2(9.2f, 5f));
             bool each = paths.SampledClear(a, b, skipOpen: false);
             Assert.True(each == paths.SampledClear(a, b), $"map {map}: {a} to {b}");
             if (each) clear++; else blocked++;

@@ -246,4 +246,34 @@ public class FlagTests
         c.Flag[bot.isRed ? 1 : 0]!.SetActive(false);
         Assert.False(c.NearEnemyFlag(bot, TankAI.RushDistance));
     }
+
+    [Fact]
+    public void A_bot_on_its_way_stands_for_an_enemy_close_beside_it_then_fires_at_it_across_the_field()
+    {
+        // two idle humans, and one bot of the red team let loose by hand among them
+        using var g = Match(2);
+        Assert.True(g.RunUntil(() => Ctl(g).IsStart, 20f));
+        var c = Ctl(g);
+        var bot = c.AIPlayer[0]!.GetComponent<TankAI>()!;
+        bot.GameObject.SetActive(true);
+        Teleport(bot.GameObject, new Vector2(-2f, -1f));
+        bot.Transform.Rotation = 0f;
+        bot.Speed = 0f;
+        bot.Go();
+        bot.PlayerButton();
+        bot.AImoveTime = 2f;
+        bot.IsButtonUp = false;
+        var enemy = Tank(c, "Blue");
+        Teleport(enemy, new Vector2(-2f, 1.2f));
+        g.Run(0.05f);
+        Assert.True(bot.IsStand);
+        Assert.True(c.HasWay(bot));
+
+        // straight ahead now, farther than a side ray looks on the way
+        Teleport(enemy, new Vector2(3f, -1f));
+        bot.MoveTimer = 1f;
+        g.Run(0.05f);
+        Assert.False(bot.IsStand);
+        Assert.Single(TankFixture.ShotsOf(g, bot.Name));
+    }
 }
