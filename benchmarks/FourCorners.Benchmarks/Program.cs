@@ -43,6 +43,12 @@ if (args.Length > 0 && args[0] == "matches")
     Console.WriteLine("end s: game time of the game over; B/f: managed bytes per frame after the first 3 game seconds (median, max); over: cpu × under 1000, B over 256");
     return 0;
 }
+// `rays SCENE...`: what one ray cast or overlap costs in each scene
+if (args.Length > 1 && args[0] == "rays")
+{
+    foreach (var scene in args[1..]) RayCost.Report(scene);
+    return 0;
+}
 // `alloc SCENE [SECONDS]`: what a scene allocates in steady play, by type
 if (args.Length > 1 && args[0] == "alloc")
 {

@@ -17,9 +17,9 @@ public sealed class GameRuntime
 
     readonly List<Component> _pendingAwake = new();
     readonly List<Component> _startQueue = new();
-    readonly List<Component> _fixedList = new();
-    readonly List<Component> _updateList = new();
-    readonly List<Component> _lateList = new();
+    readonly PhaseList _fixedList = new();
+    readonly PhaseList _updateList = new();
+    readonly PhaseList _lateList = new();
     List<GameObject> _destroyQueue = new(), _destroying = new();
     List<Component> _componentDestroyQueue = new(), _componentsDestroying = new();
     readonly List<(GameObject obj, float due)> _delayedDestroys = new();
@@ -158,31 +158,92 @@ public sealed class GameRuntime
         try { world.Step(step); } catch (Exception e) { Report(e); }
     }
 
-    // one loop per phase, the call known at compile time: no switch or flag read per component
-    void RunList<TPhase>(List<Component> list) where TPhase : struct, IPhase
+    void RunList<TPhase>(PhaseList list) where TPhase : struct, IPhase
     {
-        int n = list.Count;
-        if (!CatchComponentErrors)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                var c = list[i];
-                if (c.Started && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) TPhase.Call(c);
-            }
-            return;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            try { TPhase.Call(c); } catch (Exception e) { Report(e); }
-        }
+        if (!CatchComponentErrors) list.Run<TPhase>();
+        else list.Run<Guarded<TPhase>>();
     }
 
-    interface IPhase { static abstract void Call(Component c); }
+    /// <summary>Bumped when a component's enabled flag changes, when one is removed and when a phase list
+    /// changes: with <see cref="GameObject.ActiveEpoch"/> it says whether a phase's runnable view still holds.</summary>
+    internal static int RunEpoch;
+
+    internal interface IPhase { static abstract void Call(Component c); }
     struct FixedPhase : IPhase { public static void Call(Component c) => c.FixedUpdate(); }
     struct UpdatePhase : IPhase { public static void Call(Component c) => c.Update(); }
     struct LatePhase : IPhase { public static void Call(Component c) => c.LateUpdate(); }
+
+    // a failing component is logged and the others still run
+    struct Guarded<TPhase> : IPhase where TPhase : struct, IPhase
+    {
+        public static void Call(Component c)
+        {
+            try { TPhase.Call(c); } catch (Exception e) { Current.Report(e); }
+        }
+    }
+
+    /// <summary>
+    /// The components of one frame phase in wake order, and a view of those that could run: disabled
+    /// components and those of inactive objects (idle pools, hidden panels) are not visited until something
+    /// changes. The calls are exactly those of a walk of the whole list: a component enabled or activated in
+    /// the middle of the walk sends the rest of it back to checking every entry.
+    /// </summary>
+    internal sealed class PhaseList
+    {
+        readonly List<Component> _all = new();
+        int[] _view = new int[32];
+        int _viewCount;
+        int _viewActiveEpoch = -1, _viewRunEpoch = -1;
+
+        public int Count => _all.Count;
+
+        public void Add(Component c) { _all.Add(c); RunEpoch++; }
+
+        public void RemoveDestroyed() { _all.RemoveAll(static c => c.IsDestroyed); RunEpoch++; }
+
+        static bool CanRun(Component c) => c.Started && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy;
+
+        static bool Unchanged(int active, int run) => GameObject.ActiveEpoch == active && RunEpoch == run;
+
+        public void Run<TPhase>() where TPhase : struct, IPhase
+        {
+            var all = _all;
+            int n = all.Count;
+            if (!Unchanged(_viewActiveEpoch, _viewRunEpoch)) Rebuild();
+            int active = _viewActiveEpoch, run = _viewRunEpoch;
+            int next = 0; // the first entry not yet visited
+            int v = 0;
+            for (; v < _viewCount; v++)
+            {
+                if (!Unchanged(active, run)) break;
+                int i = _view[v];
+                next = i + 1;
+                var c = all[i];
+                if (CanRun(c)) TPhase.Call(c);
+            }
+            if (v == _viewCount && Unchanged(active, run)) return;
+            for (int i = next; i < n; i++)
+            {
+                var c = all[i];
+                if (CanRun(c)) TPhase.Call(c);
+            }
+        }
+
+        // Started is left to the walk: it only ever turns on, and a component waiting for its Start is near
+        void Rebuild()
+        {
+            _viewActiveEpoch = GameObject.ActiveEpoch;
+            _viewRunEpoch = RunEpoch;
+            if (_view.Length < _all.Count) _view = new int[Math.Max(_all.Count, _view.Length * 2)];
+            int k = 0;
+            for (int i = 0; i < _all.Count; i++)
+            {
+                var c = _all[i];
+                if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) _view[k++] = i;
+            }
+            _viewCount = k;
+        }
+    }
 
     internal void Guard(Action a)
     {
@@ -389,6 +450,7 @@ public sealed class GameRuntime
         if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
         if (c.Awoken) Guard(c.OnDestroy);
         c.IsDestroyed = true;
+        RunEpoch++;
         c.GameObject.Components.Remove(c);
         _listsDirty = true;
     }
@@ -410,6 +472,7 @@ public sealed class GameRuntime
             if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
             if (c.Awoken) Guard(c.OnDestroy);
             c.IsDestroyed = true;
+            RunEpoch++;
         }
         obj.Removed = true;
         obj.Transform.Parent?.DetachChild(obj.Transform);
@@ -464,9 +527,9 @@ public sealed class GameRuntime
     void CompactLists()
     {
         _listsDirty = false;
-        _fixedList.RemoveAll(c => c.IsDestroyed);
-        _updateList.RemoveAll(c => c.IsDestroyed);
-        _lateList.RemoveAll(c => c.IsDestroyed);
+        _fixedList.RemoveDestroyed();
+        _updateList.RemoveDestroyed();
+        _lateList.RemoveDestroyed();
     }
 
     internal void KeepAcrossLoads(GameObject obj)

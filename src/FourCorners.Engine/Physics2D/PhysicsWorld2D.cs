@@ -524,12 +524,46 @@ public sealed class PhysicsWorld2D : IDisposable
         _qLength = distance;
         _qRayResults = null;
 
-        if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside))
-            return inside;
-
+        BeginInsideSearch(origin);
         CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+        if (EndInsideSearch(origin, direction, out var inside)) return inside;
         return _qBest;
     }
+
+    // A ray that may start inside a collider looks for it on its own walk through the tree: every
+    // shape holding the start is on the ray's path, and the walk meets them in the order a point query
+    // would, so the first one found is the one that query would give, without a second walk.
+    bool _qFindInside;
+    Collider2D? _qInside;
+    nkast.Aether.Physics2D.Common.Vector2 _qStart;
+
+    void BeginInsideSearch(NVec origin)
+    {
+        _qFindInside = Physics2D.QueriesStartInColliders;
+        _qInside = null;
+        _qStart = origin.ToA();
+        _qStartBox = new AABB(_qStart, 0.001f, 0.001f);
+    }
+
+    bool EndInsideSearch(NVec origin, NVec direction, out RaycastHit2D hit)
+    {
+        hit = default;
+        bool found = _qFindInside && _qInside != null;
+        if (found) hit = new RaycastHit2D { Collider = _qInside, Point = origin, Normal = -direction, Distance = 0f, Fraction = 0f };
+        _qFindInside = false;
+        _qInside = null;
+        return found;
+    }
+
+    // the point query's own test: the tree's box meets a tiny box at the start, and the shape holds it
+    // (the box the tree gives with the proxy is the one it was made with, not where the shape is now)
+    bool HoldsStart(int proxyId, Fixture fixture)
+    {
+        _world.ContactManager.BroadPhase.GetFatAABB(proxyId, out var fat);
+        return AABB.TestOverlap(ref fat, ref _qStartBox) && fixture.TestPoint(ref _qStart);
+    }
+
+    AABB _qStartBox;
 
     /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
     public int RaycastAll(NVec origin, NVec direction, float distance, int layerMask, List<RaycastHit2D> results)
@@ -543,8 +577,18 @@ public sealed class PhysicsWorld2D : IDisposable
         _qOrigin = origin;
         _qLength = distance;
         _qRayResults = results;
-        if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside)) results.Add(inside);
-        CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+        if (distance > 0f)
+        {
+            BeginInsideSearch(origin);
+            CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+            if (EndInsideSearch(origin, direction, out var inside)) results.Insert(0, inside);
+        }
+        else
+        {
+            // no length: no path to find the start on
+            if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside)) results.Add(inside);
+            CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
+        }
         _qRayResults = null;
         results.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         // one entry per collider
@@ -575,9 +619,15 @@ public sealed class PhysicsWorld2D : IDisposable
 
     float OnRay(ref RayCastInput input, int proxyId)
     {
-        var fixture = _world.ContactManager.BroadPhase.GetProxy(proxyId).Fixture;
+        var proxy = _world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
         if (!Accept(fixture, out var col)) return -1f;
-        if (!ShapeHit(fixture, ref input, proxyId, out var output)) return -1f;
+        if (_qFindInside && _qInside == null && HoldsStart(proxyId, fixture))
+        {
+            _qInside = col;
+            if (_qRayResults == null) return 0f; // a single ray has its answer: end the walk
+        }
+        if (!fixture.RayCast(out var output, ref input, proxy.ChildIndex)) return -1f;
         float fraction = output.Fraction;
         // the point as the library works it out
         var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
@@ -587,7 +637,9 @@ public sealed class PhysicsWorld2D : IDisposable
         };
         if (_qRayResults != null) { _qRayResults.Add(hit); return 1f; }
         if (_qBest.Collider == null || fraction < _qBest.Fraction) _qBest = hit;
-        return fraction; // clip the ray to the closest hit so far
+        // clip the ray to the closest hit so far; a hit right at the start would end the walk, which
+        // must go on while it may still meet a shape holding the start
+        return fraction > 0f || !_qFindInside ? fraction : float.Epsilon;
     }
 
     bool OnAabb(Fixture fixture)

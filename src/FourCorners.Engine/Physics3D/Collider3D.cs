@@ -22,6 +22,7 @@ public abstract class Collider3D : Component
     internal bool OwnsBody;
     internal Vector3 SyncedPosition;
     internal float SyncedRotation;
+    internal long SyncedStamp = -1;
     Rigidbody3D? _rb;
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);

@@ -39,7 +39,6 @@ public sealed class PhysicsWorld3D : IDisposable
         a.key != b.key ? a.key.CompareTo(b.key) : a.enter.CompareTo(b.enter);
     readonly Collision3D _collision = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
-    readonly HashSet<int> _seen = new();
     readonly Filters _filters;
     float _dampingDt = -1f;
     bool _warnedNaN;
@@ -110,6 +109,27 @@ public sealed class PhysicsWorld3D : IDisposable
         body.Tag = c;
         _staticHolders.Add(c);
         return body;
+    }
+
+    /// <summary>
+    /// The collider a shape stands for. Asked for every pair in every step, so first through the body it
+    /// hangs on (a static holder is its collider, a body lists its few), the table only for a shape
+    /// whose collider is still being attached.
+    /// </summary>
+    bool TryCollider(RigidBodyShape shape, out Collider3D collider)
+    {
+        switch (shape.RigidBody?.Tag)
+        {
+            case Collider3D own when ReferenceEquals(own.Shape, shape):
+                collider = own;
+                return true;
+            case Rigidbody3D rb:
+                var list = rb.Colliders;
+                for (int i = 0; i < list.Count; i++)
+                    if (ReferenceEquals(list[i].Shape, shape)) { collider = list[i]; return true; }
+                break;
+        }
+        return _byShape.TryGetValue(shape, out collider!);
     }
 
     internal void AddShape(Collider3D c, RigidBody body, RigidBodyShape shape)
@@ -221,15 +241,23 @@ public sealed class PhysicsWorld3D : IDisposable
             var body = rb.Body;
             if (body == null) continue;
             var t = rb.Transform;
-            var p = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
-            float r = t.Rotation;
-            if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+            // only a transform written since the last sync can have moved (the depth is no part of the stamp)
+            long stamp = t.PoseStamp;
+            Vector3 p;
+            if (stamp == rb.SyncedStamp && (rb.LockToPlane || t.Z == rb.SyncedPosition.Z)) p = rb.SyncedPosition;
+            else
             {
-                // moved by hand: the transform wins
-                body.Position = p;
-                if (r != rb.SyncedRotation) body.Orientation = JQuaternion.CreateRotationZ(r * MathF.PI / 180f);
-                rb.SyncedPosition = p;
-                rb.SyncedRotation = r;
+                p = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
+                float r = t.Rotation;
+                if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+                {
+                    // moved by hand: the transform wins
+                    body.Position = p;
+                    if (r != rb.SyncedRotation) body.Orientation = JQuaternion.CreateRotationZ(r * MathF.PI / 180f);
+                    rb.SyncedPosition = p;
+                    rb.SyncedRotation = r;
+                }
+                rb.SyncedStamp = stamp;
             }
             if (rb.IsKinematic)
             {
@@ -242,6 +270,9 @@ public sealed class PhysicsWorld3D : IDisposable
             var c = _staticHolders[i];
             if (c.Body == null) continue;
             var t = c.Transform;
+            long stamp = t.PoseStamp;
+            if (stamp == c.SyncedStamp && (SideView || t.Z == c.SyncedPosition.Z)) continue; // walls and floors that never move
+            c.SyncedStamp = stamp;
             var p = new Vector3(t.Position, SideView ? 0f : t.Z);
             if (p != c.SyncedPosition || t.Rotation != c.SyncedRotation)
             {
@@ -331,6 +362,7 @@ public sealed class PhysicsWorld3D : IDisposable
             t.Rotation = ZAngle(body.Orientation);
             rb.SyncedPosition = new Vector3(t.Position, rb.LockToPlane ? 0f : t.Z);
             rb.SyncedRotation = t.Rotation;
+            rb.SyncedStamp = t.PoseStamp;
         }
     }
 
@@ -359,7 +391,7 @@ public sealed class PhysicsWorld3D : IDisposable
     bool OnNarrow(RigidBodyShape sa, RigidBodyShape sb, ref JVector pA, ref JVector pB, ref JVector normal, float penetration, out bool decided)
     {
         decided = false;
-        if (!_byShape.TryGetValue(sa, out var a) || !_byShape.TryGetValue(sb, out var b)) return true;
+        if (!TryCollider(sa, out var a) || !TryCollider(sb, out var b)) return true;
         // in a side view a contact that would push out of the plane cannot be resolved there
         if (SideView && MathF.Abs(normal.Z) > 0.5f) { decided = true; return false; }
         if (penetration >= 0f)
@@ -489,17 +521,17 @@ public sealed class PhysicsWorld3D : IDisposable
         var box = new JBoundingBox((JVector)center - r, (JVector)center + r);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
-        _seen.Clear();
         var sphere = new SupportPrimitives.Sphere(MathF.Max(1e-4f, radius));
         var identity = JQuaternion.Identity;
         var at = (JVector)center;
         float r2 = radius * radius;
         foreach (var proxy in _candidates)
         {
-            if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape, out var col)) continue;
+            if (proxy is not RigidBodyShape shape || !TryCollider(shape, out var col)) continue;
             if ((layerMask & (1 << col.GameObject.Layer)) == 0) continue;
             if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
-            if (!Accepts(col) || _seen.Contains(col.Id)) continue;
+            // a collider is one shape and the tree lists a shape once: no find comes twice
+            if (!Accepts(col)) continue;
             // the shape lies within its box: a box wholly inside the sphere touches it, one wholly outside does not
             var b = shape.WorldBoundingBox;
             float near = Sq(Gap(at.X, b.Min.X, b.Max.X)) + Sq(Gap(at.Y, b.Min.Y, b.Max.Y)) + Sq(Gap(at.Z, b.Min.Z, b.Max.Z));
@@ -512,7 +544,6 @@ public sealed class PhysicsWorld3D : IDisposable
                 var p = body.Position;
                 if (!NarrowPhase.Overlap(sphere, shape, identity, q, at, p)) continue;
             }
-            _seen.Add(col.Id);
             results.Add(col);
         }
         _candidates.Clear();
@@ -529,7 +560,7 @@ public sealed class PhysicsWorld3D : IDisposable
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-            if (!owner._byShape.TryGetValue(sa, out var a) || !owner._byShape.TryGetValue(sb, out var b)) return true;
+            if (!owner.TryCollider(sa, out var a) || !owner.TryCollider(sb, out var b)) return true;
             bool ok = owner.Collides(a, b);
             if (ok && (a.IsTrigger || b.IsTrigger)) { owner.TouchTrigger(a, sa, b, sb); return false; }
             return ok;

@@ -22,6 +22,7 @@ public sealed class Rigidbody3D : Component
     internal readonly List<Collider3D> Colliders = new();
     internal Vector3 SyncedPosition;
     internal float SyncedRotation;
+    internal long SyncedStamp = -1;
     internal Vector3? KinematicTarget;
     // the last pose the watchdog saw finite, to fall back to
     internal JVector GoodPosition;

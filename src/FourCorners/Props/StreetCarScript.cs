@@ -36,8 +36,8 @@ public sealed class StreetCarScript : Component
     /// <summary>How far the car's body reaches from its position, a little beyond.</summary>
     public float Reach { get; private set; }
 
-    /// <summary>The scene's street cars, parked ones too: whoever watches for traffic can tell where none can be without asking the physics world.</summary>
-    public static IReadOnlyList<StreetCarScript> All => GameRuntime.Current.Registry<StreetCarScript>();
+    /// <summary>The scene's street cars on the road now (parked ones wait beyond every map): whoever watches for traffic can tell where none can be without asking the physics world.</summary>
+    public static List<StreetCarScript> OnRoad => GameRuntime.Current.Registry<StreetCarScript>();
 
     /// <summary>Seconds since the car was last sent out.</summary>
     public float Age => _age;
@@ -60,16 +60,23 @@ public sealed class StreetCarScript : Component
         Reach = reach + 0.05f;
     }
 
-    protected override void OnEnable() => GameRuntime.Current.Registry<StreetCarScript>().Add(this);
-    protected override void OnDisable() => GameRuntime.Current.Registry<StreetCarScript>().Remove(this);
+    protected override void OnEnable() => ToRoad(!IsParked);
+    protected override void OnDisable() => ToRoad(false);
 
-    /// <summary>Whether any street car's body may reach the segment from <paramref name="from"/> along the unit <paramref name="dir"/> for <paramref name="length"/>.</summary>
-    public static bool AnyNear(Vector2 from, Vector2 dir, float length)
+    void ToRoad(bool on)
     {
-        var all = All;
-        for (int i = 0; i < all.Count; i++)
+        var road = OnRoad;
+        int at = road.IndexOf(this);
+        if (on && at < 0) road.Add(this);
+        else if (!on && at >= 0) road.RemoveAt(at);
+    }
+
+    /// <summary>Whether any car in <paramref name="cars"/> may reach the segment from <paramref name="from"/> along the unit <paramref name="dir"/> for <paramref name="length"/>.</summary>
+    public static bool AnyNear(List<StreetCarScript> cars, Vector2 from, Vector2 dir, float length)
+    {
+        for (int i = 0; i < cars.Count; i++)
         {
-            var car = all[i];
+            var car = cars[i];
             var c = car.Transform.Position - from;
             float t = Math.Clamp(c.X * dir.X + c.Y * dir.Y, 0f, length);
             var off = c - dir * t;
@@ -117,6 +124,7 @@ public sealed class StreetCarScript : Component
     internal void ParkAt(Vector2 spot)
     {
         IsParked = true;
+        ToRoad(false);
         Place(spot, Transform.Rotation);
         if (_body != null) _body.Velocity = Vector2.Zero;
         // looked up here, once all parts have started (a shadow makes its picture then)
@@ -138,6 +146,7 @@ public sealed class StreetCarScript : Component
     internal void Restart(Vector2 at, float rotation)
     {
         IsParked = false;
+        if (IsActiveAndEnabled) ToRoad(true);
         _age = 0f;
         if (_horn != null) _horn.IsHorn = false;
         Place(at, rotation);

@@ -60,13 +60,13 @@ public class StreetPropsTests
             float a = (float)(rnd.NextDouble() * Math.PI * 2);
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float length = (float)rnd.NextDouble() * 3f;
-            bool near = StreetCarScript.AnyNear(from, dir, length);
+            bool near = StreetCarScript.AnyNear(StreetCarScript.OnRoad, from, dir, length);
             if (Physics2D.Raycast(from, dir, length).Collider?.Tag == "car") { met++; Assert.True(near, $"a ray from {from} along {dir} for {length} meets the car"); }
             else if (!near) missed++;
         }
         Assert.True(met > 100 && missed > 500, $"{met} rays met the car, {missed} were passed over");
         // a ray well clear of it is passed over
-        Assert.False(StreetCarScript.AnyNear(new Vector2(20f, 0f), Vector2.UnitX, 5f));
+        Assert.False(StreetCarScript.AnyNear(StreetCarScript.OnRoad, new Vector2(20f, 0f), Vector2.UnitX, 5f));
     }
 
     [Fact]
@@ -104,6 +104,7 @@ public class StreetPropsTests
         // a crossing takes 22 / 6 s: only the cars on the road are out, and no more were ever built
         var onRoad = cars.Where(o => !o.GetComponent<StreetCarScript>()!.IsParked).ToList();
         Assert.InRange(onRoad.Count, 1, 6);
+        Assert.Equal(onRoad.Select(o => o.GetComponent<StreetCarScript>()).OrderBy(c => c!.GetHashCode()), StreetCarScript.OnRoad.OrderBy(c => c.GetHashCode()));
         Assert.Equal(spawner.BuiltCount, cars.Count);
         Assert.InRange(spawner.BuiltCount, 2, 7);
         // a reused car is sent out like a new one: from the spawner, along its line, young

@@ -135,6 +135,7 @@ public sealed class YardChicken : Component
     float _until;
     Transform? _visual;
     Pickable? _load;
+    float _facing = float.NaN, _facingBody = float.NaN;
 
     protected override void Start()
     {
@@ -158,7 +159,16 @@ public sealed class YardChicken : Component
         // steer the body's velocity towards the walk, so a shove still carries it for a moment
         var want = _dir * Speed;
         _rb.Velocity += (want - _rb.Velocity) * MathF.Min(1f, 6f * Time.FixedDeltaTime);
-        if (_dir.LengthSquared() > 0.01f) _rb.Rotation = MathF.Atan2(_dir.Y, _dir.X) * 180f / MathF.PI;
+        if (_dir.LengthSquared() > 0.01f) Face(MathF.Atan2(_dir.Y, _dir.X) * 180f / MathF.PI);
+    }
+
+    // turning the body moves it in the physics world: only when the heading changed (or someone else turned it)
+    void Face(float degrees)
+    {
+        if (degrees == _facing && _rb!.Rotation == _facingBody) return;
+        _rb!.Rotation = degrees;
+        _facing = degrees;
+        _facingBody = _rb.Rotation;
     }
 
     protected override void Update()

@@ -60,6 +60,7 @@ public sealed class ChikkenPlayer : StickWalker
 
     Vector2 _push;
     GameObject? _carriedCopy;
+    List<StreetCarScript>? _cars;
 
     public ChikkenPlayer() => MoveSpeed = 3.6f;
 
@@ -101,6 +102,7 @@ public sealed class ChikkenPlayer : StickWalker
     void BotStep()
     {
         Puck = CheckTarget?.Puck;
+        _cars = StreetCarScript.OnRoad;
         CanMove = false;
         var pos = rb!.Position;
         var right = Transform.Right;
@@ -156,7 +158,8 @@ public sealed class ChikkenPlayer : StickWalker
     bool SeesCar(Vector2 from, Vector2 dir, float length)
     {
         // the first thing a ray meets can be a car only where a car reaches it: most steps none does
-        if (!StreetCarScript.AnyNear(from, dir, MathF.Min(length, Physics2D.MaxRayLength))) return false;
+        // (a parked car waits beyond every map, out of reach of any ray from inside the fence)
+        if (float.IsFinite(length) && !StreetCarScript.AnyNear(_cars!, from, dir, length)) return false;
         var hit = Physics2D.Raycast(from, dir, length, RayMask);
         return hit.Collider != null && hit.Collider.Tag == "car";
     }

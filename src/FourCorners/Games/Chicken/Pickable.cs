@@ -14,7 +14,6 @@ public sealed class Pickable : Component
     string _tag = "Untagged";
     Rigidbody2D? _rb;
     Renderer2D[] _looks = [];
-    Component[] _lively = [];
     float _notBefore;
 
     /// <summary>How far its body reaches from its position (a bot's sight counts a load it just touches).</summary>
@@ -60,15 +59,8 @@ public sealed class Pickable : Component
             var looks = new List<Renderer2D>();
             GameObject.GetComponentsInChildren(looks, includeInactive: true);
             _looks = looks.ToArray();
-            var shadows = new List<Spriteshadow>();
-            var anims = new List<AnimationPlayer>();
-            GameObject.GetComponentsInChildren(shadows, includeInactive: true);
-            GameObject.GetComponentsInChildren(anims, includeInactive: true);
-            _lively = [.. shadows, .. anims];
         }
         foreach (var r in _looks) r.Visible = false;
-        // nothing to follow or play while unseen
-        foreach (var c in _lively) c.Enabled = false;
     }
 
     internal void LetOut(Vector2 at, float rotation)
@@ -80,7 +72,6 @@ public sealed class Pickable : Component
         Place(at, rotation);
         if (_rb != null) _rb.Velocity = Vector2.Zero;
         foreach (var r in _looks) r.Visible = true;
-        foreach (var c in _lively) c.Enabled = true;
     }
 
     void Place(Vector2 at, float rotation)

@@ -48,3 +48,53 @@ public class ActiveInHierarchyTests
         Assert.False(middle.ActiveInHierarchy);
     }
 }
+
+public class PhaseWalkTests
+{
+    sealed class Switcher : Recorder
+    {
+        public Action? OnNextUpdate;
+        protected internal override void Update()
+        {
+            base.Update();
+            var a = OnNextUpdate; OnNextUpdate = null; a?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void A_component_switched_on_or_off_during_the_walk_is_called_or_skipped_that_same_frame()
+    {
+        var journal = new List<string>();
+        Switcher first = null!;
+        Recorder second = null!, third = null!;
+        GameObject thirdObj = null!, pool = null!;
+        using var g = TestGame.WithScene(_ =>
+        {
+            first = new GameObject("First").AddComponent<Switcher>(r => { r.Journal = journal; r.Label = "A"; });
+            second = new GameObject("Second").AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "B"; });
+            thirdObj = new GameObject("Third");
+            third = thirdObj.AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "C"; });
+            // many idle entries after them, as a pool of hidden effects leaves
+            pool = new GameObject("Pool");
+            for (int i = 0; i < 50; i++) new GameObject("Idle", pool.Transform).AddComponent<Recorder>(r => r.Label = "idle");
+        });
+        g.Frame();
+        thirdObj.SetActive(false);
+        pool.SetActive(false);
+        g.Frame();
+        g.Frame();
+        journal.Clear();
+
+        first.OnNextUpdate = () => { second.Enabled = false; thirdObj.SetActive(true); };
+        g.Frame();
+        Assert.Equal(["A.Update", "C.OnEnable", "C.Update"], journal.Where(e => !e.Contains("Late") && !e.Contains("Fixed") && !e.Contains("B.OnDisable")));
+        Assert.DoesNotContain("B.Update", journal);
+
+        journal.Clear();
+        first.OnNextUpdate = () => { second.Enabled = true; thirdObj.SetActive(false); };
+        g.Frame();
+        Assert.Contains("B.Update", journal); // enabled again in the same walk, later in the list
+        Assert.DoesNotContain("C.Update", journal);
+        Assert.DoesNotContain("B.Start", journal); // started once
+    }
+}

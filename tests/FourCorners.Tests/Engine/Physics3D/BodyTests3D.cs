@@ -75,6 +75,45 @@ public class BodyTests3D
     }
 
     [Fact]
+    public void A_transform_written_by_hand_moves_its_body_or_static_shape_also_through_a_parent_and_by_depth()
+    {
+        GameObject? holder = null, ball = null, wall = null;
+        using var g = TestGame.WithScene(_ =>
+        {
+            holder = new GameObject("Holder");
+            ball = Bodies3D.Ball("Ball", new(0, 0), gravity: false);
+            ball.Transform.SetParent(holder.Transform);
+            wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector2(5f, 0f);
+            wall.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(1f, 1f, 1f));
+        });
+        g.Frames(3);
+        var rb = ball!.GetComponent<Rigidbody3D>()!;
+        var found = new List<Collider3D>();
+        void Near(Vector3 expected)
+        {
+            g.Frames(3);
+            Assert.InRange(Vector3.Distance(rb.Position, expected), 0f, 1e-3f);
+        }
+
+        holder!.Transform.Position = new Vector2(2f, 1f);
+        Near(new Vector3(2f, 1f, 0f));
+        ball.Transform.Z = 1.5f;
+        Near(new Vector3(2f, 1f, 1.5f));
+        holder.Transform.Rotation = 90f;
+        Near(new Vector3(2f, 1f, 1.5f));
+        Assert.InRange(rb.Rotation, 89.9f, 90.1f);
+
+        wall!.Transform.Position = new Vector2(-3f, 0f);
+        wall.Transform.Z = 0.5f;
+        g.Frames(3);
+        P3.OverlapSphere(new Vector3(-3f, 0f, 0.5f), 0.1f, found);
+        Assert.Equal(["Wall"], found.Select(c => c.Name));
+        P3.OverlapSphere(new Vector3(5f, 0f, 0f), 0.1f, found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_to_a_point_gets_there_and_shoves_what_is_in_the_way()
     {
         Rigidbody3D? wall = null, ball = null;

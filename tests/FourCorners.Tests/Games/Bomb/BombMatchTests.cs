@@ -170,6 +170,24 @@ public class BombMatchTests
     }
 
     [Fact]
+    public void A_wave_over_every_cell_blasts_every_cell_at_once()
+    {
+        using var m = new BombMatch(4);
+        m.Play();
+        m.Untouchable();
+        var group = m.Controller.FinalHazard!.Spawn(Vector2.Zero).GetComponent<HazardGroupScript>()!;
+        m.G.Frame();
+        group.MyLifeTime = 1f;
+        group.StartPlay();
+        var pool = m.G.FindComponent<BlastPool>()!;
+        m.G.RunUntil(() => group.Hazard.All(b => !b.GetComponent<HazardAnimationScript>()!.IsArmed), 2f);
+        // the last ones went off within the stagger, so the first are still burning
+        var lethal = pool.Blasts.Where(b => b.IsLethal).Select(b => BombArena.CellAt(b.Transform.Position)).ToList();
+        Assert.Equal(BombArena.CellCount, lethal.Count);
+        Assert.Equal(Enumerable.Range(0, BombArena.CellCount), lethal.Order());
+    }
+
+    [Fact]
     public void The_last_two_going_in_the_same_frame_is_a_draw_with_every_key_at_zero()
     {
         using var m = new BombMatch(2, cups: true, before: g => { g.Store.SetInt(HandoverKeys.NewCount[0], 3); g.Store.SetInt(HandoverKeys.NewCount[1], 2); });
