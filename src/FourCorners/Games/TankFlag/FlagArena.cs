@@ -130,8 +130,10 @@ public static class FlagArena
             ? TankFactory.Bot(colour, at, facing, map, kits[team], b => { Team(b); b.MyTag = enemy; })
             : TankFactory.Human(colour, at, facing, map, kits[team], h => Team(h));
         var o = tank.GameObject;
+        // the ring moves with the tank, so it sorts with the tank over the still walls it brushes past, as the
+        // hull's corners do, rather than under them, where it would cost the window a redraw of their cells
         var ring = new GameObject("TeamRing", o.Transform);
-        ring.AddComponent<SpriteRenderer>(r => { r.Sprite = FlagArt.TeamRing[team]; r.SortingLayerName = "Ground"; r.SortingOrder = 19; });
+        ring.AddComponent<SpriteRenderer>(r => { r.Sprite = FlagArt.TeamRing[team]; r.SortingLayerName = "Players"; r.SortingOrder = -2; });
         // the enemy flag, shown while this tank carries it
         var carried = new GameObject("Flag", o.Transform);
         carried.AddComponent<KeepUpright>(k => k.Offset = new Vector2(-0.15f, 0.2f));
