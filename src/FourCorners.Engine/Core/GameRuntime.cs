@@ -16,7 +16,7 @@ public sealed class GameRuntime
     public const int MaxPhysicsStepsPerFrame = 8;
 
     readonly List<Component> _pendingAwake = new();
-    readonly List<Component> _startQueue = new();
+    List<Component> _startQueue = new();
     readonly PhaseList _fixedList = new();
     readonly PhaseList _updateList = new();
     readonly PhaseList _lateList = new();
@@ -172,6 +172,11 @@ public sealed class GameRuntime
     struct FixedPhase : IPhase { public static void Call(Component c) => c.FixedUpdate(); }
     struct UpdatePhase : IPhase { public static void Call(Component c) => c.Update(); }
     struct LatePhase : IPhase { public static void Call(Component c) => c.LateUpdate(); }
+    struct AwakePhase : IPhase { public static void Call(Component c) => c.Awake(); }
+    struct StartPhase : IPhase { public static void Call(Component c) => c.Start(); }
+    struct EnablePhase : IPhase { public static void Call(Component c) => c.OnEnable(); }
+    struct DisablePhase : IPhase { public static void Call(Component c) => c.OnDisable(); }
+    struct DestroyPhase : IPhase { public static void Call(Component c) => c.OnDestroy(); }
 
     // a failing component is logged and the others still run
     struct Guarded<TPhase> : IPhase where TPhase : struct, IPhase
@@ -251,18 +256,16 @@ public sealed class GameRuntime
         try { a(); } catch (Exception e) { Report(e); }
     }
 
-    // showing and hiding objects runs these for every component: called directly, they make no delegate
-    void GuardEnable(Component c)
+    // waking, showing, hiding and removing objects runs these for every component: called directly,
+    // they make no delegate
+    void GuardCall<TPhase>(Component c) where TPhase : struct, IPhase
     {
-        if (!CatchComponentErrors) { c.OnEnable(); return; }
-        try { c.OnEnable(); } catch (Exception e) { Report(e); }
+        if (!CatchComponentErrors) { TPhase.Call(c); return; }
+        try { TPhase.Call(c); } catch (Exception e) { Report(e); }
     }
 
-    void GuardDisable(Component c)
-    {
-        if (!CatchComponentErrors) { c.OnDisable(); return; }
-        try { c.OnDisable(); } catch (Exception e) { Report(e); }
-    }
+    void GuardEnable(Component c) => GuardCall<EnablePhase>(c);
+    void GuardDisable(Component c) => GuardCall<DisablePhase>(c);
 
     internal void Report(Exception e)
     {
@@ -273,17 +276,40 @@ public sealed class GameRuntime
     void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        // Start may add components; those wait for the next pass.
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
+        // Start may add components; those wait for the next pass. The queue trades places with a
+        // spare list rather than being copied (a copy only if a Start gets here again).
+        if (_startsRunning)
         {
-            c.StartQueued = false;
-            if (c.Started || c.IsDestroyed) continue;
-            if (!c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            c.Started = true;
-            Guard(c.Start);
+            var copy = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in copy) StartOne(c);
+            return;
         }
+        var batch = _startQueue;
+        _startQueue = _startSpare;
+        _startsRunning = true;
+        try
+        {
+            for (int i = 0; i < batch.Count; i++) StartOne(batch[i]);
+        }
+        finally
+        {
+            batch.Clear();
+            _startSpare = batch;
+            _startsRunning = false;
+        }
+    }
+
+    List<Component> _startSpare = new();
+    bool _startsRunning;
+
+    void StartOne(Component c)
+    {
+        c.StartQueued = false;
+        if (c.Started || c.IsDestroyed) return;
+        if (!c.Enabled || !c.GameObject.ActiveInHierarchy) return;
+        c.Started = true;
+        GuardCall<StartPhase>(c);
     }
 
     // ---------- component life cycle ----------
@@ -332,7 +358,7 @@ public sealed class GameRuntime
             if (c.Traits.HasFixedUpdate) _fixedList.Add(c);
             if (c.Traits.HasUpdate) _updateList.Add(c);
             if (c.Traits.HasLateUpdate) _lateList.Add(c);
-            Guard(c.Awake);
+            GuardCall<AwakePhase>(c);
         }
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
@@ -355,7 +381,8 @@ public sealed class GameRuntime
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        TreeVersion++;
+        // the interface's element list holds only its elements: a sprite's shadow switched off leaves it be
+        if (c is UI.UIElement) TreeVersion++;
         if (!c.Awoken || c.IsDestroyed) return;
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
         {
@@ -448,7 +475,7 @@ public sealed class GameRuntime
         if (c.IsDestroyed) return;
         TreeVersion++;
         if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
-        if (c.Awoken) Guard(c.OnDestroy);
+        if (c.Awoken) GuardCall<DestroyPhase>(c);
         c.IsDestroyed = true;
         RunEpoch++;
         c.GameObject.Components.Remove(c);
@@ -470,7 +497,7 @@ public sealed class GameRuntime
             var c = comps[i];
             if (c.IsDestroyed) continue;
             if (c.EnabledCalled) { c.EnabledCalled = false; GuardDisable(c); c.EngineDisable(); }
-            if (c.Awoken) Guard(c.OnDestroy);
+            if (c.Awoken) GuardCall<DestroyPhase>(c);
             c.IsDestroyed = true;
             RunEpoch++;
         }

@@ -38,6 +38,9 @@ internal sealed class LayerCache
     /// </summary>
     const float MaxPatchShare = 0.08f;
     const int MaxPatches = 48;
+    /// <summary>Cached art of at most this many draw calls and pixels (about 100 × 100) lying wholly on live art is drawn live instead.</summary>
+    const int MaxLiveBatches = 2;
+    const float MaxLiveArea = 10000;
     /// <summary>Changed cells beyond this share of the screen: a cached picture is redrawn whole.</summary>
     const float MaxDirtyShare = 0.4f;
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
@@ -56,6 +59,8 @@ internal sealed class LayerCache
         public bool Settled;
         public Kind Kind;
         public ulong Hash;
+        public int Batches;
+        public float Area;
         public float X0, Y0, X1, Y1;
         public readonly object Who => (object?)Renderer ?? Element!;
         public readonly bool Overlaps(float x0, float y0, float x1, float y1) => X0 < x1 && x0 < X1 && Y0 < y1 && y0 < Y1;
@@ -161,6 +166,8 @@ internal sealed class LayerCache
         EnsureTargets(scale);
         Update(_base, scale);
         Update(_over, scale);
+        // patches are drawn into the big picture now, so the screen's own drawing is not cut in two by a switch of target
+        if (_patchCount > 0) DrawBig(_patches, _patchCount, scale);
     }
 
     ref Item Next()
@@ -177,6 +184,8 @@ internal sealed class LayerCache
         int at = (_count - 1) * _words;
         if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
         cover.CopyTo(_covers.AsSpan(at, _words));
+        it.Batches = _draw.Batches;
+        it.Area = _draw.Area;
         var (x0, y0, x1, y1) = _draw.Bounds;
         // a pixel of margin for smoothing and filtering
         it.X0 = x0 - 2; it.Y0 = y0 - 2; it.X1 = x1 + 2; it.Y1 = y1 + 2;
@@ -217,6 +226,7 @@ internal sealed class LayerCache
     bool Arrange()
     {
         _patchCount = 0;
+        float scale = CacheScale; // the hashing pass measured areas in the big picture's pixels
         int settled = 0;
         for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
         if (settled == 0) return false;
@@ -231,10 +241,16 @@ internal sealed class LayerCache
         {
             ref var it = ref _items[i];
             var cover = _covers.AsSpan(i * _words, _words);
-            bool onLive = false;
-            for (int w = 0; w < _words && !onLive; w++) onLive = (cover[w] & (under[w] | over[w] | top[w])) != 0;
+            bool onLive = false, allOnLive = true;
+            for (int w = 0; w < _words; w++)
+            {
+                onLive |= (cover[w] & (under[w] | over[w] | top[w])) != 0;
+                allOnLive &= (cover[w] & ~(under[w] | top[w])) == 0;
+            }
             bool overlaid = Overlaid(ref it, onLive);
-            if (it.Settled)
+            // small art wholly on live art (a mark on a moving wrestler) costs no more drawn live than
+            // blended from the overlay, and cached it would be redrawn each time it moves
+            if (it.Settled && !(allOnLive && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale))
             {
                 if (!overlaid) { it.Kind = Kind.Base; continue; }
                 it.Kind = Kind.Over;
@@ -428,6 +444,67 @@ internal sealed class LayerCache
     }
 
     /// <summary>
+    /// Runs every way the cache draws once, before the first frame: the software rasteriser compiles each
+    /// mix of target, blending and texture the first time it is drawn, and those first draws cost one
+    /// frame of 100 ms or more in the middle of a scene, when its art first settles. Call between frames.
+    /// </summary>
+    public void WarmUp()
+    {
+        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float scale = CacheScale;
+        EnsureTargets(scale);
+        // a texture made as sprites' are: mipmapped and filtered
+        var img = Raylib.GenImageColor(16, 16, Color.White);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        void Shapes(float s)
+        {
+            _draw.BeginScreen(s);
+            _draw.Circle(new System.Numerics.Vector2(20, 20), 10, Rendering.Color.White);
+            _draw.Line(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(40, 30), 2, Rendering.Color.White);
+            _draw.RoundedRect(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(40, 20), 6, Rendering.Color.White);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, 16, 16), new Rectangle(0, 0, 40 * s, 40 * s), System.Numerics.Vector2.Zero, 10, Color.White);
+            _draw.Text("Aa", new System.Numerics.Vector2(20, 20), 20, Rendering.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        _dirtyRects[0] = (0, 0, 64, 64);
+        Raylib.BeginTextureMode(_big);
+        Raylib.ClearBackground(Color.Black);
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        {
+            Scissor(0, 0, 64, 64, scale);
+            Raylib.ClearBackground(ClearColour(pic));
+            BeginPictureBlend(pic);
+            Shapes(scale);
+            Raylib.EndBlendMode();
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndTextureMode();
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        {
+            Raylib.BeginTextureMode(pic.Target);
+            CopyDown(_dirtyRects, 1, scale);
+            Raylib.EndTextureMode();
+        }
+        // and onto the screen's back buffer, which the next frame covers whole
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _base.Target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, 64, 64, 0, 0, 64, 64, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Shapes(1f);
+        _over.RectCount = 1;
+        _over.Rects[0] = (0, 0, 64, 64);
+        BlendOverlay();
+        _over.RectCount = 0;
+        CopyDown(_dirtyRects, 1, scale);
+        Raylib.UnloadTexture(tex);
+        _base.Drawn = _over.Drawn = false;
+    }
+
+    /// <summary>
     /// Draws this frame's items to the screen without the cache, to compare against: the whole frame as
     /// this frame was meant to look, at the cache's resolution and filtered down, or at the screen's own
     /// when it was drawn straight.
@@ -465,7 +542,7 @@ internal sealed class LayerCache
         DrawItems(Kind.Top, 1f);
         // a patch is drawn as the cache is, at its resolution and filtered down: drawn at the screen's
         // own, its edges and thin gaps would show as lighter or darker boxes in the picture around it
-        if (_patchCount > 0) DrawFiltered(_patches, _patchCount, CacheScale);
+        if (_patchCount > 0) CopyDown(_patches, _patchCount, CacheScale);
     }
 
     /// <summary>The overlay over what is drawn so far, only where it has items.</summary>
@@ -488,6 +565,13 @@ internal sealed class LayerCache
     /// <summary>Every item reaching into the boxes drawn in full order into the big picture in one pass, then filtered down onto the screen in one batch.</summary>
     void DrawFiltered((float x0, float y0, float x1, float y1)[] boxes, int n, float scale)
     {
+        DrawBig(boxes, n, scale);
+        CopyDown(boxes, n, scale);
+    }
+
+    /// <summary>Every item reaching into the boxes drawn in full order into the big picture, in one pass.</summary>
+    void DrawBig((float x0, float y0, float x1, float y1)[] boxes, int n, float scale)
+    {
         Raylib.BeginTextureMode(_big);
         for (int k = 0; k < n; k++)
         {
@@ -498,7 +582,6 @@ internal sealed class LayerCache
             Raylib.EndScissorMode();
         }
         Raylib.EndTextureMode();
-        CopyDown(boxes, n, scale);
     }
 
     /// <summary>Draws the items of the given kinds in order; only those reaching into the box.</summary>

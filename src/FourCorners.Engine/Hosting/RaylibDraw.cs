@@ -57,7 +57,7 @@ internal sealed unsafe class RaylibDraw : IDraw
     /// <summary>From now on calls are folded into the hash, not drawn.</summary>
     public void BeginHash()
     {
-        _hashing = true; _hash = 14695981039346656037UL; Calls = 0; Area = 0;
+        _hashing = true; _hash = 14695981039346656037UL; Calls = 0; Batches = 0; Area = 0;
         _x0 = _y0 = float.MaxValue; _x1 = _y1 = float.MinValue;
         ResetCover();
     }
@@ -192,7 +192,15 @@ internal sealed unsafe class RaylibDraw : IDraw
     void Mix(float f) => Mix((ulong)BitConverter.SingleToUInt32Bits(f));
     void Mix(Vector2 v) { Mix(v.X); Mix(v.Y); }
     void Mix(Color c) => Mix((ulong)c.R | (ulong)c.G << 8 | (ulong)c.B << 16 | (ulong)c.A << 24);
-    void Op(int code, float area) { Mix((ulong)code); Calls++; Area += MathF.Abs(area); }
+    void Op(int code, float area, int texture = 0)
+    {
+        Mix((ulong)code); Calls++; Area += MathF.Abs(area);
+        if (Batches == 0 || texture != _lastTexture) Batches++;
+        _lastTexture = texture;
+    }
+    int _lastTexture;
+    /// <summary>Runs of calls on one texture the last hashing pass counted (shapes share one, text another): each costs a draw call.</summary>
+    public int Batches { get; private set; }
 
     Vector2 P(Vector2 p) => _world
         ? new Vector2(Screen.Width * _scale / 2f + (p.X - _camCenter.X) * _pxPerUnit, Screen.Height * _scale / 2f - (p.Y - _camCenter.Y) * _pxPerUnit)
@@ -210,7 +218,7 @@ internal sealed unsafe class RaylibDraw : IDraw
         var p = P(position);
         if (_hashing)
         {
-            Op(1, w * h); TurnedBox(p, w, h, sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h, R(rotationDegrees)); Mix((ulong)RuntimeHelpers.GetHashCode(sprite)); Mix(p); Mix(new Vector2(w, h));
+            Op(1, w * h, 2 + RuntimeHelpers.GetHashCode(sprite)); TurnedBox(p, w, h, sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h, R(rotationDegrees)); Mix((ulong)RuntimeHelpers.GetHashCode(sprite)); Mix(p); Mix(new Vector2(w, h));
             Mix(R(rotationDegrees)); Mix(scale); Mix(tint);
             return;
         }
@@ -226,7 +234,7 @@ internal sealed unsafe class RaylibDraw : IDraw
     {
         var p = P(topLeft);
         float w = L(size.X), h = L(size.Y);
-        if (_hashing) { Op(2, w * h); Box(p.X, p.Y, p.X + w, p.Y + h); Mix((ulong)RuntimeHelpers.GetHashCode(sprite)); Mix(p); Mix(new Vector2(w, h)); Mix(tint); return; }
+        if (_hashing) { Op(2, w * h, 2 + RuntimeHelpers.GetHashCode(sprite)); Box(p.X, p.Y, p.X + w, p.Y + h); Mix((ulong)RuntimeHelpers.GetHashCode(sprite)); Mix(p); Mix(new Vector2(w, h)); Mix(tint); return; }
         if (Off(p.X, p.Y, p.X + w, p.Y + h)) return;
         var (tex, src) = _textures.Of(sprite);
         Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, p.Y, w, h), Vector2.Zero, 0, C(tint));
@@ -350,7 +358,7 @@ internal sealed unsafe class RaylibDraw : IDraw
             var at = P(anchor);
             if (_hashing)
             {
-                Op(11, m.X * m.Y); Mix((ulong)(uint)text.GetHashCode()); Mix(at); Mix(px); Mix(color); Mix((ulong)align); Mix(R(rotationDegrees));
+                Op(11, m.X * m.Y, 1); Mix((ulong)(uint)text.GetHashCode()); Mix(at); Mix(px); Mix(color); Mix((ulong)align); Mix(R(rotationDegrees));
                 if (rotationDegrees == 0) Box(at.X - ox, at.Y - oy, at.X - ox + m.X, at.Y - oy + m.Y);
                 else TurnedBox(at, m.X, m.Y, ox, oy, R(rotationDegrees));
                 return;

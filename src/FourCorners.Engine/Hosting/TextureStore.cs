@@ -73,6 +73,7 @@ internal sealed unsafe class TextureStore
         for (int l = 0, lw = w, lh = h; l < levels; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += (long)lw * lh * 4;
         var chain = new byte[total];
         Array.Copy(pixels, chain, Math.Min(pixels.Length, w * h * 4));
+        Bleed(chain, 0, w, h);
         int src = 0, sw = w, sh = h, dst = w * h * 4;
         for (int l = 1; l < levels; l++)
         {
@@ -85,12 +86,48 @@ internal sealed unsafe class TextureStore
                     int x0 = Math.Min(sw - 1, x * 2), x1 = Math.Min(sw - 1, x * 2 + 1);
                     int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
                     int o = dst + (y * dw + x) * 4;
-                    for (int k = 0; k < 4; k++) chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                    int wa = chain[a + 3], wb = chain[b + 3], wc = chain[c + 3], wd = chain[d + 3], ws = wa + wb + wc + wd;
+                    for (int k = 0; k < 3; k++)
+                        chain[o + k] = ws == 0 ? (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2)
+                            : (byte)((chain[a + k] * wa + chain[b + k] * wb + chain[c + k] * wc + chain[d + k] * wd + ws / 2) / ws);
+                    chain[o + 3] = (byte)((ws + 2) >> 2);
                 }
             }
+            Bleed(chain, dst, dw, dh);
             src = dst; dst += dw * dh * 4; sw = dw; sh = dh;
         }
         return chain;
+    }
+
+    /// <summary>
+    /// Gives clear texels the colour of their painted neighbours (alpha stays 0): filtering between a
+    /// painted texel and a clear one then fades the colour out instead of darkening it towards black.
+    /// </summary>
+    static void Bleed(byte[] img, int at, int w, int h)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var done = new bool[w * h];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int i = at + (y * w + x) * 4;
+                    if (img[i + 3] != 0 || (pass > 0 && (img[i] | img[i + 1] | img[i + 2]) != 0)) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((dx | dy) == 0 || nx < 0 || ny < 0 || nx >= w || ny >= h || done[ny * w + nx]) continue;
+                            int j = at + (ny * w + nx) * 4;
+                            if (img[j + 3] == 0 && (pass == 0 || (img[j] | img[j + 1] | img[j + 2]) == 0)) continue;
+                            r += img[j]; g += img[j + 1]; b += img[j + 2]; n++;
+                        }
+                    if (n == 0) continue;
+                    img[i] = (byte)(r / n); img[i + 1] = (byte)(g / n); img[i + 2] = (byte)(b / n);
+                    done[y * w + x] = true;
+                }
+        }
     }
 
     public void Unload()

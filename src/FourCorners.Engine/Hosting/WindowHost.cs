@@ -79,7 +79,7 @@ internal static unsafe class WindowHost
         int frames0 = Time.FrameCount;
         float shotAt = o.ScreenshotAt ?? 2f;
         int exit = GameHost.ExitOk;
-        bool first = true;
+        bool first = true, warmed = false;
 
         while (!Raylib.WindowShouldClose() && !endAsked)
         {
@@ -140,6 +140,12 @@ internal static unsafe class WindowHost
             if (wall.Elapsed.TotalSeconds > 1.0) { hist.Add(ms); cost.AddFrameTime(ms); }
             cost.EndFrame();
             cost.FirstFrameShown();
+            if (!warmed)
+            {
+                // once the first frame is up, not before it: the first frame stays quick, and no later frame compiles
+                warmed = true;
+                layers.WarmUp();
+            }
 
             if (shoot) break;
             if (o.QuitAfter is { } q && Time.GameTime >= q) break;

@@ -214,8 +214,8 @@ public sealed class PhysicsWorld3D : IDisposable
         if (_groupsChanged)
         {
             _groupsChanged = false;
-            // a new filter makes the tree list its pairs afresh
-            _world.DynamicTree.Filter = (a, b) => TreeFilter(a, b);
+            // a new filter makes the tree list its pairs afresh (a fresh delegate: a cached one could be the one it has)
+            _world.DynamicTree.Filter = new Func<IDynamicTreeProxy, IDynamicTreeProxy, bool>(TreeFilter);
         }
         PreSync(dt);
         _found.Clear();

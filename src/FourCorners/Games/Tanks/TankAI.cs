@@ -174,6 +174,7 @@ public sealed class TankAI : TankChassis
         var right = Transform.Right;
         var up = Transform.Up;
         var origin = Transform.Position + right * frontSensorPos.X + up * frontSensorPos.Y;
+        _insideKnown = false;
 
         // on its way it stands to fight only enemies close beside it; on the last stretch to the enemy flag,
         // or carrying it home, it drives on
@@ -247,13 +248,23 @@ public sealed class TankAI : TankChassis
         return false;
     }
 
+    /// <summary>One ray as the sensors cast it, on its own.</summary>
+    internal RaycastHit2D Look(Vector2 origin, Vector2 direction, float reach)
+    {
+        _insideKnown = false;
+        return FirstHit(origin, direction, reach);
+    }
+
     /// <summary>The first solid collider within <paramref name="reach"/> that is not part of this tank.
     /// Trigger zones (shots in flight, bonus drops) are not obstacles to a driver.</summary>
     RaycastHit2D FirstHit(Vector2 origin, Vector2 direction, float reach)
     {
+        // a start inside another solid (a tank driven deep into another) is met first, at no distance
+        if (Physics2D.QueriesStartInColliders && StartsInside(origin) is { } inside)
+            return new RaycastHit2D { Collider = inside, Point = origin, Normal = -direction };
         // the nearest hit alone: the ray is cut short at each hit it finds, where a list of every hit
         // along it would test the whole arena. The tank's own hull holds the start, so from inside it is not hit.
-        bool triggers = Physics2D.QueriesHitTriggers, inside = Physics2D.QueriesStartInColliders;
+        bool triggers = Physics2D.QueriesHitTriggers, inColliders = Physics2D.QueriesStartInColliders;
         Physics2D.QueriesHitTriggers = false;
         Physics2D.QueriesStartInColliders = false;
         RaycastHit2D hit;
@@ -261,9 +272,26 @@ public sealed class TankAI : TankChassis
         finally
         {
             Physics2D.QueriesHitTriggers = triggers;
-            Physics2D.QueriesStartInColliders = inside;
+            Physics2D.QueriesStartInColliders = inColliders;
         }
         return hit.Collider != null && IsOwn(hit.Collider) ? FirstHitOfAll(origin, direction, reach) : hit;
+    }
+
+    // the rays of one step share their start: what holds it is looked up once a step
+    bool _insideKnown;
+    Collider2D? _inside;
+
+    /// <summary>The solid, not of this tank, that a ray from <paramref name="origin"/> counts as holding its
+    /// start: the first collider found there, as a list of every hit along the ray puts first.</summary>
+    Collider2D? StartsInside(Vector2 origin)
+    {
+        if (!_insideKnown)
+        {
+            var first = Physics2D.OverlapPoint(origin, layerMask);
+            _inside = first != null && !first.IsTrigger && !IsOwn(first) ? first : null;
+            _insideKnown = true;
+        }
+        return _inside;
     }
 
     /// <summary>The same through every hit along the ray: for a part of this tank lying in its way.</summary>

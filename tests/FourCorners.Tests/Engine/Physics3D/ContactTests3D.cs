@@ -163,6 +163,16 @@ public class ContactTests3D
         g.Run(0.5f);
         Assert.Equal("CollisionEnter", seen.Events.FirstOrDefault());
         Assert.True(top!.Position.Y > 0.35f, $"pushed out to {top.Position.Y}");
+
+        // and again, into one group and out of it
+        top.Velocity = Vector3.Zero;
+        top.Position = new Vector3(0f, 0.3f, 0f);
+        top.CollisionGroup = 8;
+        g.Run(0.3f);
+        seen.Events.Clear();
+        top.CollisionGroup = 9;
+        g.Run(0.5f);
+        Assert.Equal("CollisionEnter", seen.Events.FirstOrDefault());
     }
 
     [Fact]

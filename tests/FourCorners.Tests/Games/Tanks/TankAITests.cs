@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourCorners.Engine.Core;
+using FourCorners.Engine.Physics2D;
 using FourCorners.Games.Tanks;
 
 namespace FourCorners.Tests.Games.Tanks;
@@ -149,5 +150,49 @@ public class TankAITests
         Assert.True(g.RunUntil(() => bot.IsRotation, 3f));
         float gap = 4.25f - (bot.Transform.Position.X + TankFactory.SensorOrigin.X);
         Assert.InRange(gap, 0.8f, 1.05f);
+    }
+
+    [Fact]
+    public void A_bot_ray_meets_what_the_first_solid_of_every_hit_along_it_would_be()
+    {
+        // tanks all round the bot, some so close that its middle lies inside them, a trigger zone and the room's walls
+        var dummies = new List<GameObject>();
+        GameObject zone = null!;
+        var (g, bot) = StillBot(() =>
+        {
+            for (int i = 0; i < 6; i++) dummies.Add(TankFixture.Dummy("PlayerRed", Vector2.Zero));
+            zone = TankFixture.Wall(Vector2.Zero, new Vector2(1.5f, 1.5f));
+            zone.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        });
+        using var _ = g;
+        bot.GetComponent<Rigidbody2D>()!.IsKinematic = true; // held where it is, however deep a tank is put into it
+        var random = new Random(7);
+        var all = new List<RaycastHit2D>();
+        int inside = 0, far = 0;
+        for (int round = 0; round < 40; round++)
+        {
+            foreach (var d in dummies)
+                d.Transform.Position = new Vector2((float)(random.NextDouble() * 5 - 2.5), (float)(random.NextDouble() * 5 - 2.5));
+            dummies[0].Transform.Position = new Vector2((float)(random.NextDouble() * 0.6 - 0.3), (float)(random.NextDouble() * 0.6 - 0.3));
+            zone.Transform.Position = new Vector2((float)(random.NextDouble() * 4 - 2), (float)(random.NextDouble() * 4 - 2));
+            g.Frame();
+            var origin = bot.Transform.Position;
+            for (int ray = 0; ray < 25; ray++)
+            {
+                float angle = (float)(random.NextDouble() * Math.PI * 2);
+                var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                float reach = ray % 3 == 0 ? float.PositiveInfinity : (float)(random.NextDouble() * 4);
+                int n = Physics2D.RaycastAll(origin, direction, all, float.PositiveInfinity, bot.layerMask);
+                var expected = all.Take(n).FirstOrDefault(h => !h.Collider!.IsTrigger && h.Collider.GameObject != bot.GameObject);
+                if (expected.Distance > reach) expected = default;
+                var hit = bot.Look(origin, direction, reach);
+                Assert.Same(expected.Collider, hit.Collider);
+                Assert.Equal(expected.Distance, hit.Distance, 3);
+                if (hit.Collider != null && hit.Distance == 0f) inside++;
+                if (hit.Collider == null) far++;
+            }
+        }
+        // both a start inside another tank and rays that stop short of everything were met
+        Assert.True(inside > 0 && far > 0, $"inside {inside}, nothing within reach {far}");
     }
 }
