@@ -333,7 +333,9 @@ internal sealed unsafe class RaylibDraw : IDraw
         var pa = P(a); var pb = P(b); float w = MathF.Max(1f, L(width));
         if (_hashing) { Op(10, Vector2.Distance(pa, pb) * w); LineBox(pa, pb, w); Mix(pa); Mix(pb); Mix(w); Mix(color); return; }
         if (Off(MathF.Min(pa.X, pb.X) - w, MathF.Min(pa.Y, pb.Y) - w, MathF.Max(pa.X, pb.X) + w, MathF.Max(pa.Y, pb.Y) + w)) return;
-        Raylib.DrawLineEx(pa, pb, w, C(color));
+        // a turned rectangle, as a line is, but drawn from the shapes texture (raylib draws lines from its own white one)
+        var d = pb - pa;
+        Raylib.DrawRectanglePro(new Rectangle(pa.X, pa.Y, d.Length(), w), new Vector2(0, w / 2), MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, C(color));
     }
 
     int Encode(string text)
