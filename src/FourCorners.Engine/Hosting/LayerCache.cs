@@ -139,11 +139,8 @@ internal sealed class LayerCache
             {
                 ref var it = ref Next();
                 it.Renderer = r;
-                _draw.BeginHash();
-                try { r.Draw(_draw); }
-                catch (Exception e) { _runtime.Report(e); r.Visible = false; }
-                it.Hash = _draw.EndHash();
-                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes);
+                Hash(ref it, ref r.Memo, r.DrawHash, r.SameSeconds > 0);
+                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes, r.Memo!);
             }
         }
         _draw.BeginScreen(scale);
@@ -156,10 +153,8 @@ internal sealed class LayerCache
             it.Element = e;
             it.Rect = e.GetScreenRect();
             it.UIScale = e.UIScale;
-            _draw.BeginHash();
-            e.DrawUI(_draw, it.Rect, it.UIScale);
-            it.Hash = _draw.EndHash();
-            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes);
+            Hash(ref it, ref e.Memo, e.DrawHash, e.SameSeconds > 0);
+            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes, e.Memo!);
         }
         _direct = !Enabled || !Arrange();
         if (_direct) { DirectFrames++; return; }
@@ -178,17 +173,45 @@ internal sealed class LayerCache
         return ref it;
     }
 
-    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes)
+    /// <summary>
+    /// Runs an item's drawing into the hash. Art that drew the same last frame is hashed alone first, its
+    /// cells and box kept from then; they are worked out again only when the hash differs.
+    /// </summary>
+    void Hash(ref Item it, ref DrawMemo? memo, ulong lastHash, bool sameLastFrame)
     {
-        var cover = _draw.Cover;
-        int at = (_count - 1) * _words;
-        if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
-        cover.CopyTo(_covers.AsSpan(at, _words));
-        it.Batches = _draw.Batches;
-        it.Area = _draw.Area;
+        bool quick = sameLastFrame && memo != null && memo.Cover.Length == _words;
+        it.Hash = DrawHash(ref it, cover: !quick);
+        if (quick && it.Hash == lastHash) return;
+        if (quick) it.Hash = DrawHash(ref it, cover: true);
+        if (memo == null || memo.Cover.Length != _words) memo = new DrawMemo(_words);
+        _draw.Cover.CopyTo(memo.Cover);
         var (x0, y0, x1, y1) = _draw.Bounds;
         // a pixel of margin for smoothing and filtering
-        it.X0 = x0 - 2; it.Y0 = y0 - 2; it.X1 = x1 + 2; it.Y1 = y1 + 2;
+        (memo.X0, memo.Y0, memo.X1, memo.Y1) = (x0 - 2, y0 - 2, x1 + 2, y1 + 2);
+        memo.Batches = _draw.Batches;
+        memo.Area = _draw.Area;
+    }
+
+    ulong DrawHash(ref Item it, bool cover)
+    {
+        _draw.BeginHash(cover);
+        if (it.Renderer is { } r)
+        {
+            try { r.Draw(_draw); }
+            catch (Exception e) { _runtime.Report(e); r.Visible = false; }
+        }
+        else it.Element!.DrawUI(_draw, it.Rect, it.UIScale);
+        return _draw.EndHash();
+    }
+
+    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes, DrawMemo memo)
+    {
+        int at = (_count - 1) * _words;
+        if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
+        memo.Cover.CopyTo(_covers.AsSpan(at, _words));
+        it.Batches = memo.Batches;
+        it.Area = memo.Area;
+        (it.X0, it.Y0, it.X1, it.Y1) = (memo.X0, memo.Y0, memo.X1, memo.Y1);
         float settleAfter = SettleSeconds * (1 << Math.Min(changes, MaxBackoff));
         if (it.Hash == lastHash) same += Time.UnscaledDeltaTime;
         else
@@ -635,4 +658,12 @@ internal sealed class LayerCache
         Raylib.UnloadRenderTexture(_over.Target);
         _loaded = false;
     }
+}
+
+/// <summary>What an item's last drawing covered: its cells of the coverage grid, its box, its draw calls and pixels.</summary>
+internal sealed class DrawMemo(int words)
+{
+    public readonly ulong[] Cover = new ulong[words];
+    public float X0, Y0, X1, Y1, Area;
+    public int Batches;
 }

@@ -29,6 +29,8 @@ public abstract class Renderer2D : Component
     /// <summary>What the layer cache saw this renderer draw, and for how many seconds in a row.</summary>
     internal ulong DrawHash;
     internal float SameSeconds;
+    /// <summary>The cells and box of what it drew, kept while it draws the same.</summary>
+    internal Hosting.DrawMemo? Memo;
     internal int Changes;
     /// <summary>When live art last lay under this renderer, and times it left the cache's overlay since.</summary>
     internal float LastOnLive = float.NegativeInfinity;
