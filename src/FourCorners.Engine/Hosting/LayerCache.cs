@@ -30,7 +30,7 @@ internal sealed class LayerCache
     /// <summary>
     /// Seconds cached art stays in the overlay after nothing live lies under it any more (doubled each time it left).
     /// </summary>
-    const float LooseSeconds = 4f;
+    const float LooseSeconds = 10f;
     /// <summary>
     /// Patches covering more of the screen than this: the frame is drawn straight, without the cache. A patch
     /// is drawn at the cache's resolution, four times the pixels, so beyond this share drawing all at once
