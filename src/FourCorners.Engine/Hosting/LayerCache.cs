@@ -41,8 +41,12 @@ internal sealed class LayerCache
     /// <summary>Cached art of at most this many draw calls and pixels (about 100 × 100) lying wholly on live art is drawn live instead.</summary>
     const int MaxLiveBatches = 2;
     const float MaxLiveArea = 10000;
-    /// <summary>Changed cells beyond this share of the screen: a cached picture is redrawn whole.</summary>
+    /// <summary>
+    /// Changed cells beyond this share of the screen: a cached picture is redrawn whole, after up to
+    /// <see cref="MaxStraightSeconds"/> of frames drawn straight in case the change goes back.
+    /// </summary>
     const float MaxDirtyShare = 0.4f;
+    const float MaxStraightSeconds = 0.5f;
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -99,6 +103,8 @@ internal sealed class LayerCache
     readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
     int _patchCount;
     bool _direct;
+    bool _mostChanged;
+    float _mostChangedSince = float.NaN;
     Rendering.Color _background;
     Camera? _camera;
 
@@ -141,6 +147,7 @@ internal sealed class LayerCache
                 it.Renderer = r;
                 Hash(ref it, ref r.Memo, r.DrawHash, r.SameSeconds > 0);
                 Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes, r.Memo!);
+                if (r.Live) it.Settled = false;
             }
         }
         _draw.BeginScreen(scale);
@@ -159,8 +166,10 @@ internal sealed class LayerCache
         _direct = !Enabled || !Arrange();
         if (_direct) { DirectFrames++; return; }
         EnsureTargets(scale);
-        Update(_base, scale);
-        Update(_over, scale);
+        _mostChanged = false;
+        bool cached = Update(_base, scale) && Update(_over, scale);
+        if (!_mostChanged) _mostChangedSince = float.NaN;
+        if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; return; }
         // patches are drawn into the big picture now, so the screen's own drawing is not cut in two by a switch of target
         if (_patchCount > 0) DrawBig(_patches, _patchCount, scale);
     }
@@ -335,7 +344,7 @@ internal sealed class LayerCache
     /// Brings a cached picture up to date: the cells of every item of it that came, went or changed since
     /// it was drawn are drawn again (under a scissor), or the whole picture when much changed.
     /// </summary>
-    void Update(Picture pic, float scale)
+    bool Update(Picture pic, float scale)
     {
         if (_dirty.Length < _words) { _dirty = new ulong[_words]; _mask = new ulong[_words]; }
         var dirty = _dirty.AsSpan(0, _words);
@@ -360,7 +369,17 @@ internal sealed class LayerCache
         }
         for (int k = 0; k < pic.Count && !whole; k++)
             if (!pic.Seen[k]) { Or(dirty, pic.Covers.AsSpan(k * _words, _words)); any = true; }
-        if (!whole && !any) return;
+        if (!whole && !any) return true;
+        int changed = Count(dirty);
+        if (!whole && changed > MaxDirtyShare * _cols * _rows)
+        {
+            // most of it changed (a camera shaking, a scene fading): drawn straight a short while, the
+            // picture kept, as the art often comes back to just what it holds
+            _mostChanged = true;
+            float now = Time.UnscaledTime;
+            if (float.IsNaN(_mostChangedSince)) _mostChangedSince = now;
+            if (now - _mostChangedSince < MaxStraightSeconds) return false;
+        }
 
         // remember what the picture holds from now on, and the cells it covers
         var mask = _mask.AsSpan(0, _words);
@@ -384,8 +403,7 @@ internal sealed class LayerCache
         pic.Words = _words;
         pic.RectCount = ToRects(mask, pic.Rects);
 
-        int changed = Count(dirty);
-        if (!whole && changed == 0) return; // what came or went drew nothing
+        if (!whole && changed == 0) return true; // what came or went drew nothing
         int rects = whole || changed > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
         if (rects < 0) { Redraws++; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; }
         else PartRedraws++;
@@ -407,6 +425,7 @@ internal sealed class LayerCache
         Raylib.BeginTextureMode(pic.Target);
         CopyDown(_dirtyRects, rects, scale);
         Raylib.EndTextureMode();
+        return true;
     }
 
     static void Or(Span<ulong> into, ReadOnlySpan<ulong> m) { for (int w = 0; w < into.Length; w++) into[w] |= m[w]; }

@@ -253,15 +253,21 @@ internal sealed unsafe class RaylibDraw : IDraw
         var p = P(center); float r = L(radius);
         if (_hashing) { Op(3, MathF.PI * r * r); RingBox(p, 0, r); Mix(p); Mix(r); Mix(color); return; }
         if (Off(p, r)) return;
-        Raylib.DrawCircleV(p, r, C(color));
+        Raylib.DrawCircleSector(p, r, 0, 360, Segments(r, 36), C(color));
     }
+
+    /// <summary>
+    /// Segments for a round shape of this many pixels' radius: fewer for small ones, as the software
+    /// rasteriser pays for every triangle (raylib raises the count again where the edge would show).
+    /// </summary>
+    static int Segments(float radiusPx, int most) => Math.Clamp((int)MathF.Ceiling(radiusPx * 0.7f), 8, most);
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, Color color)
     {
         var p = P(center); float r0 = L(innerRadius), r1 = L(outerRadius);
         if (_hashing) { Op(4, MathF.PI * (r1 * r1 - r0 * r0)); RingBox(p, r0, r1); Mix(p); Mix(r0); Mix(r1); Mix(color); return; }
         if (Off(p, r1)) return;
-        Raylib.DrawRing(p, r0, r1, 0, 360, 64, C(color));
+        Raylib.DrawRing(p, r0, r1, 0, 360, Segments(r1, 64), C(color));
     }
 
     public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color)
