@@ -48,12 +48,11 @@ public sealed class StreetCarScript : Component
     {
         _body = GetComponent<Rigidbody2D>();
         _horn = GetComponentInChildren<CarHorn>(includeInactive: true);
-        float reach = 0f;
+        float reach = 0f, scale = MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
         var colliders = new List<Collider2D>();
         GameObject.GetComponents(colliders);
         foreach (var c in colliders)
         {
-            float scale = MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
             float r = c switch { BoxCollider2D b => (b.Size / 2f).Length(), CircleCollider2D k => k.Radius, _ => 0f };
             reach = MathF.Max(reach, (c.Offset.Length() + r) * scale);
         }

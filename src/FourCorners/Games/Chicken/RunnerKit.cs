@@ -145,7 +145,7 @@ public static class RunnerKit
         for (int i = 0; i < cars.Length; i++)
         {
             int look = i;
-            cars[i] = new Prefab("StreetCar", () => Car(look, speed, areaHalf));
+            cars[i] = new Prefab("StreetCar", () => Car(look, speed, areaHalf, dir));
         }
         var o = new GameObject(name);
         o.Transform.Position = at;
@@ -153,7 +153,7 @@ public static class RunnerKit
         o.AddComponent<CarSpawner>(s => { s.Car = cars; s.startWait = first; s.MinValue = minWait; s.MaxValue = maxWait; s.waveWait = 0f; });
     }
 
-    static GameObject Car(int look, float speed, Vector2 areaHalf)
+    static GameObject Car(int look, float speed, Vector2 areaHalf, Vector2 dir)
     {
         var sprite = RaceArt.StreetCars[look];
         var size = sprite.WorldSize * 0.8f;
@@ -164,7 +164,10 @@ public static class RunnerKit
         var visual = new GameObject("Visual", o.Transform);
         visual.Transform.LocalScale = new Vector2(0.8f, 0.8f);
         visual.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Foreground"; r.SortingOrder = 10; });
-        visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.08f, -0.1f));
+        // a lane's cars never turn, so the shadow is a fixed child, offset once for the lane's heading
+        var shadow = new GameObject("shadow", visual.Transform);
+        shadow.Transform.LocalPosition = LaneLocal(CarShadowOffset, dir) / visual.Transform.LocalScale;
+        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Foreground"; r.SortingOrder = 9; r.Color = CarShadowColor; });
         // the horn's zone ahead is out of the rays' sight: a bot must see the car itself
         var horn = new GameObject("Horn", o.Transform) { Tag = "Horn", Layer = Layers.IgnoreRaycast };
         horn.Transform.LocalPosition = new Vector2(0, size.Y / 2f + 0.6f);
@@ -172,6 +175,17 @@ public static class RunnerKit
         horn.AddComponent<AudioSource>(s => s.Volume = 0.45f);
         horn.AddComponent<CarHorn>(h => { h.HornSound = RaceSounds.Horn1; h.HornSound2 = RaceSounds.Horn2; h.HornSound3 = RaceSounds.Horn3; });
         return o;
+    }
+
+    static readonly Vector2 CarShadowOffset = new(0.08f, -0.1f);
+    static readonly Color CarShadowColor = new(0, 0, 0, 70);
+
+    /// <summary>A world offset as seen by a car driving along <paramref name="up"/> (its up axis).</summary>
+    static Vector2 LaneLocal(Vector2 world, Vector2 up)
+    {
+        // the car's right axis is the up axis turned a quarter clockwise
+        var right = new Vector2(up.Y, -up.X);
+        return new Vector2(Vector2.Dot(world, right), Vector2.Dot(world, up));
     }
 
     /// <summary>The board at the top: the clock in the middle, each taking-part colour's count beside it (left corners left).</summary>

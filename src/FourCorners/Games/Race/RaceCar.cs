@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourCorners.Core;
+using FourCorners.Engine.Input;
 using FourCorners.Engine.UI;
 
 namespace FourCorners.Games.Race;
@@ -17,8 +18,23 @@ public sealed class RaceCar : RaceCarBase
     public float RotationAngle;
     static readonly string[] LapTexts = ["0/3", "1/3", "2/3", "3/3"];
 
-    /// <summary>A named stick axis of this car's player (their on-screen stick, stick keys and pad merged).</summary>
-    static float Axis(string name) => StickAxes.Read(name);
+    string? _h, _v;
+    int _stickSlot = -1;
+
+    /// <summary>The car's stick from its named axes (their on-screen stick, stick keys and pad merged); the
+    /// slot behind a pair of slot axes is looked up once, not by name several times a step.</summary>
+    Vector2 Stick()
+    {
+        if (!ReferenceEquals(_h, HorizontalAxys) || !ReferenceEquals(_v, VertivcalAxys))
+        {
+            (_h, _v) = (HorizontalAxys, VertivcalAxys);
+            _stickSlot = -1;
+            for (int s = 0; s < 4; s++)
+                if (_h == StickAxes.HorizontalOf(s) && _v == StickAxes.VerticalOf(s)) _stickSlot = s;
+        }
+        if (_stickSlot >= 0) return new Vector2(Controls.GetAxis(_stickSlot, "Horizontal"), Controls.GetAxis(_stickSlot, "Vertical"));
+        return new Vector2(StickAxes.Read(HorizontalAxys), StickAxes.Read(VertivcalAxys));
+    }
 
     protected override void Awake()
     {
@@ -37,7 +53,7 @@ public sealed class RaceCar : RaceCarBase
         if (Body == null) return;
         if (IsSMove && MoveSpeed <= SpeedLimit)
         {
-            var push = new Vector2(Axis(HorizontalAxys), Axis(VertivcalAxys)) * speed;
+            var push = Stick() * speed;
             // a push of nothing would keep a car at rest awake in the physics for nothing
             if (push != Vector2.Zero) Body.AddForce(push);
         }
@@ -49,7 +65,8 @@ public sealed class RaceCar : RaceCarBase
     protected override void Update()
     {
         EngineSoundStep();
-        float h = Axis(HorizontalAxys), v = Axis(VertivcalAxys);
+        var stick = Stick();
+        float h = stick.X, v = stick.Y;
         if ((h == 0f && v == 0f) || !IsSMove)
         {
             SetRotation(LastRotation);
@@ -81,7 +98,7 @@ public sealed class RaceCar : RaceCarBase
         else Transform.Rotation = degrees;
     }
 
-    protected override Vector2 BoostImpulse() => new Vector2(Axis(HorizontalAxys), Axis(VertivcalAxys)) * 0.5f;
+    protected override Vector2 BoostImpulse() => Stick() * 0.5f;
 
     protected override void FaceAlong(float worldAngle)
     {

@@ -35,7 +35,7 @@ public static class RaceScene
         trackObj.AddComponent<SpriteRenderer>(r => { r.Sprite = TrackPainter.Ground(geometry); r.SortingLayerName = "Background"; });
         BuildWalls(geometry);
         BuildZones(geometry);
-        BuildTraffic(layout);
+        BuildTraffic(layout, track);
 
         var skid = new GameObject("SkidSource").AddComponent<AudioSource>();
         var explosion = ExplosionPrefab();
@@ -137,7 +137,7 @@ public static class RaceScene
         }
     }
 
-    static void BuildTraffic(RaceTrackLayout layout)
+    static void BuildTraffic(RaceTrackLayout layout, RaceTrack track)
     {
         if (layout.Streets.Length == 0) return;
         int n = 0;
@@ -153,10 +153,10 @@ public static class RaceScene
 
         void Spawner(Vector2 at, Vector2 dir, Street st, float first)
         {
-            var cars = StreetCarPrefabs(st.Speed);
             var o = new GameObject("CarSpawner" + (n + 1));
             o.Transform.Position = at;
             o.Transform.Up = dir;
+            var cars = StreetCarPrefabs(st.Speed, o.Transform.Rotation, track);
             o.AddComponent<CarSpawner>(s =>
             {
                 s.Car = cars;
@@ -168,34 +168,40 @@ public static class RaceScene
         }
     }
 
-    /// <summary>The street cars of one street, a template per look.</summary>
-    static Prefab[] StreetCarPrefabs(float speed)
+    /// <summary>The street cars of one lane (they drive at <paramref name="rotation"/>), a template per look.</summary>
+    static Prefab[] StreetCarPrefabs(float speed, float rotation, RaceTrack track)
     {
         var list = new Prefab[RaceArt.StreetCars.Length];
         for (int i = 0; i < list.Length; i++)
         {
             int look = i;
-            list[i] = new Prefab("StreetCar", () => StreetCar(look, speed));
+            list[i] = new Prefab("StreetCar", () => StreetCar(look, speed, rotation, track));
         }
         return list;
     }
 
-    static GameObject StreetCar(int look, float speed)
+    static GameObject StreetCar(int look, float speed, float rotation, RaceTrack track)
     {
         var sprite = RaceArt.StreetCars[look];
         var size = sprite.WorldSize;
         var o = new GameObject("StreetCar") { Tag = "car" };
         o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Kinematic; rb.GravityScale = 0f; });
-        o.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(size.X - 0.12f, size.Y - 0.06f));
+        var body = o.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(size.X - 0.12f, size.Y - 0.06f));
         o.AddComponent<StreetCarScript>(s => { s.Speed = speed; s.AreaHalfSize = new Vector2(11.2f, 8.4f); });
         var visual = new GameObject("Visual", o.Transform);
         visual.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = 30; });
-        visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.08f, -0.1f));
+        // a street car never turns, so its shadow is a fixed child, placed once, not moved every frame
+        var shadow = new GameObject("shadow", visual.Transform);
+        shadow.Transform.LocalPosition = Transform.Rotate(new Vector2(0.08f, -0.1f), -rotation);
+        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = 29; r.Color = new Color(0, 0, 0, 70); });
         var horn = new GameObject("Horn", o.Transform) { Tag = "Horn", Layer = Layers.NameToLayer("Effector") };
         horn.Transform.LocalPosition = new Vector2(0, size.Y / 2f + 0.7f);
-        horn.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.3f, 1.4f); b.IsTrigger = true; });
+        var hornZone = horn.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.3f, 1.4f); b.IsTrigger = true; });
         horn.AddComponent<AudioSource>(s => s.Volume = 0.5f);
         horn.AddComponent<CarHorn>(h => { h.HornSound = RaceSounds.Horn1; h.HornSound2 = RaceSounds.Horn2; h.HornSound3 = RaceSounds.Horn3; });
+        // the horn zone's far corners are the farthest any of the car's shapes reach from its middle
+        var far = new Vector2(0.65f, size.Y / 2f + 1.4f);
+        o.AddComponent<TrafficReach>(t => { t.Track = track; t.Colliders = [body, hornZone]; t.Extent = MathF.Max(far.Length(), size.Length() / 2f); });
         return o;
     }
 

@@ -312,7 +312,9 @@ public sealed class PlayerScript : Component
         if (!_out.First()) return;
         Controller?.Match.KnockOut(Name);
         if (MatchFlow.IsCups) Controller?.AddNameLuser(Name);
-        DeathPrefab?.Spawn(Transform.Position, 0f, touched.Transform);
+        // the splat sticks to what killed the runner, and turns with a saw's blade
+        var holder = touched.GetComponentInChildren<SawScript>()?.Transform ?? touched.Transform;
+        DeathPrefab?.Spawn(Transform.Position, 0f, holder);
         GameObject.Destroy(GameObject);
     }
 

@@ -167,8 +167,11 @@ public static class RunScene
             var o = new GameObject($"Saw{++n}") { Tag = "Finish" };
             o.Transform.Position = new Vector2(s.X, s.Y);
             o.AddComponent<CircleCollider2D>(c => c.Radius = s.Radius * 0.92f);
-            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Saw(map.Theme); r.Size = new Vector2(s.Radius * 2f, s.Radius * 2f); r.SortingLayerName = "Default"; r.SortingOrder = 2; });
-            o.AddComponent<SawScript>(k => k.RotationSpeed = s.Speed);
+            // only the blade's picture spins: a turning circle is the same circle, and a collider that
+            // turned would be moved in the physics every step for nothing
+            var blade = new GameObject("Blade", o.Transform);
+            blade.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Saw(map.Theme); r.Size = new Vector2(s.Radius * 2f, s.Radius * 2f); r.SortingLayerName = "Default"; r.SortingOrder = 2; });
+            blade.AddComponent<SawScript>(k => k.RotationSpeed = s.Speed);
             if (s.Travel > 0f) o.AddComponent<SawSwing>(k => { k.Travel = s.Travel; k.Period = s.Period; });
             if (MathF.Abs(s.Y) < 1.5f)
             {

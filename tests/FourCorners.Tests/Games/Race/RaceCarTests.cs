@@ -250,6 +250,34 @@ public class RaceCarTests
     }
 
     [Fact]
+    public void Street_cars_keep_their_shapes_only_near_racers_and_still_shove_and_hoot_at_one_in_their_lane()
+    {
+        using var m = new RaceMatch("RaceMap1");
+        m.Play();
+        var red = m.Car(0)!;
+        var body = red.GetComponent<Rigidbody2D>()!;
+        // parked in the up lane of the country road, where it crosses the bottom straight
+        var spot = new Vector2(-2.27f, -3.3f);
+        body.Position = spot;
+        var traffic = GameObject.FindGameObjectsWithTag("car").Select(o => o.GetComponent<TrafficReach>()!).ToList();
+        var track = m.G.FindComponent<RaceTrack>()!;
+        void ShapesOnWhereTheyCanTouch()
+        {
+            // within touching distance of a racer, a street car has its shapes (its horn zone included)
+            foreach (var t in traffic)
+                foreach (var car in track.Cars)
+                    if (Vector2.Distance(car.Transform.Position, t.Transform.Position) < t.Extent + RaceScene.CarCollider.Length() / 2f)
+                        Assert.True(t.IsOn, $"{t.Transform.Position} has no shapes beside {car.Name}");
+        }
+        Assert.True(m.G.RunUntil(() => { ShapesOnWhereTheyCanTouch(); return Vector2.Distance(body.Position, spot) > 0.3f; }, 15f), "a street car shoves the car in its lane");
+        m.G.Run(1f);
+        Assert.Contains(traffic, t => t.GetComponentInChildren<FourCorners.Props.CarHorn>()!.IsHorn);
+        Assert.Contains(traffic, t => !t.IsOn);
+        foreach (var t in traffic)
+            if (t.GetComponent<FourCorners.Props.StreetCarScript>()!.IsParked) Assert.False(t.IsOn, "a parked car has no shapes in the physics");
+    }
+
+    [Fact]
     public void The_engine_climbs_through_three_gears_and_falls_back_when_the_car_stands()
     {
         AIcarScript bot = null!;

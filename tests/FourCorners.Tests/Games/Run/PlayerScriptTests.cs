@@ -97,6 +97,28 @@ public class PlayerScriptTests
     }
 
     [Fact]
+    public void A_saw_turns_only_its_blade_and_the_splat_of_a_runner_it_kills_turns_with_it()
+    {
+        var map = new RunMapLayout
+        {
+            Scene = "Test", Theme = RunTheme.City, FinishX = 60f,
+            Floor = [new(RunMapLayout.MapStart, 76f)], Ceiling = [new(RunMapLayout.MapStart, 76f)],
+            Saws = [new SawSpot(8f, RunMapLayout.FloorY, 0.9f)],
+        };
+        using var m = new RunMatch(1, layout: map);
+        m.Play();
+        var red = m.Obj(0);
+        Assert.True(m.G.RunUntil(() => !red.IsAlive(), 5f), "the idle runner meets the saw");
+        var saw = m.G.FindAny("Saw1")!.Transform;
+        var blade = saw.Find("Blade")!;
+        Assert.NotNull(blade.Find("RunnerDeath"));
+        float turned = blade.Rotation;
+        m.G.Run(0.5f);
+        Assert.NotEqual(turned, blade.Rotation);
+        Assert.Equal(0f, saw.Rotation);
+    }
+
+    [Fact]
     public void A_bot_in_a_clear_corridor_with_pads_and_the_finish_line_ahead_never_flips()
     {
         using var m = new RunMatch(1, layout: RunBench.Flat(finish: 28f, pads: [new PadSpot(12f, Side.Floor), new PadSpot(20f, Side.Floor)]));
