@@ -88,7 +88,8 @@ public sealed class StreetCarScript : Component
     {
         if (IsParked) return;
         var up = Heading();
-        if (_body != null && _body.IsKinematic)
+        // a body switched out of the physics (a race's traffic away from the racers) drives by its transform
+        if (_body != null && _body.IsKinematic && _body.Simulated)
         {
             var v = up * Speed;
             if (_body.Velocity != v) _body.Velocity = v;
