@@ -23,7 +23,10 @@ public sealed class PhysicsWorld2D : IDisposable
     }
 
     readonly World _world;
+    // the bodies in the library's world now, in the order they were made: the step's passes skip the
+    // ones that left it (idle pools, switched-off blasts) without looking at them
     readonly List<Rigidbody2D> _bodies = new();
+    int _nextBodySeq;
     readonly List<Collider2D> _staticHolders = new();
     internal readonly List<Collider2D> Colliders = new();
     // _live: the touching pairs as of the last step, less those whose collider left since
@@ -92,7 +95,7 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         var body = _world.CreateBody(rb.Transform.Position.ToA(), rb.Transform.Rotation * Conversions.Deg2Rad, BodyType.Dynamic);
         body.Tag = rb;
-        _bodies.Add(rb);
+        rb.WorldSeq = _nextBodySeq++;
         return body;
     }
 
@@ -102,6 +105,7 @@ public sealed class PhysicsWorld2D : IDisposable
         var body = rb.Body!;
         if (body.World == _world) return;
         _world.Add(body);
+        InsertInOrder(rb);
         var t = rb.Transform;
         body.SetTransform(t.Position.ToA(), t.Rotation * Conversions.Deg2Rad);
         rb.SyncedPosition = t.Position;
@@ -113,7 +117,18 @@ public sealed class PhysicsWorld2D : IDisposable
     /// <summary>Takes a body out of the world, shapes and all, until it joins again; its contacts end.</summary>
     internal void Leave(Rigidbody2D rb)
     {
-        if (rb.Body is { } body && body.World == _world) _world.Remove(body);
+        if (rb.Body is { } body && body.World == _world) { _world.Remove(body); _bodies.Remove(rb); }
+    }
+
+    void InsertInOrder(Rigidbody2D rb)
+    {
+        int lo = 0, hi = _bodies.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_bodies[mid].WorldSeq < rb.WorldSeq) lo = mid + 1; else hi = mid;
+        }
+        _bodies.Insert(lo, rb);
     }
 
     /// <summary>Changes to a body that the library makes only while the body is in a world (its type, its shapes).</summary>

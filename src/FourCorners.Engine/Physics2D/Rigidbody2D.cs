@@ -19,6 +19,8 @@ public sealed class Rigidbody2D : Component
     internal Body? Body;
     internal PhysicsWorld2D? World;
     internal Vector2 SyncedPosition;
+    /// <summary>When the body was made in its world: the world's passes go over bodies in this order.</summary>
+    internal int WorldSeq;
     /// <summary>The transform's pose stamp when <see cref="SyncedPosition"/> was read from it (-1: read it again).</summary>
     internal long SyncedStamp = -1;
     internal Vector2 VelocityBeforeStep;
