@@ -71,8 +71,25 @@ public sealed class BombWarning : Renderer2D
     }
 }
 
-/// <summary>The bomb itself, posed by its clip at the moment it is drawn, and the burning spark on top of its fuse.</summary>
+/// <summary>The bomb itself, posed by its clip at the moment it is drawn.</summary>
 public sealed class BombBody : Renderer2D
+{
+    HazardAnimationScript? _bomb;
+
+    protected override void Awake() => _bomb = GetComponent<HazardAnimationScript>();
+
+    public override void Draw(IDraw d)
+    {
+        var pose = _bomb?.PoseAt(Time.GameTime) ?? Pose.Rest;
+        d.Sprite(BombArt.Bomb, Transform.Position + pose.Offset, Transform.Rotation + pose.Rotation, pose.Scale, pose.Tint);
+    }
+}
+
+/// <summary>
+/// The burning spark on top of a bomb's fuse, posed with the bomb. Its own renderer, sorted above every
+/// bomb's body: drawn between two bombs' pictures, each spark's shapes would switch texture twice a bomb.
+/// </summary>
+public sealed class BombSpark : Renderer2D
 {
     HazardAnimationScript? _bomb;
 
@@ -82,9 +99,7 @@ public sealed class BombBody : Renderer2D
     {
         float now = Time.GameTime;
         var pose = _bomb?.PoseAt(now) ?? Pose.Rest;
-        var at = Transform.Position + pose.Offset;
-        d.Sprite(BombArt.Bomb, at, Transform.Rotation + pose.Rotation, pose.Scale, pose.Tint);
-        BombArt.DrawSpark(d, at + new Vector2(0.1f, 0.44f) * pose.Scale.Y, now);
+        BombArt.DrawSpark(d, Transform.Position + pose.Offset + new Vector2(0.1f, 0.44f) * pose.Scale.Y, now);
     }
 }
 

@@ -167,6 +167,8 @@ public static class BombScene
             b.AddComponent<RollIn>(r => { r.LocalFrom = from; r.LocalEnd = BombArena.Center(cell); r.OnCall = onCall; });
         int order = BombArena.Rows - BombArena.RowOf(cell);
         var body = b.AddComponent<BombBody>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = order; });
+        // sparks after every body: they lie on top of their own bomb only
+        var spark = b.AddComponent<BombSpark>(r => { r.SortingLayerName = "Foreground"; r.SortingOrder = BombArena.Rows + order; });
         var warning = b.AddComponent<BombWarning>(w => { w.SortingLayerName = "Ground"; });
         b.AddComponent<HazardAnimationScript>(h =>
         {
@@ -174,7 +176,7 @@ public static class BombScene
             h.ArriveClip = gutter == null ? BombAnimations.Drop : BombAnimations.Roll;
             h.ArmedClip = BombAnimations.Loop;
             h.ExplosionPrefab = blasts;
-            h.Looks = [warning, body];
+            h.Looks = [warning, body, spark];
         });
         return b;
     }

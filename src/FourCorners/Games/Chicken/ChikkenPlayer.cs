@@ -96,6 +96,14 @@ public sealed class ChikkenPlayer : StickWalker
     protected override void Update()
     {
         if (IsAIPlayer) return;
+        // a runner standing already faces its last heading (to the last bit the physics world gives back):
+        // turning its body there again would only keep it awake, so it stands as the walker would, minus the turn
+        if ((!IsSMove || (StickX == 0f && StickY == 0f)) && rb != null && MathF.Abs(Transform.Rotation - LastRotation) < 1e-3f)
+        {
+            StepTimer = 0f;
+            Anim?.Play(StopClip);
+            return;
+        }
         HumanWalkFrame();
     }
 

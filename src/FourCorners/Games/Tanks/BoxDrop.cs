@@ -52,8 +52,10 @@ public sealed class BoxDrop : Component
             float pulse = 0.5f + 0.5f * MathF.Sin(_t * 5f);
             Glow.Color = new Color(255, 240, 150, (byte)(60 + 90 * pulse));
         }
+        // blinks by its colour, not by hiding: a hidden renderer leaves the window's cached picture and
+        // comes back into it with every blink, a redraw of its cells each time
         bool blinkOff = _t > Life - BlinkTime && (int)(_t / 0.15f) % 2 == 0;
         var sprite = Visual.GameObject.GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Visible = !blinkOff;
+        if (sprite != null) sprite.Color = sprite.Color.WithAlpha(blinkOff ? (byte)0 : (byte)255);
     }
 }

@@ -146,6 +146,7 @@ public static class TankArena
         }
 
         int river = Layers.NameToLayer("River");
+        var covers = LiquidCovers(map);
         for (int i = 0; i < map.Rivers.Length; i++)
         {
             var rv = map.Rivers[i];
@@ -159,11 +160,13 @@ public static class TankArena
                 l.Bank = theme.LiquidGlows ? new Color(40, 26, 24) : theme.Background.Darker(0.8f);
                 l.SortingLayerName = "Background"; l.SortingOrder = 1;
             });
+            // the ripples sort over the bridges and walls beside them (they are cut where those lie on the
+            // water), so the still art around a stream never has to be redrawn over its moving ripples
             o.AddComponent<LiquidArt>(l =>
             {
                 l.Size = rv.Size; l.Light = theme.LiquidLight; l.Glows = theme.LiquidGlows;
-                l.Covers = map.Bridges.Select(b => (new Vector2(b.X, b.Y), new Vector2(b.W, b.H))).ToArray();
-                l.SortingLayerName = "Ground"; l.SortingOrder = -10;
+                l.Covers = covers.Where(c => Overlap(c, rv)).ToArray();
+                l.SortingLayerName = "Default"; l.SortingOrder = 1;
             });
         }
         for (int i = 0; i < map.Bridges.Length; i++)
@@ -208,6 +211,38 @@ public static class TankArena
         };
         corner.Button.OnUp += () => { if (tank.IsAlive()) tank.ButtonUp(); };
     }
+
+    /// <summary>
+    /// The boxes drawn over the arena's water, shadows included: bridges, the border, corner blocks and
+    /// walls (world centre and size). No ripple is drawn inside them.
+    /// </summary>
+    static List<(Vector2 Center, Vector2 Size)> LiquidCovers(TankMapLayout map)
+    {
+        var boxes = new List<(Vector2, Vector2)>();
+        void Add(Vector2 c, Vector2 size, float shadow) =>
+            boxes.Add((c + new Vector2(shadow, -shadow) / 2, size + new Vector2(shadow, shadow)));
+        foreach (var b in map.Bridges) Add(new Vector2(b.X, b.Y), new Vector2(b.W, b.H) + new Vector2(BridgeArt.RailWidth), BridgeArt.ShadowOffset);
+        float bx = TankMapLayout.InnerX + TankMapLayout.Border / 2, by = TankMapLayout.InnerY + TankMapLayout.Border / 2;
+        float longX = 2 * TankMapLayout.InnerX + 2 * TankMapLayout.Border, longY = 2 * TankMapLayout.InnerY;
+        Add(new Vector2(0, by), new Vector2(longX, TankMapLayout.Border), WallShadow);
+        Add(new Vector2(0, -by), new Vector2(longX, TankMapLayout.Border), WallShadow);
+        Add(new Vector2(-bx, 0), new Vector2(TankMapLayout.Border, longY), WallShadow);
+        Add(new Vector2(bx, 0), new Vector2(TankMapLayout.Border, longY), WallShadow);
+        var cb = TankMapLayout.CornerBase;
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var d = PlayerColors.CornerDirection(slot);
+            Add(new Vector2(-cb.X * d.X, cb.Y * d.Y), cb.Size, WallShadow);
+        }
+        foreach (var w in map.Walls) Add(w.Center, w.Size, WallShadow);
+        return boxes;
+    }
+
+    /// <summary>Whether a box reaches the stream or touches it: a ripple's line is wider than nothing at the stream's end.</summary>
+    static bool Overlap((Vector2 Center, Vector2 Size) c, Block r) =>
+        MathF.Abs(c.Center.X - r.X) <= (c.Size.X + r.W) / 2 + 0.2f && MathF.Abs(c.Center.Y - r.Y) <= (c.Size.Y + r.H) / 2 + 0.2f;
+
+    const float WallShadow = TiledBox.DefaultShadow;
 
     static GameObject Solid(string name, Block b, Sprite sprite, int layer, float tile = 1f)
     {

@@ -61,8 +61,10 @@ public static class TankFactory
         var engine = new GameObject("Engine", o.Transform);
         var fire = engine.AddComponent<AudioSource>();
 
+        // the shadow moves with the tank: sorted over the still walls and crates (it hardly reaches past the
+        // hull) rather than under them, where it would cost the window a redraw of their cells every frame
         var shadow = new GameObject("Shadow", o.Transform);
-        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.Color = new Color(0, 0, 0, 60); r.SortingLayerName = "Ground"; r.SortingOrder = 20; });
+        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.Color = new Color(0, 0, 0, 60); r.SortingLayerName = "Players"; r.SortingOrder = -1; });
         shadow.AddComponent<KeepUpright>(k => { k.Offset = new Vector2(0.07f, -0.09f); k.TurnWithParent = true; });
 
         var visual = new GameObject("Visual", o.Transform);
@@ -94,7 +96,7 @@ public static class TankFactory
         {
             var trail = new GameObject(side == 0 ? "TrackLeft" : "TrackRight", o.Transform);
             trail.Transform.LocalPosition = new Vector2(-0.3f, side == 0 ? 0.3f : -0.3f);
-            trail.AddComponent<TrackTrail>(t => { t.Tint = kit.TrackTint; t.SortingLayerName = "Ground"; t.SortingOrder = 1; });
+            trail.AddComponent<TrackTrail>(t => { t.Tint = kit.TrackTint; t.SortingLayerName = "Default"; t.SortingOrder = 5; });
             trails[side] = trail;
         }
 

@@ -58,7 +58,8 @@ public static class TankPrefabs
     public static readonly Prefab Wreck = new("TankWreck", () =>
     {
         var o = new GameObject("TankWreck");
-        o.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Wreck; r.SortingLayerName = "Ground"; r.SortingOrder = 6; });
+        // still from the moment it lands: cached at once, never live under the walls beside it
+        o.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Wreck; r.SortingLayerName = "Ground"; r.SortingOrder = 6; r.Static = true; });
         var smoke = new GameObject("Smoke", o.Transform);
         smoke.AddComponent<SmokePlume>(s => s.SortingLayerName = "Effects");
         smoke.AddComponent<KeepUpright>();

@@ -11,7 +11,8 @@ public sealed class TiledBox : Renderer2D
     public float TileSize = 1f;
     public Color Tint = Color.White;
     /// <summary>A dark drop shadow to the lower right, as if the box stood up from the ground.</summary>
-    public float Shadow = 0.12f;
+    public float Shadow = DefaultShadow;
+    public const float DefaultShadow = 0.12f;
 
     public override void Draw(IDraw d)
     {

@@ -7,6 +7,8 @@ namespace FourCorners.Games.Tanks;
 /// <summary>
 /// Track marks behind one track of a tank: a point every few centimetres, fading with age. Detached from
 /// a destroyed tank it stops growing, lets its marks fade where they are, then removes itself.
+/// The marks fade every frame, so the window draws them live: they sort over the still arena art they
+/// sit beside (walls, crates, craters), which they never cover, so that art needs no redraw around them.
 /// </summary>
 public sealed class TrackTrail : Renderer2D
 {
@@ -20,6 +22,8 @@ public sealed class TrackTrail : Renderer2D
     readonly Vector2[] _dirs = new Vector2[Capacity];
     readonly float[] _times = new float[Capacity];
     int _head, _count;
+    // points laid so far: every second one carries a cross bar, so the bars stay put as the trail grows
+    long _laid;
     bool _wasAttached;
 
     protected override void Start()
@@ -51,6 +55,7 @@ public sealed class TrackTrail : Renderer2D
         _times[_head] = Time.GameTime;
         _head = (_head + 1) % Capacity;
         if (_count < Capacity) _count++;
+        _laid++;
     }
 
     public override void Draw(IDraw d)
@@ -68,7 +73,7 @@ public sealed class TrackTrail : Renderer2D
             float fade = 1f - age / Lifetime;
             var c = Tint.WithAlpha((byte)(Tint.A * fade));
             d.Line(a, b, Width, c);
-            if ((k & 1) == 0)
+            if (((_laid - 1 - k) & 1) == 0)
             {
                 var n = new Vector2(-_dirs[i].Y, _dirs[i].X) * (Width * 0.55f);
                 d.Line(a - n, a + n, 0.03f, c.Darker(0.6f));

@@ -38,6 +38,22 @@ public class BombRollTests
     }
 
     [Fact]
+    public void Every_bombs_spark_is_drawn_after_every_bombs_body_and_shows_with_it()
+    {
+        using var m = new BombMatch(4);
+        var group = Arm(m, "Rows", 2f);
+        var bombs = group.Hazard.Select(b => b.GetComponent<HazardAnimationScript>()!).ToArray();
+        var bodies = group.Hazard.Select(b => b.GetComponent<BombBody>()!).ToArray();
+        var sparks = group.Hazard.Select(b => b.GetComponent<BombSpark>()!).ToArray();
+        Assert.All(sparks, s => Assert.Equal("Foreground", s.SortingLayerName));
+        Assert.All(bodies, b => Assert.Equal("Foreground", b.SortingLayerName));
+        Assert.True(sparks.Min(s => s.SortingOrder) > bodies.Max(b => b.SortingOrder));
+        m.G.Frames(3);
+        Assert.All(bombs, b => Assert.Contains(b.GetComponent<BombSpark>()!, b.Looks));
+        Assert.All(sparks, s => Assert.True(s.Visible));
+    }
+
+    [Fact]
     public void An_armed_bomb_drops_in_then_pulses_and_is_gone_from_sight_once_the_wave_is_cleared()
     {
         using var m = new BombMatch(4);

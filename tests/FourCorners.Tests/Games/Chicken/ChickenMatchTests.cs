@@ -306,6 +306,8 @@ public class ChickenMatchTests
         using var m = new ChickenMatch(1);
         m.Play();
         var red = m.Playing(0);
+        m.G.Run(1f);
+        Assert.False(red.rb!.IsAwake, "a runner standing still rests in the physics world");
         var from = red.rb!.Position;
         m.G.Input.SetKey(FourCorners.Engine.Input.Key.D, true);
         m.G.Run(0.5f);
