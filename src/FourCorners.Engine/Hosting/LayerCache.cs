@@ -30,7 +30,7 @@ internal sealed class LayerCache
     /// <summary>
     /// Seconds cached art stays in the overlay after nothing live lies under it any more (doubled each time it left).
     /// </summary>
-    const float LooseSeconds = 4f;
+    const float LooseSeconds = 10f;
     /// <summary>
     /// Patches covering more of the screen than this: the frame is drawn straight, without the cache. A patch
     /// is drawn at the cache's resolution, four times the pixels, so beyond this share drawing all at once
@@ -41,8 +41,12 @@ internal sealed class LayerCache
     /// <summary>Cached art of at most this many draw calls and pixels (about 100 × 100) lying wholly on live art is drawn live instead.</summary>
     const int MaxLiveBatches = 2;
     const float MaxLiveArea = 10000;
-    /// <summary>Changed cells beyond this share of the screen: a cached picture is redrawn whole.</summary>
+    /// <summary>
+    /// Changed cells beyond this share of the screen: a cached picture is redrawn whole, after up to
+    /// <see cref="MaxStraightSeconds"/> of frames drawn straight in case the change goes back.
+    /// </summary>
     const float MaxDirtyShare = 0.4f;
+    const float MaxStraightSeconds = 0.5f;
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -99,6 +103,8 @@ internal sealed class LayerCache
     readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
     int _patchCount;
     bool _direct;
+    bool _mostChanged;
+    float _mostChangedSince = float.NaN;
     Rendering.Color _background;
     Camera? _camera;
 
@@ -139,11 +145,9 @@ internal sealed class LayerCache
             {
                 ref var it = ref Next();
                 it.Renderer = r;
-                _draw.BeginHash();
-                try { r.Draw(_draw); }
-                catch (Exception e) { _runtime.Report(e); r.Visible = false; }
-                it.Hash = _draw.EndHash();
-                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes);
+                Hash(ref it, ref r.Memo, r.DrawHash, r.SameSeconds > 0);
+                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes, r.Memo!);
+                if (r.Live) it.Settled = false;
             }
         }
         _draw.BeginScreen(scale);
@@ -156,16 +160,16 @@ internal sealed class LayerCache
             it.Element = e;
             it.Rect = e.GetScreenRect();
             it.UIScale = e.UIScale;
-            _draw.BeginHash();
-            e.DrawUI(_draw, it.Rect, it.UIScale);
-            it.Hash = _draw.EndHash();
-            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes);
+            Hash(ref it, ref e.Memo, e.DrawHash, e.SameSeconds > 0);
+            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes, e.Memo!);
         }
         _direct = !Enabled || !Arrange();
         if (_direct) { DirectFrames++; return; }
         EnsureTargets(scale);
-        Update(_base, scale);
-        Update(_over, scale);
+        _mostChanged = false;
+        bool cached = Update(_base, scale) && Update(_over, scale);
+        if (!_mostChanged) _mostChangedSince = float.NaN;
+        if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; return; }
         // patches are drawn into the big picture now, so the screen's own drawing is not cut in two by a switch of target
         if (_patchCount > 0) DrawBig(_patches, _patchCount, scale);
     }
@@ -178,17 +182,45 @@ internal sealed class LayerCache
         return ref it;
     }
 
-    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes)
+    /// <summary>
+    /// Runs an item's drawing into the hash. Art that drew the same last frame is hashed alone first, its
+    /// cells and box kept from then; they are worked out again only when the hash differs.
+    /// </summary>
+    void Hash(ref Item it, ref DrawMemo? memo, ulong lastHash, bool sameLastFrame)
     {
-        var cover = _draw.Cover;
-        int at = (_count - 1) * _words;
-        if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
-        cover.CopyTo(_covers.AsSpan(at, _words));
-        it.Batches = _draw.Batches;
-        it.Area = _draw.Area;
+        bool quick = sameLastFrame && memo != null && memo.Cover.Length == _words;
+        it.Hash = DrawHash(ref it, cover: !quick);
+        if (quick && it.Hash == lastHash) return;
+        if (quick) it.Hash = DrawHash(ref it, cover: true);
+        if (memo == null || memo.Cover.Length != _words) memo = new DrawMemo(_words);
+        _draw.Cover.CopyTo(memo.Cover);
         var (x0, y0, x1, y1) = _draw.Bounds;
         // a pixel of margin for smoothing and filtering
-        it.X0 = x0 - 2; it.Y0 = y0 - 2; it.X1 = x1 + 2; it.Y1 = y1 + 2;
+        (memo.X0, memo.Y0, memo.X1, memo.Y1) = (x0 - 2, y0 - 2, x1 + 2, y1 + 2);
+        memo.Batches = _draw.Batches;
+        memo.Area = _draw.Area;
+    }
+
+    ulong DrawHash(ref Item it, bool cover)
+    {
+        _draw.BeginHash(cover);
+        if (it.Renderer is { } r)
+        {
+            try { r.Draw(_draw); }
+            catch (Exception e) { _runtime.Report(e); r.Visible = false; }
+        }
+        else it.Element!.DrawUI(_draw, it.Rect, it.UIScale);
+        return _draw.EndHash();
+    }
+
+    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes, DrawMemo memo)
+    {
+        int at = (_count - 1) * _words;
+        if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
+        memo.Cover.CopyTo(_covers.AsSpan(at, _words));
+        it.Batches = memo.Batches;
+        it.Area = memo.Area;
+        (it.X0, it.Y0, it.X1, it.Y1) = (memo.X0, memo.Y0, memo.X1, memo.Y1);
         float settleAfter = SettleSeconds * (1 << Math.Min(changes, MaxBackoff));
         if (it.Hash == lastHash) same += Time.UnscaledDeltaTime;
         else
@@ -312,7 +344,7 @@ internal sealed class LayerCache
     /// Brings a cached picture up to date: the cells of every item of it that came, went or changed since
     /// it was drawn are drawn again (under a scissor), or the whole picture when much changed.
     /// </summary>
-    void Update(Picture pic, float scale)
+    bool Update(Picture pic, float scale)
     {
         if (_dirty.Length < _words) { _dirty = new ulong[_words]; _mask = new ulong[_words]; }
         var dirty = _dirty.AsSpan(0, _words);
@@ -337,7 +369,17 @@ internal sealed class LayerCache
         }
         for (int k = 0; k < pic.Count && !whole; k++)
             if (!pic.Seen[k]) { Or(dirty, pic.Covers.AsSpan(k * _words, _words)); any = true; }
-        if (!whole && !any) return;
+        if (!whole && !any) return true;
+        int changed = Count(dirty);
+        if (!whole && changed > MaxDirtyShare * _cols * _rows)
+        {
+            // most of it changed (a camera shaking, a scene fading): drawn straight a short while, the
+            // picture kept, as the art often comes back to just what it holds
+            _mostChanged = true;
+            float now = Time.UnscaledTime;
+            if (float.IsNaN(_mostChangedSince)) _mostChangedSince = now;
+            if (now - _mostChangedSince < MaxStraightSeconds) return false;
+        }
 
         // remember what the picture holds from now on, and the cells it covers
         var mask = _mask.AsSpan(0, _words);
@@ -361,8 +403,7 @@ internal sealed class LayerCache
         pic.Words = _words;
         pic.RectCount = ToRects(mask, pic.Rects);
 
-        int changed = Count(dirty);
-        if (!whole && changed == 0) return; // what came or went drew nothing
+        if (!whole && changed == 0) return true; // what came or went drew nothing
         int rects = whole || changed > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
         if (rects < 0) { Redraws++; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; }
         else PartRedraws++;
@@ -384,6 +425,7 @@ internal sealed class LayerCache
         Raylib.BeginTextureMode(pic.Target);
         CopyDown(_dirtyRects, rects, scale);
         Raylib.EndTextureMode();
+        return true;
     }
 
     static void Or(Span<ulong> into, ReadOnlySpan<ulong> m) { for (int w = 0; w < into.Length; w++) into[w] |= m[w]; }
@@ -635,4 +677,12 @@ internal sealed class LayerCache
         Raylib.UnloadRenderTexture(_over.Target);
         _loaded = false;
     }
+}
+
+/// <summary>What an item's last drawing covered: its cells of the coverage grid, its box, its draw calls and pixels.</summary>
+internal sealed class DrawMemo(int words)
+{
+    public readonly ulong[] Cover = new ulong[words];
+    public float X0, Y0, X1, Y1, Area;
+    public int Batches;
 }

@@ -55,12 +55,15 @@ internal sealed unsafe class RaylibDraw : IDraw
     // ---------- hashing ----------
 
     /// <summary>From now on calls are folded into the hash, not drawn.</summary>
-    public void BeginHash()
+    public void BeginHash(bool cover = true)
     {
+        _covering = cover;
         _hashing = true; _hash = 14695981039346656037UL; Calls = 0; Batches = 0; Area = 0;
         _x0 = _y0 = float.MaxValue; _x1 = _y1 = float.MinValue;
         ResetCover();
     }
+    // off: the hashing pass only hashes, it does not work out the cells and box the calls cover
+    bool _covering = true;
     /// <summary>Back to drawing; returns the hash of everything asked since <see cref="BeginHash"/>.</summary>
     public ulong EndHash() { _hashing = false; return _hash; }
     /// <summary>Draw calls and covered target pixels (roughly) counted by the last hashing pass.</summary>
@@ -122,6 +125,7 @@ internal sealed unsafe class RaylibDraw : IDraw
     void Box(Vector2 p, float r) => Box(p.X - r, p.Y - r, p.X + r, p.Y + r);
     void Box(float x0, float y0, float x1, float y1)
     {
+        if (!_covering) return;
         if (x0 < _x0) _x0 = x0;
         if (y0 < _y0) _y0 = y0;
         if (x1 > _x1) _x1 = x1;
@@ -134,6 +138,7 @@ internal sealed unsafe class RaylibDraw : IDraw
     /// <summary>A disc or a ring: only the cells the band between the radii reaches.</summary>
     void RingBox(Vector2 p, float inner, float outer)
     {
+        if (!_covering) return;
         float x0 = p.X - outer, y0 = p.Y - outer, x1 = p.X + outer, y1 = p.Y + outer;
         if (x0 < _x0) _x0 = x0;
         if (y0 < _y0) _y0 = y0;
@@ -152,6 +157,7 @@ internal sealed unsafe class RaylibDraw : IDraw
 
     void PointsBox(int n)
     {
+        if (!_covering) return;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < n; i++) { var q = _fan[i]; x0 = MathF.Min(x0, q.X); y0 = MathF.Min(y0, q.Y); x1 = MathF.Max(x1, q.X); y1 = MathF.Max(y1, q.Y); }
         Box(x0, y0, x1, y1);
@@ -160,6 +166,7 @@ internal sealed unsafe class RaylibDraw : IDraw
     /// <summary>A line: the cells along it, not its whole bounding box.</summary>
     void LineBox(Vector2 a, Vector2 b, float width)
     {
+        if (!_covering) return;
         float step = Cell * _scale * 0.5f;
         int n = Math.Min(512, (int)MathF.Ceiling(Vector2.Distance(a, b) / step));
         float r = width / 2 + 1;
@@ -176,6 +183,7 @@ internal sealed unsafe class RaylibDraw : IDraw
     /// <summary>A w × h box turned about a point at (ox, oy) from its top-left corner.</summary>
     void TurnedBox(Vector2 p, float w, float h, float ox, float oy, float degrees)
     {
+        if (!_covering) return;
         if (degrees == 0) { Box(p.X - ox, p.Y - oy, p.X - ox + w, p.Y - oy + h); return; }
         float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -245,15 +253,21 @@ internal sealed unsafe class RaylibDraw : IDraw
         var p = P(center); float r = L(radius);
         if (_hashing) { Op(3, MathF.PI * r * r); RingBox(p, 0, r); Mix(p); Mix(r); Mix(color); return; }
         if (Off(p, r)) return;
-        Raylib.DrawCircleV(p, r, C(color));
+        Raylib.DrawCircleSector(p, r, 0, 360, Segments(r, 36), C(color));
     }
+
+    /// <summary>
+    /// Segments for a round shape of this many pixels' radius: fewer for small ones, as the software
+    /// rasteriser pays for every triangle (raylib raises the count again where the edge would show).
+    /// </summary>
+    static int Segments(float radiusPx, int most) => Math.Clamp((int)MathF.Ceiling(radiusPx * 0.7f), 8, most);
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, Color color)
     {
         var p = P(center); float r0 = L(innerRadius), r1 = L(outerRadius);
         if (_hashing) { Op(4, MathF.PI * (r1 * r1 - r0 * r0)); RingBox(p, r0, r1); Mix(p); Mix(r0); Mix(r1); Mix(color); return; }
         if (Off(p, r1)) return;
-        Raylib.DrawRing(p, r0, r1, 0, 360, 64, C(color));
+        Raylib.DrawRing(p, r0, r1, 0, 360, Segments(r1, 64), C(color));
     }
 
     public void Rect(Vector2 center, Vector2 size, float rotationDegrees, Color color)
@@ -333,7 +347,9 @@ internal sealed unsafe class RaylibDraw : IDraw
         var pa = P(a); var pb = P(b); float w = MathF.Max(1f, L(width));
         if (_hashing) { Op(10, Vector2.Distance(pa, pb) * w); LineBox(pa, pb, w); Mix(pa); Mix(pb); Mix(w); Mix(color); return; }
         if (Off(MathF.Min(pa.X, pb.X) - w, MathF.Min(pa.Y, pb.Y) - w, MathF.Max(pa.X, pb.X) + w, MathF.Max(pa.Y, pb.Y) + w)) return;
-        Raylib.DrawLineEx(pa, pb, w, C(color));
+        // a turned rectangle, as a line is, but drawn from the shapes texture (raylib draws lines from its own white one)
+        var d = pb - pa;
+        Raylib.DrawRectanglePro(new Rectangle(pa.X, pa.Y, d.Length(), w), new Vector2(0, w / 2), MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, C(color));
     }
 
     int Encode(string text)
@@ -349,6 +365,12 @@ internal sealed unsafe class RaylibDraw : IDraw
         if (!_hasFont || string.IsNullOrEmpty(text)) return;
         float px = L(size);
         if (px < 1f) return;
+        if (_hashing && !_covering)
+        {
+            // the same hash as below, without measuring the text
+            Op(11, 0, 1); Mix((ulong)(uint)text.GetHashCode()); Mix(P(anchor)); Mix(px); Mix(color); Mix((ulong)align); Mix(R(rotationDegrees));
+            return;
+        }
         Encode(text);
         fixed (byte* s = _utf8)
         {

@@ -15,6 +15,8 @@ namespace FourCorners.Engine.Hosting;
 internal static unsafe class WindowHost
 {
     const float MaxFrameDelta = 0.1f;
+    /// <summary>Side of the white block in the glyph atlas's bottom-right corner that shapes are drawn from.</summary>
+    const int ShapeCorner = 3;
     /// <summary>Set to 1, a screenshot also saves the same frame drawn without the layer cache, as NAME.straight.png.</summary>
     public const string StraightShotVariable = "FOURCORNERS_STRAIGHT_SHOT";
 
@@ -278,14 +280,26 @@ internal static unsafe class WindowHost
         var font = Raylib.LoadFontEx(fontPath, 64, arr, arr.Length);
         if (font.GlyphCount != arr.Length) Log.Error($"font loaded {font.GlyphCount} of {arr.Length} glyphs");
         int bad = 0;
+        bool cornerFree = true;
+        int tw = font.Texture.Width, th = font.Texture.Height;
         foreach (var cp in arr)
         {
             if (cp == ' ' || cp == 0xA0 || cp == 0xAD || char.IsWhiteSpace((char)Math.Min(cp, 0xFFFF))) continue;
             var r = Raylib.GetGlyphAtlasRec(font, cp);
-            if (r.Width <= 0 || r.Height <= 0 || r.X + r.Width > font.Texture.Width || r.Y + r.Height > font.Texture.Height) bad++;
+            if (r.Width <= 0 || r.Height <= 0 || r.X + r.Width > tw || r.Y + r.Height > th) bad++;
+            if (r.X + r.Width > tw - ShapeCorner && r.Y + r.Height > th - ShapeCorner) cornerFree = false;
         }
         if (bad > 0) Log.Error($"{bad} glyphs did not fit the font atlas");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (cornerFree && font.Texture.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            // shapes drawn from a white corner of the glyph atlas: shapes and text then share one texture,
+            // and a frame that mixes them (panels and their labels) needs no draw call per switch
+            var white = new byte[ShapeCorner * ShapeCorner * 2];
+            Array.Fill(white, (byte)255);
+            fixed (byte* w = white) Rlgl.UpdateTexture(font.Texture.Id, tw - ShapeCorner, th - ShapeCorner, ShapeCorner, ShapeCorner, PixelFormat.UncompressedGrayAlpha, w);
+            Raylib.SetShapesTexture(font.Texture, new Rectangle(tw - 2, th - 2, 1, 1));
+        }
         return (font, true);
     }
 }

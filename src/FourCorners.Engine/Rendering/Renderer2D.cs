@@ -26,9 +26,16 @@ public abstract class Renderer2D : Component
     /// for a while join the cache too.
     /// </summary>
     public bool Static { get; set; }
+    /// <summary>
+    /// Small art that comes, changes and goes now and then (a crater, a wreck, a mark): never cached,
+    /// drawn every frame, so its changes cost no redraw of the cached pictures. Overrides <see cref="Static"/>.
+    /// </summary>
+    public bool Live { get; set; }
     /// <summary>What the layer cache saw this renderer draw, and for how many seconds in a row.</summary>
     internal ulong DrawHash;
     internal float SameSeconds;
+    /// <summary>The cells and box of what it drew, kept while it draws the same.</summary>
+    internal Hosting.DrawMemo? Memo;
     internal int Changes;
     /// <summary>When live art last lay under this renderer, and times it left the cache's overlay since.</summary>
     internal float LastOnLive = float.NegativeInfinity;

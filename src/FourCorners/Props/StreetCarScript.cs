@@ -88,16 +88,19 @@ public sealed class StreetCarScript : Component
     {
         if (IsParked) return;
         var up = Heading();
-        if (_body != null && _body.IsKinematic)
+        if (DrivesBody)
         {
             var v = up * Speed;
-            if (_body.Velocity != v) _body.Velocity = v;
+            if (_body!.Velocity != v) _body.Velocity = v;
         }
         else Transform.Position += up * (Speed * Time.DeltaTime);
 
         _age += Time.DeltaTime;
         if (_age >= LifeTime || HasLeft(Transform.Position, up)) Leave();
     }
+
+    // a body taken out of the physics (far from anything it could meet) leaves the car to its transform
+    bool DrivesBody => _body != null && _body.IsKinematic && _body.Simulated;
 
     Vector2 Heading()
     {
@@ -151,7 +154,7 @@ public sealed class StreetCarScript : Component
         Place(at, rotation);
         foreach (var r in _looks) r.Visible = true;
         foreach (var s in _shadows) s.Enabled = true;
-        if (_body != null && _body.IsKinematic) _body.Velocity = Heading() * Speed;
+        if (DrivesBody) _body!.Velocity = Heading() * Speed;
     }
 
     void Place(Vector2 at, float rotation)

@@ -39,6 +39,32 @@ public class StreetPropsTests
     }
 
     [Fact]
+    public void A_street_car_whose_body_is_out_of_the_physics_drives_on_by_its_transform_and_by_velocity_once_back()
+    {
+        StreetCarScript car = null!;
+        using var g = TestGame.WithScene(_ =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            var o = new GameObject("StreetCar") { Tag = "car" };
+            o.Transform.Rotation = -90f; // up axis pointing right
+            o.AddComponent<Rigidbody2D>(rb => rb.BodyType = RigidbodyType2D.Kinematic);
+            o.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.6f, 1.2f));
+            car = o.AddComponent<StreetCarScript>(c => c.Speed = 4f);
+        });
+        var body = car.GetComponent<Rigidbody2D>()!;
+        g.Run(0.5f);
+        Assert.Equal(2f, car.Transform.Position.X, 0.1f);
+        body.Simulated = false;
+        g.Run(0.5f);
+        Assert.Equal(4f, car.Transform.Position.X, 0.1f);
+        Assert.Equal(0f, car.Transform.Position.Y, 0.01f);
+        body.Simulated = true;
+        g.Run(0.5f);
+        Assert.Equal(6f, car.Transform.Position.X, 0.15f);
+        Assert.Equal(new Vector2(4f, 0f), body.Velocity, new Vec2Near(0.01f));
+    }
+
+    [Fact]
     public void Every_ray_that_meets_a_street_car_passes_where_the_traffic_says_a_car_may_be()
     {
         using var g = TestGame.WithScene(_ =>
