@@ -199,6 +199,9 @@ public sealed class GameRuntime
         int[] _view = new int[32];
         int _viewCount;
         int _viewActiveEpoch = -1, _viewRunEpoch = -1;
+        // the epochs at the last walk: a view is built only once they held from one walk to the next,
+        // so a scene that switches something every frame walks the list as it is instead
+        int _seenActiveEpoch = -1, _seenRunEpoch = -1;
 
         public int Count => _all.Count;
 
@@ -214,7 +217,21 @@ public sealed class GameRuntime
         {
             var all = _all;
             int n = all.Count;
-            if (!Unchanged(_viewActiveEpoch, _viewRunEpoch)) Rebuild();
+            if (!Unchanged(_viewActiveEpoch, _viewRunEpoch))
+            {
+                if (!Unchanged(_seenActiveEpoch, _seenRunEpoch))
+                {
+                    _seenActiveEpoch = GameObject.ActiveEpoch;
+                    _seenRunEpoch = RunEpoch;
+                    for (int i = 0; i < n; i++)
+                    {
+                        var c = all[i];
+                        if (CanRun(c)) TPhase.Call(c);
+                    }
+                    return;
+                }
+                Rebuild();
+            }
             int active = _viewActiveEpoch, run = _viewRunEpoch;
             int next = 0; // the first entry not yet visited
             int v = 0;

@@ -592,18 +592,10 @@ public sealed class PhysicsWorld2D : IDisposable
         _qOrigin = origin;
         _qLength = distance;
         _qRayResults = results;
-        if (distance > 0f)
-        {
-            BeginInsideSearch(origin);
-            CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
-            if (EndInsideSearch(origin, direction, out var inside)) results.Insert(0, inside);
-        }
-        else
-        {
-            // no length: no path to find the start on
-            if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside)) results.Add(inside);
-            CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
-        }
+        // every hit is wanted, so the walk is never cut short: one point query for the start costs less
+        // than testing the start against every shape along the way
+        if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside)) results.Add(inside);
+        CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA());
         _qRayResults = null;
         results.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         // one entry per collider
@@ -640,7 +632,7 @@ public sealed class PhysicsWorld2D : IDisposable
         if (_qFindInside && _qInside == null && HoldsStart(proxyId, fixture))
         {
             _qInside = col;
-            if (_qRayResults == null) return 0f; // a single ray has its answer: end the walk
+            return 0f; // the ray has its answer: end the walk
         }
         if (!fixture.RayCast(out var output, ref input, proxy.ChildIndex)) return -1f;
         float fraction = output.Fraction;

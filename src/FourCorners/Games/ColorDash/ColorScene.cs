@@ -99,7 +99,8 @@ public static class ColorScene
             // no body: the floor works out from the grid which tiles a runner touches
             var t = new GameObject($"Tile{col}_{row}", holder.Transform) { Tag = ColorPlayer.TileTag, Layer = Layers.IgnoreRaycast };
             t.Transform.Position = ColorArena.Center(col, row);
-            t.AddComponent<SpriteRenderer>(r => { r.Sprite = ColorArt.Tile; r.Color = ColorArt.Neutral; r.SortingLayerName = "Ground"; });
+            // a tile changes only when it is painted: it stays in the cached picture and is redrawn in its cells then
+            t.AddComponent<SpriteRenderer>(r => { r.Sprite = ColorArt.Tile; r.Color = ColorArt.Neutral; r.SortingLayerName = "Ground"; r.Static = true; });
             tiles[row * ColorArena.Cols + col] = t;
         }
         return holder.AddComponent<ColorFloor>(f => { f.Tiles = tiles; f.SortingLayerName = "Ground"; f.SortingOrder = 5; });

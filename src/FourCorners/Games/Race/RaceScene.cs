@@ -185,8 +185,8 @@ public static class RaceScene
         var sprite = RaceArt.StreetCars[look];
         var size = sprite.WorldSize;
         var o = new GameObject("StreetCar") { Tag = "car" };
-        o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Kinematic; rb.GravityScale = 0f; });
-        var body = o.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(size.X - 0.12f, size.Y - 0.06f));
+        var body = o.AddComponent<Rigidbody2D>(rb => { rb.BodyType = RigidbodyType2D.Kinematic; rb.GravityScale = 0f; });
+        o.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(size.X - 0.12f, size.Y - 0.06f));
         o.AddComponent<StreetCarScript>(s => { s.Speed = speed; s.AreaHalfSize = new Vector2(11.2f, 8.4f); });
         var visual = new GameObject("Visual", o.Transform);
         visual.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = 30; });
@@ -196,12 +196,12 @@ public static class RaceScene
         shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Players"; r.SortingOrder = 29; r.Color = new Color(0, 0, 0, 70); });
         var horn = new GameObject("Horn", o.Transform) { Tag = "Horn", Layer = Layers.NameToLayer("Effector") };
         horn.Transform.LocalPosition = new Vector2(0, size.Y / 2f + 0.7f);
-        var hornZone = horn.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.3f, 1.4f); b.IsTrigger = true; });
+        horn.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.3f, 1.4f); b.IsTrigger = true; });
         horn.AddComponent<AudioSource>(s => s.Volume = 0.5f);
         horn.AddComponent<CarHorn>(h => { h.HornSound = RaceSounds.Horn1; h.HornSound2 = RaceSounds.Horn2; h.HornSound3 = RaceSounds.Horn3; });
         // the horn zone's far corners are the farthest any of the car's shapes reach from its middle
         var far = new Vector2(0.65f, size.Y / 2f + 1.4f);
-        o.AddComponent<TrafficReach>(t => { t.Track = track; t.Colliders = [body, hornZone]; t.Extent = MathF.Max(far.Length(), size.Length() / 2f); });
+        o.AddComponent<TrafficReach>(t => { t.Track = track; t.Body = body; t.Extent = MathF.Max(far.Length(), size.Length() / 2f); });
         return o;
     }
 

@@ -6,13 +6,36 @@ namespace FourCorners.Games.Run;
 /// <summary>
 /// The two background layers of each look, painted into 960 × 540 tiles (19.2 × 10.8 units) that repeat
 /// side by side. Shapes that cross a tile's side are painted again one tile over, so the seam never shows.
-/// The corridor between floor and ceiling shows the band from about y 145 to 395.
+/// The corridor between floor and ceiling shows the band from about y 145 to 395, and only that band is
+/// kept (see <see cref="RunArt.FarLayer"/>): a <see cref="Tile"/> paints the tile's shapes shifted into it.
 /// </summary>
 static class Backdrop
 {
-    const int W = 960, H = 540;
+    public const int W = 960, H = 540;
+    public const float PixelsPerUnit = 50f;
 
-    public static void PaintFar(PixelCanvas c, RunTheme t)
+    /// <summary>A canvas that takes tile coordinates and paints them <see cref="Dy"/> pixels lower.</summary>
+    public readonly record struct Tile(PixelCanvas Canvas, float Dy)
+    {
+        Vector2 V(Vector2 p) => new(p.X, p.Y + Dy);
+        Paint P(Paint p) => p.Kind == PaintKind.Solid ? p : p with { Start = V(p.Start), End = V(p.End) };
+
+        public void Rect(float x, float y, float w, float h, Paint paint) => Canvas.Rect(x, y + Dy, w, h, P(paint));
+        public void RoundRect(float x, float y, float w, float h, float r, Paint paint) => Canvas.RoundRect(x, y + Dy, w, h, r, P(paint));
+        public void Circle(float x, float y, float r, Paint paint, float outline = 0, Color outlineColor = default) =>
+            Canvas.Circle(x, y + Dy, r, P(paint), outline, outlineColor);
+        public void Ellipse(float x, float y, float rx, float ry, Paint paint, float outline = 0, Color outlineColor = default) =>
+            Canvas.Ellipse(x, y + Dy, rx, ry, P(paint), outline, outlineColor);
+        public void Polygon(Paint paint, params Vector2[] points) => Polygon(points, paint);
+        public void Polygon(Vector2[] points, Paint paint, float outline = 0, Color outlineColor = default)
+        {
+            var moved = new Vector2[points.Length];
+            for (int i = 0; i < points.Length; i++) moved[i] = V(points[i]);
+            Canvas.Polygon(moved, P(paint), outline, outlineColor);
+        }
+    }
+
+    public static void PaintFar(Tile c, RunTheme t)
     {
         var rnd = new Random(11 + (int)t.Look);
         switch (t.Look)
@@ -78,7 +101,7 @@ static class Backdrop
         }
     }
 
-    public static void PaintNear(PixelCanvas c, RunTheme t)
+    public static void PaintNear(Tile c, RunTheme t)
     {
         var rnd = new Random(29 + (int)t.Look);
         switch (t.Look)

@@ -118,8 +118,25 @@ public static class RunArt
     }, 160f));
     public static Sprite Splat => SplatSprite.Value;
 
-    public static Sprite FarLayer(RunTheme t) => Once("Far", t.Look, () => new Sprite("RunFar" + t.Look, 960, 540, c => Backdrop.PaintFar(c, t), 50f));
-    public static Sprite NearLayer(RunTheme t) => Once("Near", t.Look, () => new Sprite("RunNear" + t.Look, 960, 540, c => Backdrop.PaintNear(c, t), 50f));
+    /// <summary>
+    /// The far background layer, centred at y <paramref name="layerY"/>, cut to the rows the corridor shows
+    /// (drawn at the corridor's middle): what lies beyond floor and ceiling is covered anyway, and the smaller
+    /// picture is filled each frame as it scrolls.
+    /// </summary>
+    public static Sprite FarLayer(RunTheme t, float layerY) => Once("Far", t.Look, () => Band("RunFar" + t.Look, layerY, c => Backdrop.PaintFar(c, t)));
+    public static Sprite NearLayer(RunTheme t, float layerY) => Once("Near", t.Look, () => Band("RunNear" + t.Look, layerY, c => Backdrop.PaintNear(c, t)));
+
+    /// <summary>World y of the middle of a layer band.</summary>
+    public const float BandY = (RunMapLayout.CeilingY + RunMapLayout.FloorY) / 2f;
+
+    static Sprite Band(string name, float layerY, Action<Backdrop.Tile> paint)
+    {
+        const float ppu = Backdrop.PixelsPerUnit;
+        // a row more each side, so the filtering at the band's edges reads what the whole tile would
+        int top = (int)MathF.Round(Backdrop.H / 2f - (RunMapLayout.CeilingY - layerY) * ppu) - 1;
+        int height = (int)MathF.Round((RunMapLayout.CeilingY - RunMapLayout.FloorY) * ppu) + 2;
+        return new Sprite(name, Backdrop.W, height, c => paint(new Backdrop.Tile(c, -top)), ppu);
+    }
 
     /// <summary>Opaque white at the top fading out at the bottom: tinted with the sky's top colour over its bottom one.</summary>
     public static Sprite SkyGradient => _sky.Value;

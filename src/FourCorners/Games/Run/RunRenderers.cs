@@ -17,26 +17,31 @@ static class View
     }
 }
 
-/// <summary>The sky behind everything: a gradient over the view that moves with the camera.</summary>
+/// <summary>The sky behind everything: a gradient over the view that moves with the camera, so it stays still on screen.</summary>
 public sealed class SkyArt : Renderer2D
 {
     public RunTheme Theme = RunTheme.City;
 
+    public SkyArt() { Static = true; }
+
     public override void Draw(IDraw draw)
     {
-        var (l, r, b, t) = View.Bounds();
-        var size = new Vector2(r - l, t - b);
-        var center = new Vector2((l + r) / 2f, (b + t) / 2f);
+        if (Camera.Main is not { } cam) return;
+        // the camera's own position, not the middle of its bounds, so the picture is the same each frame to the bit
+        var center = cam.Transform.Position;
+        var size = cam.ViewSize;
         var world = RunArt.SkyGradient.WorldSize;
         draw.Rect(center, size + Vector2.One, 0f, Theme.SkyBottom);
         draw.Sprite(RunArt.SkyGradient, center, 0f, (size + Vector2.One) / world, Theme.SkyTop);
     }
 }
 
-/// <summary>A background layer: its tile repeated side by side from the layer object's position across the view.</summary>
+/// <summary>A background layer: its band repeated side by side from the layer object's position across the view.</summary>
 public sealed class ParallaxArt : Renderer2D
 {
     public Sprite? Sprite;
+    /// <summary>World y of the band's middle.</summary>
+    public float Y = RunArt.BandY;
 
     public override void Draw(IDraw draw)
     {
@@ -46,11 +51,45 @@ public sealed class ParallaxArt : Renderer2D
         var p = Transform.Position;
         float first = p.X + MathF.Floor((l - p.X) / w) * w;
         for (float x = first; x < r + w; x += w)
-            draw.Sprite(Sprite, new Vector2(x, p.Y), 0f, Vector2.One, Color.White);
+            draw.Sprite(Sprite, new Vector2(x, Y), 0f, Vector2.One, Color.White);
     }
 }
 
-/// <summary>The floor and ceiling stretches in view: the running face, the slab and what lies beyond it.</summary>
+/// <summary>
+/// Floor and ceiling as if they never broke, across the whole view: the running face, the slab and what
+/// lies beyond it. They do not move on screen, so they are drawn once and kept; the corridor's art draws
+/// the pits over them where a surface has a gap, and the details that scroll.
+/// </summary>
+public sealed class CorridorBands : Renderer2D
+{
+    public RunMapLayout? Map;
+
+    public CorridorBands() { Static = true; }
+
+    public override void Draw(IDraw draw)
+    {
+        if (Map == null || Camera.Main is not { } cam) return;
+        var c = cam.Transform.Position;
+        var size = cam.ViewSize;
+        var th = Map.Theme;
+        float w = size.X + 2f, slab = RunMapLayout.SlabThickness;
+        foreach (var side in RunMapLayout.Sides)
+        {
+            float y = RunMapLayout.SurfaceY(side), inward = RunMapLayout.Inward(side);
+            float beyond = side == Side.Floor ? c.Y - size.Y / 2f - 1f : c.Y + size.Y / 2f + 1f;
+            float far = y - inward * slab, depth = MathF.Abs(beyond - far);
+            draw.Rect(new Vector2(c.X, far - inward * depth / 2f), new Vector2(w, depth), 0f, th.Body);
+            draw.Rect(new Vector2(c.X, y - inward * slab / 2f), new Vector2(w, slab), 0f, th.Slab);
+            draw.Rect(new Vector2(c.X, y - inward * 0.06f), new Vector2(w, 0.12f), 0f, th.Edge);
+            draw.Rect(new Vector2(c.X, y - inward * 0.15f), new Vector2(w, 0.05f), 0f, th.Edge.Darker(0.7f));
+        }
+    }
+}
+
+/// <summary>
+/// What scrolls on floor and ceiling, over <see cref="CorridorBands"/>: the pits where a surface has a gap
+/// (a deadly glow with bubbles or sparks), the details of each stretch and its ends.
+/// </summary>
 public sealed class CorridorArt : Renderer2D
 {
     public RunMapLayout? Map;
@@ -66,22 +105,56 @@ public sealed class CorridorArt : Renderer2D
     void Side(IDraw d, Side side, float l, float r, float beyond)
     {
         var th = Map!.Theme;
-        float y = RunMapLayout.SurfaceY(side), inward = RunMapLayout.Inward(side), slab = RunMapLayout.SlabThickness;
+        float y = RunMapLayout.SurfaceY(side), inward = RunMapLayout.Inward(side);
+        float far = y - inward * RunMapLayout.SlabThickness, depth = MathF.Abs(beyond - far);
+        // the pits: wherever no stretch is, in view
+        float from = l;
+        foreach (var s in Map.SpansOf(side))
+        {
+            if (s.From > from) Pit(d, th, MathF.Max(from, l), MathF.Min(s.From, r), y, inward, beyond);
+            from = MathF.Max(from, s.To);
+            if (from >= r) break;
+        }
+        if (from < r) Pit(d, th, from, r, y, inward, beyond);
+        Sparks(d, th, side, l + 1f, r - 1f, y, inward);
         foreach (var s in Map.SpansOf(side))
         {
             if (s.To < l || s.From > r) continue;
-            float a = MathF.Max(s.From, l), e = MathF.Min(s.To, r), w = e - a, cx = (a + e) / 2f;
-            float far = y - inward * slab;
-            // beyond the slab, to the edge of the view
-            float depth = MathF.Abs(beyond - far);
-            d.Rect(new Vector2(cx, far - inward * depth / 2f), new Vector2(w, depth), 0f, th.Body);
-            d.Rect(new Vector2(cx, y - inward * slab / 2f), new Vector2(w, slab), 0f, th.Slab);
-            d.Rect(new Vector2(cx, y - inward * 0.06f), new Vector2(w, 0.12f), 0f, th.Edge);
-            d.Rect(new Vector2(cx, y - inward * 0.15f), new Vector2(w, 0.05f), 0f, th.Edge.Darker(0.7f));
+            float a = MathF.Max(s.From, l), e = MathF.Min(s.To, r);
             Details(d, th, s, a, e, y, inward, far);
             // the stretch's ends
             if (s.From >= l) End(d, th, s.From, y, inward, far, depth);
             if (s.To <= r) End(d, th, s.To, y, inward, far, depth);
+        }
+    }
+
+    static void Pit(IDraw d, RunTheme th, float x0, float x1, float y, float inward, float edge)
+    {
+        if (x1 <= x0) return;
+        float w = x1 - x0, cx = (x0 + x1) / 2f, depth = MathF.Abs(edge - y);
+        d.Rect(new Vector2(cx, y - inward * depth / 2f), new Vector2(w, depth), 0f, th.PitDeep);
+        float glowAt = GlowAt(y, inward);
+        for (int i = 0; i < 4; i++)
+            d.Rect(new Vector2(cx, glowAt - inward * (0.25f + i * 0.3f)), new Vector2(w, 0.5f + i * 0.6f), 0f, th.PitGlow.WithAlpha(0.32f - i * 0.07f));
+        d.Rect(new Vector2(cx, glowAt), new Vector2(w, 0.08f), 0f, th.PitGlow.Lighter(0.4f));
+    }
+
+    static float GlowAt(float y, float inward) => y - inward * (RunMapLayout.SlabThickness + RunMapLayout.KillGap);
+
+    /// <summary>Bubbles or sparks rising from the glow, only in the gaps between stretches.</summary>
+    void Sparks(IDraw d, RunTheme th, Side side, float l, float r, float y, float inward)
+    {
+        float time = Time.GameTime, glowAt = GlowAt(y, inward);
+        foreach (var gap in Map!.GapsOf(side))
+        {
+            if (gap.To < l || gap.From > r) continue;
+            for (int k = 0; k < 5; k++)
+            {
+                float u = (time * (0.6f + 0.13f * k) + k * 0.37f) % 1f;
+                float x = gap.From + (gap.Length) * ((k * 0.23f + 0.1f) % 1f);
+                float py = glowAt + inward * u * 0.8f;
+                d.Circle(new Vector2(x, py), 0.07f * (1f - u) + 0.02f, th.PitGlow.Lighter(0.3f).WithAlpha(1f - u));
+            }
         }
     }
 
@@ -117,43 +190,6 @@ public sealed class CorridorArt : Renderer2D
                     d.Rect(new Vector2(x + 0.5f, y - inward * 0.42f), new Vector2(0.04f, 0.5f), 0f, th.Body);
                     if (k == 1) d.Rect(new Vector2(x, far - inward * 0.35f), new Vector2(0.5f, 0.07f), 0f, th.Detail.WithAlpha(0.8f));
                     break;
-            }
-        }
-    }
-}
-
-/// <summary>What fills the pits and the open ceiling: a deadly glow, seen only where a surface has a gap.</summary>
-public sealed class PitArt : Renderer2D
-{
-    public RunMapLayout? Map;
-
-    public override void Draw(IDraw draw)
-    {
-        if (Map == null) return;
-        var th = Map.Theme;
-        var (l, r, b, t) = View.Bounds();
-        float w = r - l + 2f, cx = (l + r) / 2f, time = Time.GameTime;
-        foreach (var side in RunMapLayout.Sides)
-        {
-            float y = RunMapLayout.SurfaceY(side), inward = RunMapLayout.Inward(side);
-            float edge = side == Side.Floor ? b - 1f : t + 1f;
-            float depth = MathF.Abs(edge - y);
-            draw.Rect(new Vector2(cx, y - inward * depth / 2f), new Vector2(w, depth), 0f, th.PitDeep);
-            float glowAt = y - inward * (RunMapLayout.SlabThickness + RunMapLayout.KillGap);
-            for (int i = 0; i < 4; i++)
-                draw.Rect(new Vector2(cx, glowAt - inward * (0.25f + i * 0.3f)), new Vector2(w, 0.5f + i * 0.6f), 0f, th.PitGlow.WithAlpha(0.32f - i * 0.07f));
-            draw.Rect(new Vector2(cx, glowAt), new Vector2(w, 0.08f), 0f, th.PitGlow.Lighter(0.4f));
-            // bubbles or sparks rising from the glow, only in the gaps
-            foreach (var gap in Map.GapsOf(side))
-            {
-                if (gap.To < l || gap.From > r) continue;
-                for (int k = 0; k < 5; k++)
-                {
-                    float u = (time * (0.6f + 0.13f * k) + k * 0.37f) % 1f;
-                    float x = gap.From + (gap.Length) * ((k * 0.23f + 0.1f) % 1f);
-                    float py = glowAt + inward * u * 0.8f;
-                    draw.Circle(new Vector2(x, py), 0.07f * (1f - u) + 0.02f, th.PitGlow.Lighter(0.3f).WithAlpha(1f - u));
-                }
             }
         }
     }

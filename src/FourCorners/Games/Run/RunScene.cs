@@ -47,8 +47,8 @@ public static class RunScene
 
         var sky = new GameObject("Sky");
         sky.AddComponent<SkyArt>(s => { s.Theme = theme; s.SortingLayerName = "Background"; s.SortingOrder = -10; });
-        var far = Parallax("FarLayer", map, RunArt.FarLayer(theme), -5, 0.6f);
-        var near = Parallax("NearLayer", map, RunArt.NearLayer(theme), -4, -0.2f);
+        var far = Parallax("FarLayer", map, RunArt.FarLayer(theme, 0.6f), -5, 0.6f);
+        var near = Parallax("NearLayer", map, RunArt.NearLayer(theme, -0.2f), -4, -0.2f);
 
         BuildCorridor(map);
         new GameObject("SpritePreload").AddComponent<SpritePreload>(p =>
@@ -110,8 +110,9 @@ public static class RunScene
     {
         var art = new GameObject("Corridor");
         art.AddComponent<CorridorArt>(a => { a.Map = map; a.SortingLayerName = "Ground"; });
-        var glow = new GameObject("Pits");
-        glow.AddComponent<PitArt>(a => { a.Map = map; a.SortingLayerName = "Background"; a.SortingOrder = -1; });
+        // the slabs as if unbroken, still on screen: the corridor's art draws the pits and what moves over them
+        var bands = new GameObject("CorridorBands");
+        bands.AddComponent<CorridorBands>(a => { a.Map = map; a.SortingLayerName = "Background"; a.SortingOrder = -8; });
 
         foreach (var side in RunMapLayout.Sides)
         {

@@ -250,7 +250,7 @@ public class RaceCarTests
     }
 
     [Fact]
-    public void Street_cars_keep_their_shapes_only_near_racers_and_still_shove_and_hoot_at_one_in_their_lane()
+    public void Street_cars_are_in_the_physics_only_near_racers_and_still_shove_and_hoot_at_one_in_their_lane()
     {
         using var m = new RaceMatch("RaceMap1");
         m.Play();
@@ -275,6 +275,12 @@ public class RaceCarTests
         Assert.Contains(traffic, t => !t.IsOn);
         foreach (var t in traffic)
             if (t.GetComponent<FourCorners.Props.StreetCarScript>()!.IsParked) Assert.False(t.IsOn, "a parked car has no shapes in the physics");
+        // one on the road away from the racers drives on outside the physics
+        var driving = traffic.First(t => !t.IsOn && !t.GetComponent<FourCorners.Props.StreetCarScript>()!.IsParked);
+        var from = driving.Transform.Position;
+        m.G.Run(0.25f);
+        float speed = driving.GetComponent<FourCorners.Props.StreetCarScript>()!.Speed;
+        Assert.Equal(speed * 0.25f, Vector2.Distance(from, driving.Transform.Position), 0.05f);
     }
 
     [Fact]
