@@ -47,7 +47,7 @@ public static class BombScene
         var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots());
         var shake = cam.AddComponent<BombCameraShake>();
         var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Zones = Zones(); p.Shake = shake; });
-        new GameObject("BlastArt").AddComponent<BlastArt>(a => { a.Pool = blasts; a.SortingLayerName = "Effects"; });
+        new GameObject("BlastArt").AddComponent<BlastArt>(a => { a.Pool = blasts; a.SortingLayerName = "Effects"; a.SortingOrder = -1; });
 
         var death = DeathPrefab();
         var players = new GameObject?[4];
