@@ -280,9 +280,11 @@ internal sealed class LayerCache
                 allOnLive &= (cover[w] & ~(under[w] | top[w])) == 0;
             }
             bool overlaid = Overlaid(ref it, onLive);
-            // small art wholly on live art (a mark on a moving wrestler) costs no more drawn live than
-            // blended from the overlay, and cached it would be redrawn each time it moves
-            if (it.Settled && !(allOnLive && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale))
+            // small art on live art (a mark on a moving wrestler, a tank's ammo row) costs no more drawn live
+            // than blended from the overlay, and cached it would be redrawn each time it moves; world art
+            // only has to touch live art, interface art (many small labels over moving water) lie wholly on it
+            bool onLiveEnough = it.Renderer != null ? onLive && !OnlyOnOverlay(cover, under, top) : allOnLive;
+            if (it.Settled && !(onLiveEnough && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale))
             {
                 if (!overlaid) { it.Kind = Kind.Base; continue; }
                 it.Kind = Kind.Over;
@@ -306,6 +308,13 @@ internal sealed class LayerCache
         if (Count(patch) > MaxPatchShare * _cols * _rows) return false;
         _patchCount = ToRects(patch, _patches);
         return _patchCount >= 0;
+    }
+
+    /// <summary>Whether the cells touch no live art, only overlay art.</summary>
+    static bool OnlyOnOverlay(ReadOnlySpan<ulong> cover, ReadOnlySpan<ulong> under, ReadOnlySpan<ulong> top)
+    {
+        for (int w = 0; w < cover.Length; w++) if ((cover[w] & (under[w] | top[w])) != 0) return false;
+        return true;
     }
 
     static int Count(Span<ulong> m) { int n = 0; foreach (var w in m) n += System.Numerics.BitOperations.PopCount(w); return n; }

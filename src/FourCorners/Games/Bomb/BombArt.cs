@@ -4,7 +4,7 @@ using FourCorners.Engine.Rendering;
 
 namespace FourCorners.Games.Bomb;
 
-/// <summary>The bomb arena's pictures, painted once per run on first use, and the shapes drawn live.</summary>
+/// <summary>The bomb arena's pictures, painted once per run before the first frame, and the shapes drawn live.</summary>
 public static class BombArt
 {
     const float FloorPpu = 80f;
@@ -112,34 +112,90 @@ public static class BombArt
         d.Circle(top, 0.05f, FireCore);
     }
 
-    /// <summary>A blast of <paramref name="age"/> seconds: a flash, fire filling the cell, smoke, then a fading scorch.</summary>
-    public static void DrawBlast(IDraw d, Vector2 at, float age, float spin)
+    /// <summary>Frames of a blast's fire painted ahead, one for every 60th of a second it burns.</summary>
+    public const int FireFrames = 33;
+    const float FirePpu = 100f;
+    static readonly Color Scorch = new(34, 26, 22);
+
+    /// <summary>
+    /// The fire of a blast at each frame, seen with no spin: the turned square, the six flames and the core.
+    /// Drawn turned by the blast's spin, it is what those shapes drew live.
+    /// </summary>
+    public static readonly Sprite[] Flames = Enumerable.Range(0, FireFrames).Select(PaintFlames).ToArray();
+    /// <summary>The four smoke puffs of each frame about their own middle, to be turned by twice the spin.</summary>
+    public static readonly Sprite[] Smokes = Enumerable.Range(0, FireFrames).Select(PaintSmoke).ToArray();
+
+    static float FrameShare(int k) => k / 60f / BombBlast.FireTime;
+
+    /// <summary>The painted frame nearest to <paramref name="age"/> seconds of fire.</summary>
+    public static int FireFrame(float age) => Math.Clamp((int)(age * 60f + 0.5f), 0, FireFrames - 1);
+
+    static Sprite PaintFlames(int k)
+    {
+        float cell = BombArena.Cell * BombArena.BlastShare, p = FrameShare(k), fade = 1f - p;
+        float half = cell * (0.52f + 0.2f * p) * FirePpu + 3f;
+        int size = (int)MathF.Ceiling(half * 2f);
+        return new Sprite("BombFlames" + k, size, size, c =>
+        {
+            float mid = size / 2f, px = cell * FirePpu;
+            float sq = px * 0.86f;
+            c.Rect(mid - sq / 2, mid - sq / 2, sq, sq, Color.Lerp(new Color(255, 200, 60), new Color(230, 70, 20), p).WithAlpha(0.95f * fade));
+            for (int i = 0; i < 6; i++)
+            {
+                float a = (i * 60f + p * 90f) * MathF.PI / 180f, r = px * (0.22f + 0.3f * p);
+                c.Circle(mid + MathF.Cos(a) * r, mid - MathF.Sin(a) * r, px * (0.2f + 0.1f * fade), Color.Lerp(Fire, new Color(200, 50, 20), p).WithAlpha(fade));
+            }
+            c.Circle(mid, mid, px * (0.36f - 0.2f * p), FireCore.WithAlpha(fade));
+        }, FirePpu);
+    }
+
+    static Sprite PaintSmoke(int k)
+    {
+        float cell = BombArena.Cell * BombArena.BlastShare, p = FrameShare(k), fade = 1f - p;
+        float half = cell * (0.12f + 0.72f * p) * FirePpu + 3f;
+        int size = (int)MathF.Ceiling(half * 2f);
+        return new Sprite("BombSmoke" + k, size, size, c =>
+        {
+            float mid = size / 2f, px = cell * FirePpu;
+            for (int i = 0; i < 4; i++)
+            {
+                float a = (i * 90f + 45f) * MathF.PI / 180f, r = px * 0.5f * p;
+                c.Circle(mid + MathF.Cos(a) * r, mid - MathF.Sin(a) * r, px * (0.12f + 0.22f * p), Smoke.WithAlpha(0.75f * p * fade));
+            }
+        }, FirePpu);
+    }
+
+    /// <summary>A blast's scorch mark, and while it burns the cell filling with fire, under its flames.</summary>
+    public static void DrawBlastUnder(IDraw d, Vector2 at, float age)
     {
         if (age >= BombBlast.ScorchTime) return;
         float cell = BombArena.Cell * BombArena.BlastShare;
         float scorch = age < BombBlast.FireTime ? 0.55f : 0.55f * (1f - (age - BombBlast.FireTime) / (BombBlast.ScorchTime - BombBlast.FireTime));
-        d.Circle(at, cell * 0.44f, new Color(34, 26, 22).WithAlpha(scorch));
-        d.Circle(at + new Vector2(cell * 0.16f, -cell * 0.12f), cell * 0.24f, new Color(34, 26, 22).WithAlpha(scorch * 0.8f));
-        d.Circle(at + new Vector2(-cell * 0.18f, cell * 0.1f), cell * 0.18f, new Color(34, 26, 22).WithAlpha(scorch * 0.7f));
+        d.Circle(at, cell * 0.44f, Scorch.WithAlpha(scorch));
+        d.Circle(at + new Vector2(cell * 0.16f, -cell * 0.12f), cell * 0.24f, Scorch.WithAlpha(scorch * 0.8f));
+        d.Circle(at + new Vector2(-cell * 0.18f, cell * 0.1f), cell * 0.18f, Scorch.WithAlpha(scorch * 0.7f));
         if (age >= BombBlast.FireTime) return;
-        float p = age / BombBlast.FireTime, fade = 1f - p;
+        float p = age / BombBlast.FireTime;
         var outer = Color.Lerp(new Color(255, 150, 30), new Color(170, 30, 16), p);
-        d.Rect(at, new Vector2(cell, cell), 0f, outer.WithAlpha(0.9f * fade));
-        d.Rect(at, new Vector2(cell * 0.86f, cell * 0.86f), spin, Color.Lerp(new Color(255, 200, 60), new Color(230, 70, 20), p).WithAlpha(0.95f * fade));
-        for (int i = 0; i < 6; i++)
-        {
-            float a = (spin + i * 60f + p * 90f) * MathF.PI / 180f;
-            var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * cell * (0.22f + 0.3f * p);
-            d.Circle(at + o, cell * (0.2f + 0.1f * fade), Color.Lerp(Fire, new Color(200, 50, 20), p).WithAlpha(fade));
-        }
-        d.Circle(at, cell * (0.36f - 0.2f * p), FireCore.WithAlpha(fade));
-        if (p < 0.25f) d.Rect(at, new Vector2(cell, cell) * (1.05f - p), 45f * p, new Color(255, 255, 230).WithAlpha(1f - p / 0.25f));
-        for (int i = 0; i < 4; i++)
-        {
-            float a = (spin * 2f + i * 90f + 45f) * MathF.PI / 180f;
-            var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * cell * 0.5f * p + new Vector2(0, cell * 0.3f * p);
-            d.Circle(at + o, cell * (0.12f + 0.22f * p), Smoke.WithAlpha(0.75f * p * fade));
-        }
+        d.Rect(at, new Vector2(cell, cell), 0f, outer.WithAlpha(0.9f * (1f - p)));
+    }
+
+    /// <summary>The white flash of a blast's first moments, over its flames.</summary>
+    public static void DrawBlastFlash(IDraw d, Vector2 at, float age)
+    {
+        float p = age / BombBlast.FireTime;
+        if (p >= 0.25f) return;
+        float cell = BombArena.Cell * BombArena.BlastShare;
+        d.Rect(at, new Vector2(cell, cell) * (1.05f - p), 45f * p, new Color(255, 255, 230).WithAlpha(1f - p / 0.25f));
+    }
+
+    /// <summary>Where a blast's smoke is centred: it drifts up as it spreads.</summary>
+    public static Vector2 SmokeCentre(Vector2 at, float age) => at + new Vector2(0, BombArena.Cell * BombArena.BlastShare * 0.3f * (age / BombBlast.FireTime));
+
+    /// <summary>The shock ring of a burning blast, over everything else of it.</summary>
+    public static void DrawBlastRing(IDraw d, Vector2 at, float age)
+    {
+        float cell = BombArena.Cell * BombArena.BlastShare, p = age / BombBlast.FireTime, fade = 1f - p;
         float ring = cell * (0.5f + 0.5f * MathF.Sqrt(p));
         d.Ring(at, ring, ring + 0.06f, new Color(255, 236, 190).WithAlpha(0.8f * fade * fade));
     }

@@ -8,9 +8,10 @@ namespace FourCorners.Games.Bomb;
 /// <summary>
 /// One explosion: a burst of fire that fills a cell and leaves a scorch mark, with a trigger zone tagged
 /// "Box" in it for the moment it kills. Blasts and zones are kept in a <see cref="BlastPool"/> and fired
-/// again and again; the pool ages the ones burning, so the idle ones cost nothing.
+/// again and again; the pool ages the ones burning, so the idle ones cost nothing, and its
+/// <see cref="BlastArt"/> draws them all.
 /// </summary>
-public sealed class BombBlast : Renderer2D
+public sealed class BombBlast : Component
 {
     /// <summary>How long the blast kills.</summary>
     public const float LethalTime = 0.3f;
@@ -25,8 +26,11 @@ public sealed class BombBlast : Renderer2D
 
     public bool IsBusy => _age < ScorchTime;
     public bool IsLethal => _age < LethalTime;
-
-    protected override void Awake() => Visible = false;
+    /// <summary>Showing its fire or its scorch.</summary>
+    public bool Visible { get; private set; }
+    public float SinceFired => _age;
+    /// <summary>How far its flames are turned, in degrees: each cell's blast looks a little different.</summary>
+    public float Spin => _spin;
 
     public void Fire(Vector2 at, Rigidbody2D zone)
     {
@@ -50,7 +54,6 @@ public sealed class BombBlast : Renderer2D
         return _age < ScorchTime;
     }
 
-    public override void Draw(IDraw d) => BombArt.DrawBlast(d, Transform.Position, _age, _spin);
 }
 
 /// <summary>
@@ -67,6 +70,9 @@ public sealed class BlastPool : Component
     // the blasts burning or fading, in no particular order
     BombBlast[] _busy = [];
     int _busyCount;
+
+    /// <summary>The blasts burning or fading, in no particular order.</summary>
+    public ReadOnlySpan<BombBlast> Busy => _busy.AsSpan(0, _busyCount);
 
     protected override void Update()
     {
@@ -113,5 +119,64 @@ public sealed class BlastPool : Component
     {
         if (_busy.Length < Blasts.Length) Array.Resize(ref _busy, Blasts.Length);
         _busy[_busyCount++] = b;
+    }
+}
+
+/// <summary>
+/// Every blast of a <see cref="BlastPool"/>, drawn a layer at a time: the live scorch and cell fill, the
+/// painted flames, the flash, the painted smoke, the ring. The painted layers go a frame of fire at a
+/// time, so all the blasts of one frame share a texture, and a wave of burning cells costs a few draws
+/// each instead of a dozen round shapes.
+/// </summary>
+public sealed class BlastArt : Renderer2D
+{
+    public BlastPool? Pool;
+    // the fire frame of each busy blast, worked out once per draw
+    int[] _frames = [];
+    // which fire frames are showing this draw
+    readonly bool[] _showing = new bool[BombArt.FireFrames];
+
+    public override void Draw(IDraw d)
+    {
+        if (Pool == null) return;
+        var busy = Pool.Busy;
+        if (busy.Length == 0) return;
+        if (_frames.Length < busy.Length) Array.Resize(ref _frames, Pool.Blasts.Length);
+        Array.Clear(_showing);
+        bool burning = false;
+        for (int i = 0; i < busy.Length; i++)
+        {
+            var b = busy[i];
+            BombArt.DrawBlastUnder(d, b.Transform.Position, b.SinceFired);
+            _frames[i] = -1;
+            if (b.SinceFired >= BombBlast.FireTime) continue;
+            _frames[i] = BombArt.FireFrame(b.SinceFired);
+            _showing[_frames[i]] = true;
+            burning = true;
+        }
+        if (!burning) return;
+        Painted(d, busy, BombArt.Flames, smoke: false);
+        for (int i = 0; i < busy.Length; i++)
+            if (_frames[i] >= 0) BombArt.DrawBlastFlash(d, busy[i].Transform.Position, busy[i].SinceFired);
+        Painted(d, busy, BombArt.Smokes, smoke: true);
+        for (int i = 0; i < busy.Length; i++)
+            if (_frames[i] >= 0) BombArt.DrawBlastRing(d, busy[i].Transform.Position, busy[i].SinceFired);
+    }
+
+    // one painted layer, frame by frame
+    void Painted(IDraw d, ReadOnlySpan<BombBlast> busy, Sprite[] frames, bool smoke)
+    {
+        for (int k = 0; k < frames.Length; k++)
+        {
+            if (!_showing[k] || (smoke && k == 0)) continue;
+            for (int i = 0; i < busy.Length; i++)
+            {
+                if (_frames[i] != k) continue;
+                var b = busy[i];
+                var at = b.Transform.Position;
+                if (smoke) d.Sprite(frames[k], BombArt.SmokeCentre(at, b.SinceFired), b.Spin * 2f, Vector2.One, Color.White);
+                else d.Sprite(frames[k], at, b.Spin, Vector2.One, Color.White);
+            }
+        }
     }
 }

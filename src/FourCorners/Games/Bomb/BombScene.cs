@@ -47,6 +47,7 @@ public static class BombScene
         var floor = arena.AddComponent<BombFloor>(f => f.Spots = SafeSpots());
         var shake = cam.AddComponent<BombCameraShake>();
         var blasts = arena.AddComponent<BlastPool>(p => { p.Blasts = Blasts(); p.Zones = Zones(); p.Shake = shake; });
+        new GameObject("BlastArt").AddComponent<BlastArt>(a => { a.Pool = blasts; a.SortingLayerName = "Effects"; a.SortingOrder = -1; });
 
         var death = DeathPrefab();
         var players = new GameObject?[4];
@@ -107,7 +108,7 @@ public static class BombScene
         {
             var o = new GameObject("Blast", holder.Transform);
             o.Transform.Position = new Vector2(0, -40f);
-            list[i] = o.AddComponent<BombBlast>(b => { b.SortingLayerName = "Effects"; b.SortingOrder = i % 8; });
+            list[i] = o.AddComponent<BombBlast>();
         }
         return list;
     }
