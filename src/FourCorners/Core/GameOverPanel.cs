@@ -31,9 +31,6 @@ internal static class GameOverPanelBuilder
         new GameObject("Dim", panel.Transform).AddComponent<UIImage>(i => { i.Color = new Color(8, 10, 20, 140); i.RaycastTarget = true; }).Fill();
         if (fanfare != null) panel.AddComponent<AudioSource>(s => { s.Clip = fanfare; s.PlayOnAwake = true; s.Volume = 0.8f; });
 
-        var confetti = new GameObject("Confetti", panel.Transform).AddComponent<ConfettiUI>();
-        confetti.Fill();
-
         var card = new GameObject("Card", panel.Transform).AddComponent<UIImage>(i => { i.Color = Card; i.CornerRadius = 40; i.OutlineColor = Gold; i.OutlineWidth = 5; });
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 520));
         var title = CornerControls.Label(card.Transform, "Title", MatchText.Get("GameOver"), 52, new Color(200, 206, 230));
@@ -54,7 +51,6 @@ internal static class GameOverPanelBuilder
             w.SetActive(false);
             wins[i] = w;
         }
-        confetti.Watch = wins;
         card.GameObject.AddComponent<WinnerRow>(r => r.Wins = wins);
 
         var tie = new GameObject("GameOverTie", card.Transform);
@@ -79,6 +75,13 @@ internal static class GameOverPanelBuilder
         again.OnClick += restart;
         buttons.AddComponent<FocusOnShow>(f => f.Target = again);
         buttons.SetActive(false);
+
+        // over the card and the buttons: falling behind them, every piece under the card made the window draw
+        // the whole still card again each frame
+        var confetti = new GameObject("Confetti", panel.Transform).AddComponent<ConfettiUI>();
+        confetti.Fill();
+        confetti.RaycastTarget = false; // the buttons under it take the clicks
+        confetti.Watch = wins;
 
         panel.SetActive(false);
         return new GameOverUI { Panel = panel, WinObject = wins, Tie = tie, Buttons = buttons, MainMenuButton = menu, RestartButton = again };
