@@ -30,13 +30,7 @@ public class BombBlastArtTests
     public void A_staggered_wave_draws_each_burning_blasts_painted_frame_once_with_each_frame_drawn_in_one_run()
     {
         using var m = new BombMatch(4);
-        m.Play();
-        m.Untouchable();
-        var group = m.Controller.FinalHazard!.Spawn(Vector2.Zero).GetComponent<HazardGroupScript>()!;
-        m.G.Frame();
-        group.MyLifeTime = 1f;
-        group.StartPlay();
-        m.G.RunUntil(() => group.Hazard.All(b => !b.GetComponent<HazardAnimationScript>()!.IsArmed), 2f);
+        var group = m.ArmFinalWave();
         m.G.Frames(2);
         var pool = m.G.FindComponent<BlastPool>()!;
         var art = m.G.FindComponent<BlastArt>()!;

@@ -21,4 +21,17 @@ sealed class BombMatch : MatchKit<BombGameController>
     {
         foreach (var p in Controller.ActivePlayers) p.GetComponent<FourCorners.Engine.Physics2D.Rigidbody2D>()!.Simulated = false;
     }
+
+    /// <summary>Plays, with every player out of reach, to the frame the last wave (a bomb on every cell) has armed all its bombs.</summary>
+    public HazardGroupScript ArmFinalWave()
+    {
+        Play();
+        Untouchable();
+        var group = Controller.FinalHazard!.Spawn(System.Numerics.Vector2.Zero).GetComponent<HazardGroupScript>()!;
+        G.Frame();
+        group.MyLifeTime = 1f;
+        group.StartPlay();
+        G.RunUntil(() => group.Hazard.All(b => !b.GetComponent<HazardAnimationScript>()!.IsArmed), 2f);
+        return group;
+    }
 }

@@ -173,14 +173,8 @@ public class BombMatchTests
     public void A_wave_over_every_cell_blasts_every_cell_at_once()
     {
         using var m = new BombMatch(4);
-        m.Play();
-        m.Untouchable();
-        var group = m.Controller.FinalHazard!.Spawn(Vector2.Zero).GetComponent<HazardGroupScript>()!;
-        m.G.Frame();
-        group.MyLifeTime = 1f;
-        group.StartPlay();
+        var group = m.ArmFinalWave();
         var pool = m.G.FindComponent<BlastPool>()!;
-        m.G.RunUntil(() => group.Hazard.All(b => !b.GetComponent<HazardAnimationScript>()!.IsArmed), 2f);
         // the last ones went off within the stagger, so the first are still burning
         var lethal = pool.Blasts.Where(b => b.IsLethal).Select(b => BombArena.CellAt(b.Transform.Position)).ToList();
         Assert.Equal(BombArena.CellCount, lethal.Count);
