@@ -36,7 +36,7 @@ public static class ArenaKit
     /// frictionless and never turns by physics; a bot brakes with <paramref name="botDrag"/>.
     /// </summary>
     public static (GameObject Body, AnimationPlayer Anim) Runner(int slot, bool bot, Vector2 start, int layer, float mass, float radius,
-                                                                 float botDrag, float volume, Sprite picture)
+                                                                 float botDrag, float volume, Sprite picture, AnimationClip? stop = null, AnimationClip? move = null)
     {
         var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = layer };
         o.Transform.Position = start;
@@ -55,8 +55,8 @@ public static class ArenaKit
         visual.AddComponent<SpriteRenderer>(r => { r.Sprite = picture; r.SortingLayerName = "Players"; r.SortingOrder = slot * 3; });
         visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.07f, -0.09f));
         var anim = visual.AddComponent<AnimationPlayer>(a => a
-            .Add(AnimationClip.Squash(StickWalker.StopClip, 0.03f, 1.2f))
-            .Add(AnimationClip.Bob(StickWalker.MoveClip, 0.06f, 0.25f)));
+            .Add(stop ?? AnimationClip.Squash(StickWalker.StopClip, 0.03f, 1.2f))
+            .Add(move ?? AnimationClip.Bob(StickWalker.MoveClip, 0.06f, 0.25f)));
         return (o, anim);
     }
 }

@@ -203,25 +203,9 @@ public static class BombScene
     /// <summary>One player object for a slot (a human's, or a bot's that looks at the floor's free cells), hidden until the roster shows it.</summary>
     internal static GameObject MakePlayer(int slot, bool bot, Prefab death, BombFloor? floor = null)
     {
-        var start = BombArena.Center(BombArena.StartCell(slot));
-        var o = new GameObject(PlayerColors.ObjectNames[slot]) { Tag = "Player", Layer = Layers.NameToLayer("Player") };
-        o.Transform.Position = start;
         // humans face along their up axis, bots along their right axis; both start facing the middle
-        var towards = -start;
-        o.Transform.Rotation = bot ? MathF.Atan2(towards.Y, towards.X) * 180f / MathF.PI : MathF.Atan2(-towards.X, towards.Y) * 180f / MathF.PI;
-        o.AddComponent<Rigidbody2D>(rb =>
-        {
-            rb.Mass = Mass; rb.GravityScale = 0f; rb.FreezeRotation = true;
-            rb.LinearDrag = bot ? BotDrag : 0f;
-        });
-        o.AddComponent<CircleCollider2D>(c => { c.Radius = BodyRadius; c.Friction = 0f; });
-        o.AddComponent<AudioSource>(s => s.Volume = 0.5f);
-
-        var visual = new GameObject("Visual", o.Transform);
-        if (bot) visual.Transform.LocalRotation = -90f; // the picture faces up; a bot walks along its right axis
-        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = BombArt.Player(slot); r.SortingLayerName = "Players"; r.SortingOrder = slot * 3; });
-        visual.AddComponent<Spriteshadow>(s => s.offset = new Vector2(0.07f, -0.09f));
-        visual.AddComponent<AnimationPlayer>(a => a.Add(BombAnimations.Stop).Add(BombAnimations.Move));
+        var (o, _) = ArenaKit.Runner(slot, bot, BombArena.Center(BombArena.StartCell(slot)), Layers.NameToLayer("Player"), Mass, BodyRadius,
+            BotDrag, 0.5f, BombArt.Player(slot), BombAnimations.Stop, BombAnimations.Move);
 
         PlayerMark.Add(o.Transform, slot, 0.34f, slot * 3 + 2, outline: PlayerMark.Rim);
 
