@@ -61,6 +61,8 @@ internal sealed class LayerCache
         public ScreenRect Rect;
         public float UIScale;
         public bool Settled;
+        /// <summary>Drew otherwise than last frame, which it was drawn in too (it moves, or animates).</summary>
+        public bool Moved;
         public Kind Kind;
         public ulong Hash;
         public int Batches;
@@ -85,6 +87,7 @@ internal sealed class LayerCache
         public (float x0, float y0, float x1, float y1)[] Rects = new (float, float, float, float)[128];
         public int RectCount;
         public bool Drawn;
+        public float DrawnWholeAt = float.NegativeInfinity;
     }
 
     readonly RaylibDraw _draw;
@@ -105,6 +108,8 @@ internal sealed class LayerCache
     bool _direct;
     bool _mostChanged;
     float _mostChangedSince = float.NaN;
+    int _frame;
+    ulong[] _restless = new ulong[32];
     Rendering.Color _background;
     Camera? _camera;
 
@@ -122,11 +127,22 @@ internal sealed class LayerCache
     /// <summary>Frames drawn straight, without the cache.</summary>
     public int DirectFrames { get; private set; }
 
+    /// <summary>How a frame was drawn, for the developer frame log.</summary>
+    public enum How : byte { Cached, Redrawn, PartRedrawn, StraightOff, StraightNothingCached, StraightPatches, StraightMostChanged }
+    public struct FrameStats
+    {
+        public How How;
+        public int Items, Settled, Under, Over, Top, Patches, RedrawnCells;
+    }
+    /// <summary>What the last <see cref="Prepare"/> did.</summary>
+    public FrameStats Stats;
+
     static float CacheScale => Screen.Width * Screen.Height <= 1920 * 1080 ? 2f : 1f;
 
     /// <summary>Collects and hashes this frame's items and brings the cached pictures up to date; call before BeginDrawing.</summary>
     public void Prepare()
     {
+        _frame++;
         _camera = Camera.Main;
         _background = _camera?.BackgroundColor ?? Rendering.Color.Black;
         _count = 0;
@@ -146,7 +162,7 @@ internal sealed class LayerCache
                 ref var it = ref Next();
                 it.Renderer = r;
                 Hash(ref it, ref r.Memo, r.DrawHash, r.SameSeconds > 0);
-                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes, r.Memo!);
+                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes, ref r.HashFrame, r.Memo!);
                 if (r.Live) it.Settled = false;
             }
         }
@@ -161,17 +177,33 @@ internal sealed class LayerCache
             it.Rect = e.GetScreenRect();
             it.UIScale = e.UIScale;
             Hash(ref it, ref e.Memo, e.DrawHash, e.SameSeconds > 0);
-            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes, e.Memo!);
+            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes, ref e.HashFrame, e.Memo!);
         }
+        Stats = default;
         _direct = !Enabled || !Arrange();
-        if (_direct) { DirectFrames++; return; }
+        Count(ref Stats);
+        if (_direct) { DirectFrames++; Stats.How = !Enabled ? How.StraightOff : Stats.Settled == 0 ? How.StraightNothingCached : How.StraightPatches; return; }
         EnsureTargets(scale);
         _mostChanged = false;
         bool cached = Update(_base, scale) && Update(_over, scale);
         if (!_mostChanged) _mostChangedSince = float.NaN;
-        if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; return; }
+        if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; Stats.How = How.StraightMostChanged; return; }
         // patches are drawn into the big picture now, so the screen's own drawing is not cut in two by a switch of target
         if (_patchCount > 0) DrawBig(_patches, _patchCount, scale);
+    }
+
+    void Count(ref FrameStats s)
+    {
+        s.Items = _count;
+        s.Patches = _patchCount;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            if (it.Settled) s.Settled++;
+            if (it.Kind == Kind.Under) s.Under++;
+            else if (it.Kind == Kind.Over) s.Over++;
+            else if (it.Kind == Kind.Top) s.Top++;
+        }
     }
 
     ref Item Next()
@@ -213,8 +245,10 @@ internal sealed class LayerCache
         return _draw.EndHash();
     }
 
-    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes, DrawMemo memo)
+    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes, ref int hashFrame, DrawMemo memo)
     {
+        it.Moved = hashFrame == _frame - 1 && it.Hash != lastHash;
+        hashFrame = _frame;
         int at = (_count - 1) * _words;
         if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
         memo.Cover.CopyTo(_covers.AsSpan(at, _words));
@@ -355,9 +389,11 @@ internal sealed class LayerCache
     /// </summary>
     bool Update(Picture pic, float scale)
     {
-        if (_dirty.Length < _words) { _dirty = new ulong[_words]; _mask = new ulong[_words]; }
+        if (_dirty.Length < _words) { _dirty = new ulong[_words]; _mask = new ulong[_words]; _restless = new ulong[_words]; }
         var dirty = _dirty.AsSpan(0, _words);
+        var restless = _restless.AsSpan(0, _words);
         dirty.Clear();
+        restless.Clear();
         bool whole = !pic.Drawn || pic.Words != _words || (pic.Kind == Kind.Base && _background != pic.Background);
         if (pic.Seen.Length < pic.Count) Array.Resize(ref pic.Seen, pic.Count);
         Array.Clear(pic.Seen, 0, pic.Count);
@@ -365,27 +401,32 @@ internal sealed class LayerCache
         for (int i = 0; i < _count && !whole; i++)
         {
             ref var it = ref _items[i];
-            if (it.Kind != pic.Kind) continue;
-            var cover = _covers.AsSpan(i * _words, _words);
-            if (pic.Index.TryGetValue(it.Who, out int k))
+            bool held = pic.Index.TryGetValue(it.Who, out int k);
+            if (it.Kind != pic.Kind && !held) continue;
+            // the cells it left and the cells it came to; moving art's apart, as it may well move back
+            var into = it.Moved ? restless : dirty;
+            if (held)
             {
                 pic.Seen[k] = true;
-                if (pic.Hashes[k] == it.Hash) continue;
-                Or(dirty, pic.Covers.AsSpan(k * _words, _words));
+                if (it.Kind == pic.Kind && pic.Hashes[k] == it.Hash) continue;
+                Or(into, pic.Covers.AsSpan(k * _words, _words));
             }
-            Or(dirty, cover);
+            if (it.Kind == pic.Kind) Or(into, _covers.AsSpan(i * _words, _words));
             any = true;
         }
         for (int k = 0; k < pic.Count && !whole; k++)
             if (!pic.Seen[k]) { Or(dirty, pic.Covers.AsSpan(k * _words, _words)); any = true; }
         if (!whole && !any) return true;
+        int moving = Count(restless);
+        Or(dirty, restless);
         int changed = Count(dirty);
-        if (!whole && changed > MaxDirtyShare * _cols * _rows)
+        float now = Time.UnscaledTime;
+        if (!whole && changed > MaxDirtyShare * _cols * _rows && (moving > MaxDirtyShare * _cols * _rows || now - pic.DrawnWholeAt < MaxStraightSeconds))
         {
-            // most of it changed (a camera shaking, a scene fading): drawn straight a short while, the
-            // picture kept, as the art often comes back to just what it holds
+            // most of it moved (a camera shaking, a scene fading), or it was drawn whole only just now: drawn
+            // straight a short while, the picture kept, as the art often comes back to just what it holds.
+            // Art that came, went or settled holding still is drawn into it at once instead.
             _mostChanged = true;
-            float now = Time.UnscaledTime;
             if (float.IsNaN(_mostChangedSince)) _mostChangedSince = now;
             if (now - _mostChangedSince < MaxStraightSeconds) return false;
         }
@@ -414,8 +455,8 @@ internal sealed class LayerCache
 
         if (!whole && changed == 0) return true; // what came or went drew nothing
         int rects = whole || changed > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
-        if (rects < 0) { Redraws++; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; }
-        else PartRedraws++;
+        if (rects < 0) { Redraws++; pic.DrawnWholeAt = now; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; Stats.How = How.Redrawn; Stats.RedrawnCells += _cols * _rows; }
+        else { PartRedraws++; if (Stats.How != How.Redrawn) Stats.How = How.PartRedrawn; Stats.RedrawnCells += changed; }
         pic.Drawn = true;
         // every changed box drawn into the big picture in one pass, then all filtered down in one batch:
         // each switch of target costs the software rasteriser a flush

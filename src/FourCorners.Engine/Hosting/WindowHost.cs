@@ -67,6 +67,8 @@ internal static unsafe class WindowHost
         var draw = new RaylibDraw(font, hasFont, textures);
         var layers = new LayerCache(draw, runtime);
         var check = CacheCheck.FromEnvironment();
+        var frameLog = FrameLog.FromEnvironment();
+        var prepareClock = new Stopwatch();
         painting.Wait();
         textures.UploadPainted();
         bool newScene = false;
@@ -102,7 +104,9 @@ internal static unsafe class WindowHost
             }
             runtime.BeginFrame(dt);
 
+            prepareClock.Restart();
             layers.Prepare();
+            double prepareMs = prepareClock.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             layers.Draw();
             check?.Check(layers, Time.GameTime);
@@ -141,6 +145,7 @@ internal static unsafe class WindowHost
             frameClock.Restart();
             if (wall.Elapsed.TotalSeconds > 1.0) { hist.Add(ms); cost.AddFrameTime(ms); }
             cost.EndFrame();
+            frameLog?.Add(Time.GameTime, ms, prepareMs, layers.Stats);
             cost.FirstFrameShown();
             if (!warmed)
             {
@@ -156,6 +161,7 @@ internal static unsafe class WindowHost
         }
 
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+        frameLog?.Write();
         place.Remember();
         GameHost.EndRun(runtime);
         var extra = check == null ? null : new System.Text.Json.Nodes.JsonObject
