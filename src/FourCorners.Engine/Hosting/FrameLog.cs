@@ -19,7 +19,24 @@ internal sealed class FrameLog
     readonly LayerCache.FrameStats[] _stats = new LayerCache.FrameStats[MaxFrames];
     int _n;
 
-    FrameLog(string path) { _path = path; }
+    readonly float _dumpAt = float.NaN;
+    /// <summary>FOURCORNERS_FRAME_LOG_FIXED=1: frames step a 60th of a second each, as headless, so a run repeats a headless one.</summary>
+    public readonly bool FixedStep = Environment.GetEnvironmentVariable(Variable + "_FIXED") == "1";
+    readonly StringBuilder _dump = new();
+
+    FrameLog(string path)
+    {
+        _path = path;
+        if (float.TryParse(Environment.GetEnvironmentVariable(Variable + "_ITEMS_AT"), NumberStyles.Float, CultureInfo.InvariantCulture, out float at)) _dumpAt = at;
+    }
+
+    /// <summary>Once, at the first frame from the game time in FOURCORNERS_FRAME_LOG_ITEMS_AT: every item and how it was drawn.</summary>
+    public void MaybeDescribe(float gameTime, LayerCache layers)
+    {
+        if (!(gameTime >= _dumpAt) || _dump.Length > 0) return;
+        _dump.Append(CultureInfo.InvariantCulture, $"items at {gameTime:0.000}:\n");
+        layers.DescribeItems(_dump);
+    }
 
     public static FrameLog? FromEnvironment()
     {
@@ -46,6 +63,7 @@ internal sealed class FrameLog
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             File.WriteAllText(_path, sb.ToString());
+            if (_dump.Length > 0) File.WriteAllText(_path + ".items", _dump.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"could not write the frame log: {e.Message}"); }
     }

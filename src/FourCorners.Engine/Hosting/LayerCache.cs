@@ -63,6 +63,8 @@ internal sealed class LayerCache
         public bool Settled;
         /// <summary>Drew otherwise than last frame, which it was drawn in too (it moves, or animates).</summary>
         public bool Moved;
+        /// <summary>Cached even where it is small art on live art: drawn live, it made patches under the cached art over it.</summary>
+        public bool KeepCached;
         public Kind Kind;
         public ulong Hash;
         public int Batches;
@@ -98,14 +100,14 @@ internal sealed class LayerCache
     // each item's cells of the coverage grid, CoverWords a piece
     ulong[] _covers = new ulong[512 * 32];
     // cells drawn so far, while the items are sorted into pictures: live under, overlay, live over; and the patch
-    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32];
+    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32], _patchKept = new ulong[32];
     int _words, _cols, _rows;
     readonly Picture _base = new(Kind.Base), _over = new(Kind.Over);
     ulong[] _dirty = new ulong[32], _mask = new ulong[32];
     readonly (float x0, float y0, float x1, float y1)[] _dirtyRects = new (float, float, float, float)[64];
     readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
     int _patchCount;
-    bool _direct;
+    bool _direct, _tooManyPatches;
     bool _mostChanged;
     float _mostChangedSince = float.NaN;
     int _frame;
@@ -180,7 +182,12 @@ internal sealed class LayerCache
             Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes, ref e.HashFrame, e.Memo!);
         }
         Stats = default;
-        _direct = !Enabled || !Arrange();
+        bool arranged = Enabled && Arrange();
+        // live art that cached art lies over (a corner's knock-out mark under the game-over dim) costs
+        // patches, drawn at four times the pixels, or the whole frame drawn straight: what of it held still
+        // since last frame joins the cache now rather than in a while
+        if (Enabled && (!arranged && _tooManyPatches || arranged && _patchCount > 0) && JoinHeldStill()) arranged = Arrange();
+        _direct = !arranged;
         Count(ref Stats);
         if (_direct) { DirectFrames++; Stats.How = !Enabled ? How.StraightOff : Stats.Settled == 0 ? How.StraightNothingCached : How.StraightPatches; return; }
         EnsureTargets(scale);
@@ -292,11 +299,12 @@ internal sealed class LayerCache
     bool Arrange()
     {
         _patchCount = 0;
+        _tooManyPatches = false;
         float scale = CacheScale; // the hashing pass measured areas in the big picture's pixels
         int settled = 0;
         for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
         if (settled == 0) return false;
-        if (_under.Length < _words) { _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; }
+        if (_under.Length < _words) { _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; _patchKept = new ulong[_words]; }
         var under = _under.AsSpan(0, _words);
         var over = _overlay.AsSpan(0, _words);
         var top = _top.AsSpan(0, _words);
@@ -318,7 +326,7 @@ internal sealed class LayerCache
             // than blended from the overlay, and cached it would be redrawn each time it moves; world art
             // only has to touch live art, interface art (many small labels over moving water) lie wholly on it
             bool onLiveEnough = it.Renderer != null ? onLive && !OnlyOnOverlay(cover, under, top) : allOnLive;
-            if (it.Settled && !(onLiveEnough && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale))
+            if (it.Settled && (it.KeepCached || !(onLiveEnough && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale)))
             {
                 if (!overlaid) { it.Kind = Kind.Base; continue; }
                 it.Kind = Kind.Over;
@@ -339,9 +347,53 @@ internal sealed class LayerCache
             }
         }
         if (!anyPatch) return true;
-        if (Count(patch) > MaxPatchShare * _cols * _rows) return false;
+        if (Count(patch) > MaxPatchShare * _cols * _rows) { patch.CopyTo(_patchKept); _tooManyPatches = true; return false; }
+        patch.CopyTo(_patchKept);
         _patchCount = ToRects(patch, _patches);
+        _tooManyPatches = _patchCount < 0;
         return _patchCount >= 0;
+    }
+
+    /// <summary>
+    /// Settles the live art over the overlay that drew the same as last frame and lies in patches, from now
+    /// on (it waits longer to join again if it changes after); small cached art drawn live there is cached
+    /// this frame. False when there was none.
+    /// </summary>
+    bool JoinHeldStill()
+    {
+        bool any = false;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            if (it.Kind != Kind.Top || it.Moved || !Touches(i, _patchKept)) continue;
+            if (it.Settled)
+            {
+                // small art drawn live on live art, with cached art over it
+                it.KeepCached = any = true;
+                continue;
+            }
+            if (it.Renderer is { } r)
+            {
+                if (r.Live || r.SameSeconds <= 0 || r.Changes > 1) continue;
+                r.SameSeconds = MathF.Max(r.SameSeconds, SettleSeconds * (1 << Math.Min(r.Changes, MaxBackoff)));
+            }
+            else
+            {
+                var e = it.Element!;
+                if (e.SameSeconds <= 0 || e.Changes > 1) continue;
+                e.SameSeconds = MathF.Max(e.SameSeconds, SettleSeconds * (1 << Math.Min(e.Changes, MaxBackoff)));
+            }
+            it.Settled = true;
+            any = true;
+        }
+        return any;
+    }
+
+    bool Touches(int item, ulong[] cells)
+    {
+        var cover = _covers.AsSpan(item * _words, _words);
+        for (int w = 0; w < _words; w++) if ((cover[w] & cells[w]) != 0) return true;
+        return false;
     }
 
     /// <summary>Whether the cells touch no live art, only overlay art.</summary>
@@ -700,6 +752,18 @@ internal sealed class LayerCache
             }
         }
         _draw.EndClip();
+    }
+
+    /// <summary>Every item of this frame, a line each, in draw order: how it was drawn, for the developer frame log.</summary>
+    public void DescribeItems(System.Text.StringBuilder sb)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            var c = (Component)it.Who;
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture,
+                $"  {it.Kind,-5} {(it.Settled ? "settled" : "live   ")} {(it.Moved ? "moved" : "     ")} {c.GameObject.Name}/{c.GetType().Name} box {it.X0:0},{it.Y0:0}-{it.X1:0},{it.Y1:0} calls {it.Batches} area {it.Area:0}\n");
+        }
     }
 
     /// <summary>One line for the developer overlay.</summary>

@@ -92,7 +92,7 @@ internal static unsafe class WindowHost
             place.Watch();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // under the cache check a frame is a 60th of a second of play, as headless: the run repeats a headless one
-            float dt = first || check != null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            float dt = first || check != null || frameLog?.FixedStep == true ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             first = false;
 
             if (newScene)
@@ -107,6 +107,7 @@ internal static unsafe class WindowHost
             prepareClock.Restart();
             layers.Prepare();
             double prepareMs = prepareClock.Elapsed.TotalMilliseconds;
+            frameLog?.MaybeDescribe(Time.GameTime, layers);
             Raylib.BeginDrawing();
             layers.Draw();
             check?.Check(layers, Time.GameTime);
