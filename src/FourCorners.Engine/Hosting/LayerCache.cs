@@ -128,6 +128,8 @@ internal sealed class LayerCache
     public int PartRedraws { get; private set; }
     /// <summary>Frames drawn straight, without the cache.</summary>
     public int DirectFrames { get; private set; }
+    /// <summary>Whether this frame is drawn straight, without the cache.</summary>
+    public bool Straight => _direct;
 
     /// <summary>How a frame was drawn, for the developer frame log.</summary>
     public enum How : byte { Cached, Redrawn, PartRedrawn, StraightOff, StraightNothingCached, StraightPatches, StraightMostChanged }

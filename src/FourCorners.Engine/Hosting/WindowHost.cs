@@ -169,7 +169,7 @@ internal static unsafe class WindowHost
         {
             ["cacheCheck"] = new System.Text.Json.Nodes.JsonObject
             {
-                ["frames"] = check.Frames, ["framesOver"] = check.FramesOver,
+                ["frames"] = check.Frames, ["framesOver"] = check.FramesOver, ["straightFrames"] = check.StraightFrames,
                 ["worstCell"] = Math.Round(check.WorstCell, 2), ["worstAt"] = Math.Round(check.WorstAt, 3),
             },
         };
