@@ -5,7 +5,7 @@ namespace FourCorners.Tests.Engine.Physics3D;
 public class PhysicsCodeTests3D
 {
     [Fact]
-    public void The_steps_code_is_compiled_ahead_and_a_second_ask_starts_nothing()
+    public async Task The_steps_code_is_compiled_ahead_and_a_second_ask_starts_nothing()
     {
         // the library's contact solver (marked for full optimisation) and the collections of its structs
         // and ours: a library update that hides them from the search would quietly bring back the hitch
@@ -15,7 +15,6 @@ public class PhysicsCodeTests3D
         Assert.NotNull(first);
         PhysicsCode.PrepareOnce();
         Assert.Same(first, PhysicsCode.Preparing);
-        Assert.True(first!.Wait(TimeSpan.FromSeconds(30)));
-        Assert.True(first.Result > 200);
+        Assert.True(await first!.WaitAsync(TimeSpan.FromSeconds(30)) > 200);
     }
 }
