@@ -45,6 +45,7 @@ public sealed class PhysicsWorld3D : IDisposable
 
     public PhysicsWorld3D()
     {
+        PhysicsCode.PrepareOnce(); // before the first contact needs it
         _world = new World();
         _world.SolveMode = SolveMode.Deterministic;
         _world.SubstepCount = Substeps;
@@ -54,6 +55,7 @@ public sealed class PhysicsWorld3D : IDisposable
         _world.BroadPhaseFilter = _filters;
         _world.NarrowPhaseFilter = _filters;
         _world.DynamicTree.Filter = TreeFilter;
+        PairTable.Library.Trim(_world.DynamicTree);
         SideView = Physics3D.SideView;
     }
 
@@ -217,6 +219,8 @@ public sealed class PhysicsWorld3D : IDisposable
             // a new filter makes the tree list its pairs afresh (a fresh delegate: a cached one could be the one it has)
             _world.DynamicTree.Filter = new Func<IDynamicTreeProxy, IDynamicTreeProxy, bool>(TreeFilter);
         }
+        // a new filter, or a burst of pairs, leaves the library's full-size table behind
+        PairTable.Library.Trim(_world.DynamicTree);
         PreSync(dt);
         _found.Clear();
         try
