@@ -49,6 +49,12 @@ if (args.Length > 1 && args[0] == "rays")
     foreach (var scene in args[1..]) RayCost.Report(scene);
     return 0;
 }
+// `stats SCENE [SECONDS]`: what a scene holds after some seconds of play
+if (args.Length > 1 && args[0] == "stats")
+{
+    SceneStats.Report(args[1], args.Length > 2 && float.TryParse(args[2], out var st) ? st : 20f);
+    return 0;
+}
 // `steps SCENE [SEEDS]`: what a 3D scene's physics step costs, stage by stage, and what the rest of the frame costs
 if (args.Length > 1 && args[0] == "steps")
 {
