@@ -50,9 +50,14 @@ internal sealed class LayerCache
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    /// <summary>Where an item is drawn from: the base, live under the overlay, the overlay, live over it.</summary>
-    enum Kind : byte { Base = 1, Under = 2, Over = 4, Top = 8 }
-    const Kind AnyKind = Kind.Base | Kind.Under | Kind.Over | Kind.Top;
+    /// <summary>
+    /// Where an item is drawn from: the base, live under the world's overlay, that overlay, live over it;
+    /// then the same for the interface, whose overlay is blended after all the world's art, so live world
+    /// art never needs patches for interface art over it (a plane under the game-over dim).
+    /// </summary>
+    enum Kind : byte { Base = 1, Under = 2, Over = 4, Top = 8, UIUnder = 16, UIOver = 32, UITop = 64 }
+    const Kind AnyKind = Kind.Base | Kind.Under | Kind.Over | Kind.Top | Kind.UIUnder | Kind.UIOver | Kind.UITop;
+    const Kind AnyTop = Kind.Top | Kind.UITop, AnyOver = Kind.Over | Kind.UIOver;
 
     struct Item
     {
@@ -100,9 +105,9 @@ internal sealed class LayerCache
     // each item's cells of the coverage grid, CoverWords a piece
     ulong[] _covers = new ulong[512 * 32];
     // cells drawn so far, while the items are sorted into pictures: live under, overlay, live over; and the patch
-    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32], _patchKept = new ulong[32];
+    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32], _patchKept = new ulong[32], _below = new ulong[32], _liveBelow = new ulong[32];
     int _words, _cols, _rows;
-    readonly Picture _base = new(Kind.Base), _over = new(Kind.Over);
+    readonly Picture _base = new(Kind.Base), _over = new(Kind.Over), _uiOver = new(Kind.UIOver);
     ulong[] _dirty = new ulong[32], _mask = new ulong[32];
     readonly (float x0, float y0, float x1, float y1)[] _dirtyRects = new (float, float, float, float)[64];
     readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
@@ -194,7 +199,7 @@ internal sealed class LayerCache
         if (_direct) { DirectFrames++; Stats.How = !Enabled ? How.StraightOff : Stats.Settled == 0 ? How.StraightNothingCached : How.StraightPatches; return; }
         EnsureTargets(scale);
         _mostChanged = false;
-        bool cached = Update(_base, scale) && Update(_over, scale);
+        bool cached = Update(_base, scale) && Update(_over, scale) && Update(_uiOver, scale);
         if (!_mostChanged) _mostChangedSince = float.NaN;
         if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; Stats.How = How.StraightMostChanged; return; }
         // patches are drawn into the big picture now, so the screen's own drawing is not cut in two by a switch of target
@@ -209,9 +214,9 @@ internal sealed class LayerCache
         {
             ref var it = ref _items[i];
             if (it.Settled) s.Settled++;
-            if (it.Kind == Kind.Under) s.Under++;
-            else if (it.Kind == Kind.Over) s.Over++;
-            else if (it.Kind == Kind.Top) s.Top++;
+            if ((it.Kind & (Kind.Under | Kind.UIUnder)) != 0) s.Under++;
+            else if ((it.Kind & AnyOver) != 0) s.Over++;
+            else if ((it.Kind & AnyTop) != 0) s.Top++;
         }
     }
 
@@ -287,7 +292,7 @@ internal sealed class LayerCache
         if (onLive) last = now;
         if (!it.Settled) return false;
         bool over = now - last < LooseSeconds * (1 << Math.Min(releases, MaxBackoff));
-        if (!over && _over.Index.ContainsKey(it.Who)) { releases++; last = float.NegativeInfinity; }
+        if (!over && (_over.Index.ContainsKey(it.Who) || _uiOver.Index.ContainsKey(it.Who))) { releases++; last = float.NegativeInfinity; }
         return over;
     }
 
@@ -306,22 +311,35 @@ internal sealed class LayerCache
         int settled = 0;
         for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
         if (settled == 0) return false;
-        if (_under.Length < _words) { _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; _patchKept = new ulong[_words]; }
+        if (_under.Length < _words)
+        {
+            _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; _patchKept = new ulong[_words];
+            _below = new ulong[_words]; _liveBelow = new ulong[_words];
+        }
         var under = _under.AsSpan(0, _words);
         var over = _overlay.AsSpan(0, _words);
         var top = _top.AsSpan(0, _words);
         var patch = _patchCells.AsSpan(0, _words);
-        under.Clear(); over.Clear(); top.Clear(); patch.Clear();
-        bool anyPatch = false;
+        // the world's cells, once the interface begins: all that is live or overlaid, and what is live
+        var below = _below.AsSpan(0, _words);
+        var liveBelow = _liveBelow.AsSpan(0, _words);
+        under.Clear(); over.Clear(); top.Clear(); patch.Clear(); below.Clear(); liveBelow.Clear();
+        bool anyPatch = false, ui = false;
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
+            if (!ui && it.Element != null)
+            {
+                ui = true;
+                for (int w = 0; w < _words; w++) { below[w] = under[w] | over[w] | top[w]; liveBelow[w] = under[w] | top[w]; }
+                under.Clear(); over.Clear(); top.Clear();
+            }
             var cover = _covers.AsSpan(i * _words, _words);
             bool onLive = false, allOnLive = true;
             for (int w = 0; w < _words; w++)
             {
-                onLive |= (cover[w] & (under[w] | over[w] | top[w])) != 0;
-                allOnLive &= (cover[w] & ~(under[w] | top[w])) == 0;
+                onLive |= (cover[w] & (under[w] | over[w] | top[w] | below[w])) != 0;
+                allOnLive &= (cover[w] & ~(under[w] | top[w] | liveBelow[w])) == 0;
             }
             bool overlaid = Overlaid(ref it, onLive);
             // small art on live art (a mark on a moving wrestler, a tank's ammo row) costs no more drawn live
@@ -331,7 +349,7 @@ internal sealed class LayerCache
             if (it.Settled && (it.KeepCached || !(onLiveEnough && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale)))
             {
                 if (!overlaid) { it.Kind = Kind.Base; continue; }
-                it.Kind = Kind.Over;
+                it.Kind = ui ? Kind.UIOver : Kind.Over;
                 for (int w = 0; w < _words; w++)
                 {
                     over[w] |= cover[w];
@@ -343,7 +361,7 @@ internal sealed class LayerCache
             {
                 bool onOverlay = false;
                 for (int w = 0; w < _words && !onOverlay; w++) onOverlay = (cover[w] & (over[w] | top[w])) != 0;
-                it.Kind = onOverlay ? Kind.Top : Kind.Under;
+                it.Kind = onOverlay ? (ui ? Kind.UITop : Kind.Top) : (ui ? Kind.UIUnder : Kind.Under);
                 var into = onOverlay ? top : under;
                 for (int w = 0; w < _words; w++) into[w] |= cover[w];
             }
@@ -367,7 +385,7 @@ internal sealed class LayerCache
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
-            if (it.Kind != Kind.Top || it.Moved || !Touches(i, _patchKept)) continue;
+            if ((it.Kind & AnyTop) == 0 || it.Moved || !Touches(i, _patchKept)) continue;
             if (it.Settled)
             {
                 // small art drawn live on live art, with cached art over it
@@ -534,7 +552,7 @@ internal sealed class LayerCache
 
     static void Or(Span<ulong> into, ReadOnlySpan<ulong> m) { for (int w = 0; w < into.Length; w++) into[w] |= m[w]; }
 
-    Color ClearColour(Picture pic) => pic.Kind == Kind.Over ? new Color(0, 0, 0, 0) : new Color(_background.R, _background.G, _background.B, (byte)255);
+    Color ClearColour(Picture pic) => pic.Kind != Kind.Base ? new Color(0, 0, 0, 0) : new Color(_background.R, _background.G, _background.B, (byte)255);
 
     /// <summary>
     /// The overlay is drawn over clear pixels and keeps premultiplied colour with the alpha of everything
@@ -542,7 +560,7 @@ internal sealed class LayerCache
     /// </summary>
     static void BeginPictureBlend(Picture pic)
     {
-        if (pic.Kind != Kind.Over) { Raylib.BeginBlendMode(BlendMode.Alpha); return; }
+        if (pic.Kind == Kind.Base) { Raylib.BeginBlendMode(BlendMode.Alpha); return; }
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -585,7 +603,8 @@ internal sealed class LayerCache
         Raylib.SetTextureFilter(_big.Texture, TextureFilter.Bilinear);
         _base.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
         _over.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
-        _base.Drawn = _over.Drawn = false;
+        _uiOver.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        _base.Drawn = _over.Drawn = _uiOver.Drawn = false;
         _loaded = true;
     }
 
@@ -618,7 +637,7 @@ internal sealed class LayerCache
         _dirtyRects[0] = (0, 0, 64, 64);
         Raylib.BeginTextureMode(_big);
         Raylib.ClearBackground(Color.Black);
-        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over, _uiOver])
         {
             Scissor(0, 0, 64, 64, scale);
             Raylib.ClearBackground(ClearColour(pic));
@@ -628,7 +647,7 @@ internal sealed class LayerCache
             Raylib.EndScissorMode();
         }
         Raylib.EndTextureMode();
-        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over, _uiOver])
         {
             Raylib.BeginTextureMode(pic.Target);
             CopyDown(_dirtyRects, 1, scale);
@@ -643,11 +662,11 @@ internal sealed class LayerCache
         Shapes(1f);
         _over.RectCount = 1;
         _over.Rects[0] = (0, 0, 64, 64);
-        BlendOverlay();
+        BlendOverlay(_over);
         _over.RectCount = 0;
         CopyDown(_dirtyRects, 1, scale);
         Raylib.UnloadTexture(tex);
-        _base.Drawn = _over.Drawn = false;
+        _base.Drawn = _over.Drawn = _uiOver.Drawn = false;
     }
 
     /// <summary>
@@ -684,25 +703,27 @@ internal sealed class LayerCache
         BlitFramebuffer(0, 0, Screen.Width, Screen.Height, 0, 0, Screen.Width, Screen.Height, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
         DrawItems(Kind.Under, 1f);
-        if (_over.Count > 0) BlendOverlay();
-        DrawItems(Kind.Top, 1f);
+        if (_over.Count > 0) BlendOverlay(_over);
+        DrawItems(Kind.Top | Kind.UIUnder, 1f);
+        if (_uiOver.Count > 0) BlendOverlay(_uiOver);
+        DrawItems(Kind.UITop, 1f);
         // a patch is drawn as the cache is, at its resolution and filtered down: drawn at the screen's
         // own, its edges and thin gaps would show as lighter or darker boxes in the picture around it
         if (_patchCount > 0) CopyDown(_patches, _patchCount, CacheScale);
     }
 
     /// <summary>The overlay over what is drawn so far, only where it has items.</summary>
-    void BlendOverlay()
+    static void BlendOverlay(Picture over)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var tex = _over.Target.Texture;
+        var tex = over.Target.Texture;
         float w = Screen.Width, h = Screen.Height;
-        if (_over.RectCount < 0)
+        if (over.RectCount < 0)
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
-        for (int k = 0; k < _over.RectCount; k++)
+        for (int k = 0; k < over.RectCount; k++)
         {
-            var (x0, y0, x1, y1) = _over.Rects[k];
+            var (x0, y0, x1, y1) = over.Rects[k];
             Raylib.DrawTexturePro(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), System.Numerics.Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
@@ -775,8 +796,8 @@ internal sealed class LayerCache
         for (int i = 0; i < _count; i++)
         {
             if (_items[i].Settled) settled++;
-            if (_items[i].Kind == Kind.Over) over++;
-            if (_items[i].Kind == Kind.Top) top++;
+            if ((_items[i].Kind & AnyOver) != 0) over++;
+            if ((_items[i].Kind & AnyTop) != 0) top++;
         }
         return $"{settled}/{_count} cached ({over} over live art), {top} live over them, {_patchCount} patches, redrawn {Redraws}+{PartRedraws}";
     }
@@ -791,6 +812,7 @@ internal sealed class LayerCache
         Raylib.UnloadRenderTexture(_big);
         Raylib.UnloadRenderTexture(_base.Target);
         Raylib.UnloadRenderTexture(_over.Target);
+        Raylib.UnloadRenderTexture(_uiOver.Target);
         _loaded = false;
     }
 }
