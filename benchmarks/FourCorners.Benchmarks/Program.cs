@@ -49,6 +49,18 @@ if (args.Length > 1 && args[0] == "rays")
     foreach (var scene in args[1..]) RayCost.Report(scene);
     return 0;
 }
+// `stats SCENE [SECONDS]`: what a scene holds after some seconds of play
+if (args.Length > 1 && args[0] == "stats")
+{
+    SceneStats.Report(args[1], args.Length > 2 && float.TryParse(args[2], out var st) ? st : 20f);
+    return 0;
+}
+// `steps SCENE [SEEDS]`: what a 3D scene's physics step costs, stage by stage, and what the rest of the frame costs
+if (args.Length > 1 && args[0] == "steps")
+{
+    StepCost.Report(args[1], args.Length > 2 && int.TryParse(args[2], out var k) ? k : 3);
+    return 0;
+}
 // `alloc SCENE [SECONDS]`: what a scene allocates in steady play, by type
 if (args.Length > 1 && args[0] == "alloc")
 {

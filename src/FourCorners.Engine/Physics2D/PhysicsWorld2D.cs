@@ -62,6 +62,20 @@ public sealed class PhysicsWorld2D : IDisposable
     }
 
     public int BodyCount => _world.BodyList.Count;
+
+    /// <summary>A line or two on what the world holds now (bodies by kind, awake, contacts, shapes), for measuring.</summary>
+    public string Describe()
+    {
+        int stat = 0, kin = 0, dyn = 0, awake = 0, fixtures = 0, touching = 0, contacts = 0;
+        foreach (var b in _world.BodyList)
+        {
+            if (b.BodyType == BodyType.Static) stat++; else if (b.BodyType == BodyType.Kinematic) kin++; else dyn++;
+            if (b.Awake && b.BodyType != BodyType.Static) awake++;
+            fixtures += b.FixtureList.Count;
+        }
+        for (var c = _world.ContactList.Next; c != null && c != (Contact)_world.ContactList; c = c.Next) { contacts++; if (c.IsTouching) touching++; }
+        return $"bodies {_world.BodyList.Count} (static {stat}, kinematic {kin}, dynamic {dyn}; awake {awake}), shapes {fixtures}, contacts {contacts} (touching {touching}), tracked bodies {_bodies.Count}, static holders {_staticHolders.Count}";
+    }
     public int ContactCount => _world.ContactCount;
 
     public void Dispose()

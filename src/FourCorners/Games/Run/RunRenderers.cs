@@ -39,6 +39,10 @@ public sealed class SkyArt : Renderer2D
 /// <summary>A background layer: its band repeated side by side from the layer object's position across the view.</summary>
 public sealed class ParallaxArt : Renderer2D
 {
+    // what scrolls is never cached: settled while the camera waits at the start, it would all leave the
+    // cache at once when the run begins, a frame drawn straight for half a second and a whole redraw
+    public ParallaxArt() { Live = true; }
+
     public Sprite? Sprite;
     /// <summary>World y of the band's middle.</summary>
     public float Y = RunArt.BandY;
@@ -93,6 +97,10 @@ public sealed class CorridorBands : Renderer2D
 public sealed class CorridorArt : Renderer2D
 {
     public RunMapLayout? Map;
+    /// <summary>The theme's pit picture (<see cref="RunArt.Pit"/>), made with the scene so it is painted before play.</summary>
+    public Sprite? PitSprite;
+
+    public CorridorArt() { Live = true; }
 
     public override void Draw(IDraw draw)
     {
@@ -128,15 +136,15 @@ public sealed class CorridorArt : Renderer2D
         }
     }
 
-    static void Pit(IDraw d, RunTheme th, float x0, float x1, float y, float inward, float edge)
+    void Pit(IDraw d, RunTheme th, float x0, float x1, float y, float inward, float edge)
     {
         if (x1 <= x0) return;
         float w = x1 - x0, cx = (x0 + x1) / 2f, depth = MathF.Abs(edge - y);
-        d.Rect(new Vector2(cx, y - inward * depth / 2f), new Vector2(w, depth), 0f, th.PitDeep);
-        float glowAt = GlowAt(y, inward);
-        for (int i = 0; i < 4; i++)
-            d.Rect(new Vector2(cx, glowAt - inward * (0.25f + i * 0.3f)), new Vector2(w, 0.5f + i * 0.6f), 0f, th.PitGlow.WithAlpha(0.32f - i * 0.07f));
-        d.Rect(new Vector2(cx, glowAt), new Vector2(w, 0.08f), 0f, th.PitGlow.Lighter(0.4f));
+        var pit = PitSprite ?? RunArt.Pit(th);
+        // the painted column (upside down on the ceiling), and the deep colour beyond it should the view reach further
+        d.Sprite(pit, new Vector2(cx, y - inward * RunArt.PitDepth / 2f), 0f, new Vector2(w / pit.WorldSize.X, inward), Color.White);
+        if (depth > RunArt.PitDepth)
+            d.Rect(new Vector2(cx, y - inward * (RunArt.PitDepth + depth) / 2f), new Vector2(w, depth - RunArt.PitDepth), 0f, th.PitDeep);
     }
 
     static float GlowAt(float y, float inward) => y - inward * (RunMapLayout.SlabThickness + RunMapLayout.KillGap);
@@ -198,6 +206,8 @@ public sealed class CorridorArt : Renderer2D
 /// <summary>The chain a saw in the air hangs from, up to the ceiling.</summary>
 public sealed class ChainArt : Renderer2D
 {
+    public ChainArt() { Live = true; }
+
     public Transform? Saw;
     public RunTheme Theme = RunTheme.City;
 
@@ -223,6 +233,8 @@ static class TransformAlive
 /// <summary>A boost pad: a glowing plate with chevrons that run ahead, flashing when a runner takes it.</summary>
 public sealed class BoostPad : Renderer2D
 {
+    public BoostPad() { Live = true; }
+
     public RunTheme Theme = RunTheme.City;
     public bool Flipped;
     float _flashAt = -10f;
@@ -256,6 +268,8 @@ public sealed class BoostPad : Renderer2D
 /// <summary>The finish line: a checkered banner from floor to ceiling between two posts, flags on top.</summary>
 public sealed class FinishLineArt : Renderer2D
 {
+    public FinishLineArt() { Live = true; }
+
     public RunTheme Theme = RunTheme.City;
 
     public override void Draw(IDraw draw)
@@ -277,6 +291,8 @@ public sealed class FinishLineArt : Renderer2D
 /// <summary>The start line: a dashed line across the corridor with a light on top, gone when the run starts.</summary>
 public sealed class StartLineArt : Renderer2D
 {
+    public StartLineArt() { Live = true; }
+
     public RunTheme Theme = RunTheme.City;
 
     public override void Draw(IDraw draw)
