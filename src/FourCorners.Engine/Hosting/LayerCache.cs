@@ -220,7 +220,7 @@ internal sealed class LayerCache
         bool cached = Update(_base, scale) && Update(_over, scale) && Update(_uiOver, scale);
         if (!_mostChanged) _mostChangedSince = float.NaN;
         if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; Stats.How = How.StraightMostChanged; return; }
-        _useComposed = Environment.GetEnvironmentVariable("FOURCORNERS_NO_COMPOSE") != "1" && ChooseComposed();
+        _useComposed = ChooseComposed();
         Stats.ComposedLiveCells = -1;
         if (_useComposed) { Compose(); Stats.ComposedLiveCells = _liveUnderOverlays; }
         else _composedValid = false;
