@@ -165,6 +165,8 @@ public sealed class PhysicsWorld2D : IDisposable
         var body = _world.CreateBody(c.Transform.Position.ToA(), c.Transform.Rotation * Conversions.Deg2Rad, BodyType.Static);
         body.Tag = c;
         _staticHolders.Add(c);
+        c.Transform.WatchUp();
+        _staticsSeen = -1;
         return body;
     }
 
@@ -360,6 +362,9 @@ public sealed class PhysicsWorld2D : IDisposable
             for (int k = 0; k < rb.Colliders.Count; k++)
                 if (rb.Colliders[k].BuiltScale != rb.Colliders[k].Transform.LossyScale) { rb.Colliders[k].Rebuild(); break; }
         }
+        // static colliders follow their transforms, which nearly never move
+        if (_staticsSeen == Core.Transform.WatchedMoves) return;
+        _staticsSeen = Core.Transform.WatchedMoves;
         for (int i = 0; i < _staticHolders.Count; i++)
         {
             var c = _staticHolders[i];
@@ -379,6 +384,8 @@ public sealed class PhysicsWorld2D : IDisposable
             c.SyncedStamp = stamp;
         }
     }
+
+    long _staticsSeen = -1;
 
     void PostSync()
     {
@@ -513,6 +520,7 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             var c = comps[i];
             if (c.IsDestroyed || !c.Awoken) continue;
+            if (col == null ? !c.Traits.HandlesTriggers2D : !c.Traits.HandlesCollisions2D) continue;
             try
             {
                 if (col == null)

@@ -49,7 +49,13 @@ public sealed class TankAI : TankChassis
         base.Awake();
         if (IsCaptureFlag) PlayerTag = MyTag;
         else PlayerTag = StartTag = "Player";
+        SceneTanks.Add(this);
     }
+
+    protected override void OnDestroy() => SceneTanks.Remove(this);
+
+    /// <summary>The scene's tanks, human and bot, from waking to removal: the objects that carry a tank's tag.</summary>
+    internal static List<TankChassis> SceneTanks => GameRuntime.Current.Registry<TankChassis>();
 
     protected override void Start()
     {
@@ -236,9 +242,26 @@ public sealed class TankAI : TankChassis
     /// elsewhere anything may carry the tag the bot fights.</summary>
     bool EnemyMayBeHit(Vector2 origin, Vector2 direction, float reach)
     {
-        if (FlagGoal == null) return true;
+        if (FlagGoal == null) return TankMayBeHit(origin, direction, reach);
         foreach (var tank in FlagGoal.ActivePlayers)
         {
+            if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy || tank.Tag != PlayerTag) continue;
+            var to = tank.Transform.Position - origin;
+            float along = Vector2.Dot(to, direction);
+            if (along < -EnemyRoom || along > reach + EnemyRoom) continue;
+            if (MathF.Abs(to.X * direction.Y - to.Y * direction.X) < EnemyRoom) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The same over every tank of the scene: in a duel or a free-for-all only tank objects carry the
+    /// tag the bot fights (a knocked-out one is untagged), so a ray passing none of them cannot see an enemy.</summary>
+    bool TankMayBeHit(Vector2 origin, Vector2 direction, float reach)
+    {
+        var tanks = SceneTanks;
+        for (int i = 0; i < tanks.Count; i++)
+        {
+            var tank = tanks[i].GameObject;
             if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy || tank.Tag != PlayerTag) continue;
             var to = tank.Transform.Position - origin;
             float along = Vector2.Dot(to, direction);
