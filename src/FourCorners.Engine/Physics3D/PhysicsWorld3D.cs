@@ -45,6 +45,7 @@ public sealed class PhysicsWorld3D : IDisposable
 
     public PhysicsWorld3D()
     {
+        PhysicsCode.PrepareOnce(); // before the first contact needs it
         _world = new World();
         _world.SolveMode = SolveMode.Deterministic;
         _world.SubstepCount = Substeps;

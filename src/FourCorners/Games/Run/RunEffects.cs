@@ -39,7 +39,7 @@ public sealed class RunPrefabs
                 o.AddComponent<DeathBurst>(d => { d.Slot = s; d.Length = 0.9f; d.SortingLayerName = "Effects"; });
                 o.AddComponent<AudioSource>(a => { a.Clip = RunSounds.Death; a.PlayOnAwake = true; a.Volume = 0.9f; });
                 var splat = new GameObject("Splat", o.Transform);
-                splat.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Splat; r.Color = PlayerColors.Of(s).WithAlpha(0.85f); r.SortingLayerName = "Default"; r.SortingOrder = 5; });
+                splat.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Splat; r.Color = PlayerColors.Of(s).WithAlpha(0.85f); r.Live = true; r.SortingLayerName = "Default"; r.SortingOrder = 5; });
                 splat.AddComponent<HoleScript>();
                 return o;
             });

@@ -39,6 +39,10 @@ public sealed class SkyArt : Renderer2D
 /// <summary>A background layer: its band repeated side by side from the layer object's position across the view.</summary>
 public sealed class ParallaxArt : Renderer2D
 {
+    // what scrolls is never cached: settled while the camera waits at the start, it would all leave the
+    // cache at once when the run begins, a frame drawn straight for half a second and a whole redraw
+    public ParallaxArt() { Live = true; }
+
     public Sprite? Sprite;
     /// <summary>World y of the band's middle.</summary>
     public float Y = RunArt.BandY;
@@ -92,6 +96,8 @@ public sealed class CorridorBands : Renderer2D
 /// </summary>
 public sealed class CorridorArt : Renderer2D
 {
+    public CorridorArt() { Live = true; }
+
     public RunMapLayout? Map;
 
     public override void Draw(IDraw draw)
@@ -198,6 +204,8 @@ public sealed class CorridorArt : Renderer2D
 /// <summary>The chain a saw in the air hangs from, up to the ceiling.</summary>
 public sealed class ChainArt : Renderer2D
 {
+    public ChainArt() { Live = true; }
+
     public Transform? Saw;
     public RunTheme Theme = RunTheme.City;
 
@@ -223,6 +231,8 @@ static class TransformAlive
 /// <summary>A boost pad: a glowing plate with chevrons that run ahead, flashing when a runner takes it.</summary>
 public sealed class BoostPad : Renderer2D
 {
+    public BoostPad() { Live = true; }
+
     public RunTheme Theme = RunTheme.City;
     public bool Flipped;
     float _flashAt = -10f;
@@ -256,6 +266,8 @@ public sealed class BoostPad : Renderer2D
 /// <summary>The finish line: a checkered banner from floor to ceiling between two posts, flags on top.</summary>
 public sealed class FinishLineArt : Renderer2D
 {
+    public FinishLineArt() { Live = true; }
+
     public RunTheme Theme = RunTheme.City;
 
     public override void Draw(IDraw draw)
@@ -277,6 +289,8 @@ public sealed class FinishLineArt : Renderer2D
 /// <summary>The start line: a dashed line across the corridor with a light on top, gone when the run starts.</summary>
 public sealed class StartLineArt : Renderer2D
 {
+    public StartLineArt() { Live = true; }
+
     public RunTheme Theme = RunTheme.City;
 
     public override void Draw(IDraw draw)

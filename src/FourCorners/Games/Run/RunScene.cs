@@ -106,6 +106,7 @@ public static class RunScene
         return o.AddComponent<FreeParallax>();
     }
 
+    /// <summary>The corridor and what stands in it; all of it scrolls, so its art is live (see <see cref="ParallaxArt"/>).</summary>
     static void BuildCorridor(RunMapLayout map)
     {
         var art = new GameObject("Corridor");
@@ -139,7 +140,7 @@ public static class RunScene
             var o = new GameObject($"FlipSign{++n}") { Tag = "Hazard", Layer = signLayer };
             o.Transform.Position = new Vector2(x + SignWidth / 2f, RunMapLayout.SurfaceY(side) + inward * SignHeight / 2f);
             o.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(SignWidth, SignHeight));
-            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Sign(map.Theme); r.FlipY = side == Side.Ceiling; r.SortingLayerName = "Default"; });
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Sign(map.Theme); r.FlipY = side == Side.Ceiling; r.Live = true; r.SortingLayerName = "Default"; });
         }
 
         n = 0;
@@ -149,7 +150,7 @@ public static class RunScene
             var o = new GameObject($"Barrier{++n}") { Tag = "Track1" };
             o.Transform.Position = new Vector2(b.X, RunMapLayout.SurfaceY(b.Side) + inward * b.Height / 2f);
             o.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(b.Width, b.Height));
-            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Barrier(map.Theme); r.Size = new Vector2(b.Width, b.Height); r.FlipY = b.Side == Side.Ceiling; r.SortingLayerName = "Default"; });
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Barrier(map.Theme); r.Size = new Vector2(b.Width, b.Height); r.FlipY = b.Side == Side.Ceiling; r.Live = true; r.SortingLayerName = "Default"; });
         }
 
         n = 0;
@@ -159,7 +160,7 @@ public static class RunScene
             var o = new GameObject($"Spikes{++n}") { Tag = "Finish" };
             o.Transform.Position = new Vector2(s.X, RunMapLayout.SurfaceY(s.Side) + inward * SpikeHeight * 0.45f);
             o.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(s.Width * 0.9f, SpikeHeight * 0.9f));
-            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Spikes(map.Theme); r.Size = new Vector2(s.Width, SpikeHeight); r.FlipY = s.Side == Side.Ceiling; r.SortingLayerName = "Default"; });
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Spikes(map.Theme); r.Size = new Vector2(s.Width, SpikeHeight); r.FlipY = s.Side == Side.Ceiling; r.Live = true; r.SortingLayerName = "Default"; });
         }
 
         n = 0;
@@ -171,7 +172,7 @@ public static class RunScene
             // only the blade's picture spins: a turning circle is the same circle, and a collider that
             // turned would be moved in the physics every step for nothing
             var blade = new GameObject("Blade", o.Transform);
-            blade.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Saw(map.Theme); r.Size = new Vector2(s.Radius * 2f, s.Radius * 2f); r.SortingLayerName = "Default"; r.SortingOrder = 2; });
+            blade.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Saw(map.Theme); r.Size = new Vector2(s.Radius * 2f, s.Radius * 2f); r.Live = true; r.SortingLayerName = "Default"; r.SortingOrder = 2; });
             blade.AddComponent<SawScript>(k => k.RotationSpeed = s.Speed);
             if (s.Travel > 0f) o.AddComponent<SawSwing>(k => { k.Travel = s.Travel; k.Period = s.Period; });
             if (MathF.Abs(s.Y) < 1.5f)
@@ -200,7 +201,7 @@ public static class RunScene
             o.Transform.Position = new Vector2(c.X, RunMapLayout.FloorY + CrateSize / 2f + 0.01f);
             o.AddComponent<Rigidbody2D>(rb => { rb.Mass = 0.5f; rb.GravityScale = 2f; });
             o.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(CrateSize, CrateSize); b.Friction = 0.5f; });
-            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Crate(map.Theme); r.Size = new Vector2(CrateSize, CrateSize); r.SortingLayerName = "Default"; });
+            o.AddComponent<SpriteRenderer>(r => { r.Sprite = RunArt.Crate(map.Theme); r.Size = new Vector2(CrateSize, CrateSize); r.Live = true; r.SortingLayerName = "Default"; });
             o.AddComponent<FallOut>();
         }
     }

@@ -27,6 +27,8 @@ public sealed class RunnerFigure : Renderer2D
     public float Phase => _phase;
     public bool Running => _anim != null && _anim.IsPlaying(RunGameController.RunAnimation) && (Runner == null || Runner.IsSMove);
 
+    public RunnerFigure() { Live = true; }
+
     protected override void Start() => _anim = GetComponent<AnimationPlayer>();
 
     protected override void Update()
