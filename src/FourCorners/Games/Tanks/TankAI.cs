@@ -49,13 +49,7 @@ public sealed class TankAI : TankChassis
         base.Awake();
         if (IsCaptureFlag) PlayerTag = MyTag;
         else PlayerTag = StartTag = "Player";
-        SceneTanks.Add(this);
     }
-
-    protected override void OnDestroy() => SceneTanks.Remove(this);
-
-    /// <summary>The scene's tanks, human and bot, from waking to removal: the objects that carry a tank's tag.</summary>
-    internal static List<TankChassis> SceneTanks => GameRuntime.Current.Registry<TankChassis>();
 
     protected override void Start()
     {
@@ -254,15 +248,15 @@ public sealed class TankAI : TankChassis
         return false;
     }
 
-    /// <summary>The same over every tank of the scene: in a duel or a free-for-all only tank objects carry the
-    /// tag the bot fights (a knocked-out one is untagged), so a ray passing none of them cannot see an enemy.</summary>
+    /// <summary>The same over every object of the scene that carries the tag the bot fights (in a duel or a
+    /// free-for-all, the tanks; a knocked-out one is untagged): a ray passing none of them sees no enemy.</summary>
     bool TankMayBeHit(Vector2 origin, Vector2 direction, float reach)
     {
-        var tanks = SceneTanks;
-        for (int i = 0; i < tanks.Count; i++)
+        var tagged = GameObject.Scene.WithTag(PlayerTag);
+        for (int i = 0; i < tagged.Count; i++)
         {
-            var tank = tanks[i].GameObject;
-            if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy || tank.Tag != PlayerTag) continue;
+            var tank = tagged[i];
+            if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy) continue;
             var to = tank.Transform.Position - origin;
             float along = Vector2.Dot(to, direction);
             if (along < -EnemyRoom || along > reach + EnemyRoom) continue;

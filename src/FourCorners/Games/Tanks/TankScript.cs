@@ -31,15 +31,6 @@ public sealed class TankScript : TankChassis
 
     public void Go() => IsSMove = true;
 
-    // the bots' look-out rays pass over the tanks they cannot see
-    protected override void Awake()
-    {
-        base.Awake();
-        TankAI.SceneTanks.Add(this);
-    }
-
-    protected override void OnDestroy() => TankAI.SceneTanks.Remove(this);
-
     protected override void Update()
     {
         UpdateAmmunition();
