@@ -8,8 +8,11 @@ root="$(dirname "$here")"
 secs="${1:-15}"; shift || true
 scenes=("$@"); [ ${#scenes[@]} -gt 0 ] || scenes=(Sumo TankMap5 MainMenu TournamentScene)
 out="${OUT:-/tmp/frame-cost}"; mkdir -p "$out"
-dotnet build "$root/src/FourCorners" -c Release -v q -nologo >/dev/null
-dotnet build "$here/FrameFloor" -c Release -v q -nologo >/dev/null
+# builds at normal priority and without the shared compiler server: run under chrt, a server started
+# here would keep real-time priority and preempt every later frame run on the machine
+build() { chrt -o 0 dotnet build "$1" -c Release -v q -nologo -p:UseSharedCompilation=false >/dev/null; }
+build "$root/src/FourCorners"
+build "$here/FrameFloor"
 game="$root/src/FourCorners/bin/Release/net10.0/FourCorners"
 floor="$here/FrameFloor/bin/Release/net10.0/FrameFloor"
 prefs="$out/prefs.json"; rm -f "$prefs"

@@ -6,7 +6,7 @@ namespace FourCorners;
 /// <summary>Once per run: the named layers, the collision matrix and the sorting layers every scene shares.</summary>
 public static class GameSetup
 {
-    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ghost", "Ship", "CannonBall", "Shark", "NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow"];
+    public static readonly string[] GameLayers = ["Effector", "Bullet", "Tank", "Player", "Wall", "Ball", "Hazard", "Bonus", "River", "FreshBall", "BombSafe", "RunSign", "Chikken", "ColorBox", "Ghost", "Ship", "CannonBall", "Shark", "NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow", "NinjaTrigger"];
 
     public static void Run()
     {
@@ -37,6 +37,16 @@ public static class GameSetup
         // ghosts float through each other
         int ghost = Layers.NameToLayer("Ghost");
         Physics2D.IgnoreLayerCollision(ghost, ghost);
+        // a ninja's pickup sensor and the laser wall look for boxes and ninjas only, and a ninja's parts
+        // pass boxes by: the pairs nobody listens to cost an overlap test each step
+        int bonus = Layers.NameToLayer("Bonus"), ninjaTrigger = Layers.NameToLayer("NinjaTrigger");
+        var ninjas = Layers.GetMask("NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow");
+        for (int i = 0; i < Layers.Count; i++)
+        {
+            bool ninja = (ninjas & (1 << i)) != 0;
+            Physics2D.IgnoreLayerCollision(ninjaTrigger, i, i != bonus && !ninja);
+            if (ninja) Physics2D.IgnoreLayerCollision(i, bonus);
+        }
         SortingLayers.Define("Background", "Ground", "Default", "Players", "Foreground", "Effects", "Top");
     }
 }

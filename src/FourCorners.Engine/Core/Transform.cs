@@ -155,6 +155,8 @@ public sealed class Transform
 
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
+        // most parents are not turned: the same sums with cos 0 = 1 and sin ±0 = ±0, without the two calls
+        if (degrees == 0f) return float.IsNegative(degrees) ? new(v.X * 1f - v.Y * -0f, v.X * -0f + v.Y * 1f) : new(v.X * 1f - v.Y * 0f, v.X * 0f + v.Y * 1f);
         float r = degrees * MathF.PI / 180f;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         return new(v.X * c - v.Y * s, v.X * s + v.Y * c);

@@ -4,6 +4,7 @@ using FourCorners.Engine.Physics2D;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -55,6 +56,7 @@ public sealed class PhysicsWorld3D : IDisposable
         _world.BroadPhaseFilter = _filters;
         _world.NarrowPhaseFilter = _filters;
         _world.DynamicTree.Filter = TreeFilter;
+        _world.PreSubStep += _ => _listedPairsOnly = false;
         PairTable.Library.Trim(_world.DynamicTree);
         SideView = Physics3D.SideView;
     }
@@ -188,15 +190,20 @@ public sealed class PhysicsWorld3D : IDisposable
     /// <summary>
     /// The tree's own pair filter: the parts of one figure overlap all the time, and kept out of the
     /// tree's pairs they cost nothing per step (the filter below would be asked about each, each step).
+    /// The library asks it again of every listed pair as each step begins; those all passed it when
+    /// they were listed, and a change of group lists them afresh, so the answer then is yes.
     /// </summary>
-    static bool TreeFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    bool TreeFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
+        if (_listedPairsOnly) return true;
         if (!World.DefaultDynamicTreeFilter(a, b)) return false;
         return !(a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody.Tag is Rigidbody3D ra && sb.RigidBody.Tag is Rigidbody3D rb
             && ra.CollisionGroup != 0 && ra.CollisionGroup == rb.CollisionGroup);
     }
 
     bool _groupsChanged;
+    // from the start of a step until its first substep the library only walks the pairs it has listed
+    bool _listedPairsOnly;
 
     /// <summary>A body changed its figure group: the tree's pairs are made again before the next step.</summary>
     internal void GroupsChanged() => _groupsChanged = true;
@@ -225,6 +232,7 @@ public sealed class PhysicsWorld3D : IDisposable
         _found.Clear();
         try
         {
+            _listedPairsOnly = true;
             _world.Step(dt, false);
         }
         catch (ArithmeticException e)
@@ -232,6 +240,7 @@ public sealed class PhysicsWorld3D : IDisposable
             // a shape fed a NaN throws deep in the narrow phase; put every body back and go on
             Recover(all: true, e.Message);
         }
+        finally { _listedPairsOnly = false; }
         Watchdog();
         PostSync();
         FindContacts();
@@ -521,37 +530,48 @@ public sealed class PhysicsWorld3D : IDisposable
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(center.Z)) return 0;
         if (SideView) center.Z = 0f;
+        var query = new SphereQuery(center, radius, layerMask, results);
         var r = new JVector(radius, radius, radius);
-        var box = new JBoundingBox((JVector)center - r, (JVector)center + r);
-        _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box);
-        var sphere = new SupportPrimitives.Sphere(MathF.Max(1e-4f, radius));
-        var identity = JQuaternion.Identity;
-        var at = (JVector)center;
-        float r2 = radius * radius;
-        foreach (var proxy in _candidates)
+        var sink = new SphereSink(this, query);
+        // in the tree's order: a bot's sensor breaks ties between equally far finds by it
+        _world.DynamicTree.Query(ref sink, new JBoundingBox((JVector)center - r, (JVector)center + r));
+        return results.Count;
+    }
+
+    readonly struct SphereQuery(JVector at, float radius, int layerMask, List<Collider3D> results)
+    {
+        readonly float _r2 = radius * radius;
+        readonly bool _triggers = Physics3D.QueriesHitTriggers;
+
+        public void Test(Collider3D col)
         {
-            if (proxy is not RigidBodyShape shape || !TryCollider(shape, out var col)) continue;
-            if ((layerMask & (1 << col.GameObject.Layer)) == 0) continue;
-            if (col.IsTrigger && !Physics3D.QueriesHitTriggers) continue;
-            // a collider is one shape and the tree lists a shape once: no find comes twice
-            if (!Accepts(col)) continue;
+            if ((layerMask & (1 << col.GameObject.Layer)) == 0) return;
+            if (col.IsTrigger && !_triggers) return;
+            if (col.Shape is not { } shape || !Accepts(col)) return;
             // the shape lies within its box: a box wholly inside the sphere touches it, one wholly outside does not
             var b = shape.WorldBoundingBox;
             float near = Sq(Gap(at.X, b.Min.X, b.Max.X)) + Sq(Gap(at.Y, b.Min.Y, b.Max.Y)) + Sq(Gap(at.Z, b.Min.Z, b.Max.Z));
-            if (near > r2) continue;
+            if (near > _r2) return;
             float far = Sq(Far(at.X, b.Min.X, b.Max.X)) + Sq(Far(at.Y, b.Min.Y, b.Max.Y)) + Sq(Far(at.Z, b.Min.Z, b.Max.Z));
-            if (far > r2)
+            if (far > _r2)
             {
                 var body = shape.RigidBody;
-                var q = body.Orientation;
-                var p = body.Position;
-                if (!NarrowPhase.Overlap(sphere, shape, identity, q, at, p)) continue;
+                var sphere = new SupportPrimitives.Sphere(MathF.Max(1e-4f, radius));
+                var identity = JQuaternion.Identity;
+                if (!NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, at, body.Position)) return;
             }
             results.Add(col);
         }
-        _candidates.Clear();
-        return results.Count;
+    }
+
+    /// <summary>Tests what the tree finds as it finds it: no list of candidates in between.</summary>
+    struct SphereSink(PhysicsWorld3D world, SphereQuery query) : ISink<IDynamicTreeProxy>
+    {
+        // a collider is one shape and the tree lists a shape once: no find comes twice
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is RigidBodyShape shape && world.TryCollider(shape, out var col) && ReferenceEquals(col.Shape, shape)) query.Test(col);
+        }
     }
 
     static float Sq(float v) => v * v;

@@ -150,7 +150,7 @@ public static class NinjaScene
         o.AddComponent<Rigidbody3D>(r => { r.IsKinematic = true; r.UseGravity = false; });
         BoxCollider3D Beam(string name)
         {
-            var b = new GameObject(name, o.Transform) { Layer = o.Layer, Tag = "Hazard" };
+            var b = new GameObject(name, o.Transform) { Layer = Layers.NameToLayer("NinjaTrigger"), Tag = "Hazard" };
             return b.AddComponent<BoxCollider3D>(c => { c.Size = new Vector3(0.3f, h, 1f); c.IsTrigger = true; });
         }
         var low = Beam("LaserLow");
@@ -283,7 +283,7 @@ public static class NinjaScene
         objects[5].AddComponent<HingeJoint3D>(j => { j.ConnectedBody = torso; j.Anchor = new Vector3(0, 0.4f, 0); j.MinAngle = -75f; j.MaxAngle = 75f; });
         objects[6].AddComponent<HingeJoint3D>(j => { j.ConnectedBody = armFront; j.Anchor = new Vector3(0, -0.6f, 0); j.MinAngle = -45f; j.MaxAngle = 45f; });
 
-        var pickup = new GameObject("Pickup", objects[1].Transform) { Layer = Layers.IgnoreRaycast };
+        var pickup = new GameObject("Pickup", objects[1].Transform) { Layer = Layers.NameToLayer("NinjaTrigger") };
         pickup.Transform.Position = t;
         pickup.AddComponent<SphereCollider3D>(c => { c.Radius = 0.55f; c.IsTrigger = true; });
         pickup.AddComponent<ChildScript>(c => { c.RocketPrefabPrefab = burst; c.SparkPrefab = spark; c.PickupSound = NinjaSounds.Pickup; });

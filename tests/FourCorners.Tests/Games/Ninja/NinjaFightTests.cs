@@ -118,7 +118,7 @@ public class NinjaFightTests
                 Assert.Empty(found);
             }
             // nothing of another colour near a ninja at the start
-            Physics3D.OverlapSphere(new Vector3(NinjaArena.Start(slot), 0), 1.2f, found, ~Layers.GetMask("NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow", "Wall", "Hazard", "Ignore Raycast") | Layers.GetMask(new[] { "NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow" }.Where((_, i) => i != slot).ToArray()));
+            Physics3D.OverlapSphere(new Vector3(NinjaArena.Start(slot), 0), 1.2f, found, ~Layers.GetMask("NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow", "Wall", "Hazard", "NinjaTrigger") | Layers.GetMask(new[] { "NinjaRed", "NinjaBlue", "NinjaGreen", "NinjaYellow" }.Where((_, i) => i != slot).ToArray()));
             Assert.Empty(found);
         }
     }
