@@ -37,12 +37,15 @@ internal sealed unsafe class CacheCheck
     public float WorstAt { get; private set; }
     public int Frames { get; private set; }
     public int FramesOver { get; private set; }
+    /// <summary>Checked frames the cache drew straight (nothing to compare, only slower).</summary>
+    public int StraightFrames { get; private set; }
 
 
     /// <summary>Reads the frame drawn so far, draws it again straight and compares; the straight picture stays on screen.</summary>
     public void Check(LayerCache layers, float gameTime)
     {
         if (gameTime < _from) return;
+        if (layers.Straight) StraightFrames++;
         Rlgl.DrawRenderBatchActive();
         var cached = Raylib.LoadImageFromScreen();
         layers.DrawStraight();
@@ -77,11 +80,14 @@ internal sealed unsafe class CacheCheck
         for (int cy = 0; cy < h; cy += Cell)
             for (int cx = 0; cx < w; cx += Cell)
             {
+                // a cell cut by the screen's edge is compared over a whole cell's pixels, moved inwards:
+                // over half the pixels the same small difference would weigh twice
+                int y0 = Math.Max(0, Math.Min(cy, h - Cell)), x0 = Math.Max(0, Math.Min(cx, w - Cell));
                 long sum = 0; int n = 0;
-                for (int y = cy; y < Math.Min(h, cy + Cell); y++)
+                for (int y = y0; y < Math.Min(h, y0 + Cell); y++)
                 {
                     int row = y * w * 4;
-                    for (int x = cx; x < Math.Min(w, cx + Cell); x++)
+                    for (int x = x0; x < Math.Min(w, x0 + Cell); x++)
                     {
                         int i = row + x * 4;
                         sum += a[i] - b[i] + a[i + 1] - b[i + 1] + a[i + 2] - b[i + 2];

@@ -61,6 +61,10 @@ internal sealed class LayerCache
         public ScreenRect Rect;
         public float UIScale;
         public bool Settled;
+        /// <summary>Drew otherwise than last frame, which it was drawn in too (it moves, or animates).</summary>
+        public bool Moved;
+        /// <summary>Cached even where it is small art on live art: drawn live, it made patches under the cached art over it.</summary>
+        public bool KeepCached;
         public Kind Kind;
         public ulong Hash;
         public int Batches;
@@ -85,6 +89,7 @@ internal sealed class LayerCache
         public (float x0, float y0, float x1, float y1)[] Rects = new (float, float, float, float)[128];
         public int RectCount;
         public bool Drawn;
+        public float DrawnWholeAt = float.NegativeInfinity;
     }
 
     readonly RaylibDraw _draw;
@@ -95,16 +100,18 @@ internal sealed class LayerCache
     // each item's cells of the coverage grid, CoverWords a piece
     ulong[] _covers = new ulong[512 * 32];
     // cells drawn so far, while the items are sorted into pictures: live under, overlay, live over; and the patch
-    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32];
+    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32], _patchKept = new ulong[32];
     int _words, _cols, _rows;
     readonly Picture _base = new(Kind.Base), _over = new(Kind.Over);
     ulong[] _dirty = new ulong[32], _mask = new ulong[32];
     readonly (float x0, float y0, float x1, float y1)[] _dirtyRects = new (float, float, float, float)[64];
     readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
     int _patchCount;
-    bool _direct;
+    bool _direct, _tooManyPatches;
     bool _mostChanged;
     float _mostChangedSince = float.NaN;
+    int _frame;
+    ulong[] _restless = new ulong[32];
     Rendering.Color _background;
     Camera? _camera;
 
@@ -121,12 +128,25 @@ internal sealed class LayerCache
     public int PartRedraws { get; private set; }
     /// <summary>Frames drawn straight, without the cache.</summary>
     public int DirectFrames { get; private set; }
+    /// <summary>Whether this frame is drawn straight, without the cache.</summary>
+    public bool Straight => _direct;
+
+    /// <summary>How a frame was drawn, for the developer frame log.</summary>
+    public enum How : byte { Cached, Redrawn, PartRedrawn, StraightOff, StraightNothingCached, StraightPatches, StraightMostChanged }
+    public struct FrameStats
+    {
+        public How How;
+        public int Items, Settled, Under, Over, Top, Patches, RedrawnCells;
+    }
+    /// <summary>What the last <see cref="Prepare"/> did.</summary>
+    public FrameStats Stats;
 
     static float CacheScale => Screen.Width * Screen.Height <= 1920 * 1080 ? 2f : 1f;
 
     /// <summary>Collects and hashes this frame's items and brings the cached pictures up to date; call before BeginDrawing.</summary>
     public void Prepare()
     {
+        _frame++;
         _camera = Camera.Main;
         _background = _camera?.BackgroundColor ?? Rendering.Color.Black;
         _count = 0;
@@ -146,7 +166,7 @@ internal sealed class LayerCache
                 ref var it = ref Next();
                 it.Renderer = r;
                 Hash(ref it, ref r.Memo, r.DrawHash, r.SameSeconds > 0);
-                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes, r.Memo!);
+                Settle(ref it, r.Static, ref r.DrawHash, ref r.SameSeconds, ref r.Changes, ref r.HashFrame, r.Memo!);
                 if (r.Live) it.Settled = false;
             }
         }
@@ -161,17 +181,38 @@ internal sealed class LayerCache
             it.Rect = e.GetScreenRect();
             it.UIScale = e.UIScale;
             Hash(ref it, ref e.Memo, e.DrawHash, e.SameSeconds > 0);
-            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes, e.Memo!);
+            Settle(ref it, e.Static, ref e.DrawHash, ref e.SameSeconds, ref e.Changes, ref e.HashFrame, e.Memo!);
         }
-        _direct = !Enabled || !Arrange();
-        if (_direct) { DirectFrames++; return; }
+        Stats = default;
+        bool arranged = Enabled && Arrange();
+        // live art that cached art lies over (a corner's knock-out mark under the game-over dim) costs
+        // patches, drawn at four times the pixels, or the whole frame drawn straight: what of it held still
+        // since last frame joins the cache now rather than in a while
+        if (Enabled && (!arranged && _tooManyPatches || arranged && _patchCount > 0) && JoinHeldStill()) arranged = Arrange();
+        _direct = !arranged;
+        Count(ref Stats);
+        if (_direct) { DirectFrames++; Stats.How = !Enabled ? How.StraightOff : Stats.Settled == 0 ? How.StraightNothingCached : How.StraightPatches; return; }
         EnsureTargets(scale);
         _mostChanged = false;
         bool cached = Update(_base, scale) && Update(_over, scale);
         if (!_mostChanged) _mostChangedSince = float.NaN;
-        if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; return; }
+        if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; Stats.How = How.StraightMostChanged; return; }
         // patches are drawn into the big picture now, so the screen's own drawing is not cut in two by a switch of target
         if (_patchCount > 0) DrawBig(_patches, _patchCount, scale);
+    }
+
+    void Count(ref FrameStats s)
+    {
+        s.Items = _count;
+        s.Patches = _patchCount;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            if (it.Settled) s.Settled++;
+            if (it.Kind == Kind.Under) s.Under++;
+            else if (it.Kind == Kind.Over) s.Over++;
+            else if (it.Kind == Kind.Top) s.Top++;
+        }
     }
 
     ref Item Next()
@@ -213,8 +254,10 @@ internal sealed class LayerCache
         return _draw.EndHash();
     }
 
-    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes, DrawMemo memo)
+    void Settle(ref Item it, bool marked, ref ulong lastHash, ref float same, ref int changes, ref int hashFrame, DrawMemo memo)
     {
+        it.Moved = hashFrame == _frame - 1 && it.Hash != lastHash;
+        hashFrame = _frame;
         int at = (_count - 1) * _words;
         if (_covers.Length < at + _words) Array.Resize(ref _covers, Math.Max(_covers.Length * 2, at + _words));
         memo.Cover.CopyTo(_covers.AsSpan(at, _words));
@@ -258,11 +301,12 @@ internal sealed class LayerCache
     bool Arrange()
     {
         _patchCount = 0;
+        _tooManyPatches = false;
         float scale = CacheScale; // the hashing pass measured areas in the big picture's pixels
         int settled = 0;
         for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
         if (settled == 0) return false;
-        if (_under.Length < _words) { _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; }
+        if (_under.Length < _words) { _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; _patchKept = new ulong[_words]; }
         var under = _under.AsSpan(0, _words);
         var over = _overlay.AsSpan(0, _words);
         var top = _top.AsSpan(0, _words);
@@ -284,7 +328,7 @@ internal sealed class LayerCache
             // than blended from the overlay, and cached it would be redrawn each time it moves; world art
             // only has to touch live art, interface art (many small labels over moving water) lie wholly on it
             bool onLiveEnough = it.Renderer != null ? onLive && !OnlyOnOverlay(cover, under, top) : allOnLive;
-            if (it.Settled && !(onLiveEnough && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale))
+            if (it.Settled && (it.KeepCached || !(onLiveEnough && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale)))
             {
                 if (!overlaid) { it.Kind = Kind.Base; continue; }
                 it.Kind = Kind.Over;
@@ -305,9 +349,53 @@ internal sealed class LayerCache
             }
         }
         if (!anyPatch) return true;
-        if (Count(patch) > MaxPatchShare * _cols * _rows) return false;
+        if (Count(patch) > MaxPatchShare * _cols * _rows) { patch.CopyTo(_patchKept); _tooManyPatches = true; return false; }
+        patch.CopyTo(_patchKept);
         _patchCount = ToRects(patch, _patches);
+        _tooManyPatches = _patchCount < 0;
         return _patchCount >= 0;
+    }
+
+    /// <summary>
+    /// Settles the live art over the overlay that drew the same as last frame and lies in patches, from now
+    /// on (it waits longer to join again if it changes after); small cached art drawn live there is cached
+    /// this frame. False when there was none.
+    /// </summary>
+    bool JoinHeldStill()
+    {
+        bool any = false;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            if (it.Kind != Kind.Top || it.Moved || !Touches(i, _patchKept)) continue;
+            if (it.Settled)
+            {
+                // small art drawn live on live art, with cached art over it
+                it.KeepCached = any = true;
+                continue;
+            }
+            if (it.Renderer is { } r)
+            {
+                if (r.Live || r.SameSeconds <= 0 || r.Changes > 1) continue;
+                r.SameSeconds = MathF.Max(r.SameSeconds, SettleSeconds * (1 << Math.Min(r.Changes, MaxBackoff)));
+            }
+            else
+            {
+                var e = it.Element!;
+                if (e.SameSeconds <= 0 || e.Changes > 1) continue;
+                e.SameSeconds = MathF.Max(e.SameSeconds, SettleSeconds * (1 << Math.Min(e.Changes, MaxBackoff)));
+            }
+            it.Settled = true;
+            any = true;
+        }
+        return any;
+    }
+
+    bool Touches(int item, ulong[] cells)
+    {
+        var cover = _covers.AsSpan(item * _words, _words);
+        for (int w = 0; w < _words; w++) if ((cover[w] & cells[w]) != 0) return true;
+        return false;
     }
 
     /// <summary>Whether the cells touch no live art, only overlay art.</summary>
@@ -355,9 +443,11 @@ internal sealed class LayerCache
     /// </summary>
     bool Update(Picture pic, float scale)
     {
-        if (_dirty.Length < _words) { _dirty = new ulong[_words]; _mask = new ulong[_words]; }
+        if (_dirty.Length < _words) { _dirty = new ulong[_words]; _mask = new ulong[_words]; _restless = new ulong[_words]; }
         var dirty = _dirty.AsSpan(0, _words);
+        var restless = _restless.AsSpan(0, _words);
         dirty.Clear();
+        restless.Clear();
         bool whole = !pic.Drawn || pic.Words != _words || (pic.Kind == Kind.Base && _background != pic.Background);
         if (pic.Seen.Length < pic.Count) Array.Resize(ref pic.Seen, pic.Count);
         Array.Clear(pic.Seen, 0, pic.Count);
@@ -365,27 +455,32 @@ internal sealed class LayerCache
         for (int i = 0; i < _count && !whole; i++)
         {
             ref var it = ref _items[i];
-            if (it.Kind != pic.Kind) continue;
-            var cover = _covers.AsSpan(i * _words, _words);
-            if (pic.Index.TryGetValue(it.Who, out int k))
+            bool held = pic.Index.TryGetValue(it.Who, out int k);
+            if (it.Kind != pic.Kind && !held) continue;
+            // the cells it left and the cells it came to; moving art's apart, as it may well move back
+            var into = it.Moved ? restless : dirty;
+            if (held)
             {
                 pic.Seen[k] = true;
-                if (pic.Hashes[k] == it.Hash) continue;
-                Or(dirty, pic.Covers.AsSpan(k * _words, _words));
+                if (it.Kind == pic.Kind && pic.Hashes[k] == it.Hash) continue;
+                Or(into, pic.Covers.AsSpan(k * _words, _words));
             }
-            Or(dirty, cover);
+            if (it.Kind == pic.Kind) Or(into, _covers.AsSpan(i * _words, _words));
             any = true;
         }
         for (int k = 0; k < pic.Count && !whole; k++)
             if (!pic.Seen[k]) { Or(dirty, pic.Covers.AsSpan(k * _words, _words)); any = true; }
         if (!whole && !any) return true;
+        int moving = Count(restless);
+        Or(dirty, restless);
         int changed = Count(dirty);
-        if (!whole && changed > MaxDirtyShare * _cols * _rows)
+        float now = Time.UnscaledTime;
+        if (!whole && changed > MaxDirtyShare * _cols * _rows && (moving > MaxDirtyShare * _cols * _rows || now - pic.DrawnWholeAt < MaxStraightSeconds))
         {
-            // most of it changed (a camera shaking, a scene fading): drawn straight a short while, the
-            // picture kept, as the art often comes back to just what it holds
+            // most of it moved (a camera shaking, a scene fading), or it was drawn whole only just now: drawn
+            // straight a short while, the picture kept, as the art often comes back to just what it holds.
+            // Art that came, went or settled holding still is drawn into it at once instead.
             _mostChanged = true;
-            float now = Time.UnscaledTime;
             if (float.IsNaN(_mostChangedSince)) _mostChangedSince = now;
             if (now - _mostChangedSince < MaxStraightSeconds) return false;
         }
@@ -414,8 +509,8 @@ internal sealed class LayerCache
 
         if (!whole && changed == 0) return true; // what came or went drew nothing
         int rects = whole || changed > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
-        if (rects < 0) { Redraws++; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; }
-        else PartRedraws++;
+        if (rects < 0) { Redraws++; pic.DrawnWholeAt = now; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; Stats.How = How.Redrawn; Stats.RedrawnCells += _cols * _rows; }
+        else { PartRedraws++; if (Stats.How != How.Redrawn) Stats.How = How.PartRedrawn; Stats.RedrawnCells += changed; }
         pic.Drawn = true;
         // every changed box drawn into the big picture in one pass, then all filtered down in one batch:
         // each switch of target costs the software rasteriser a flush
@@ -659,6 +754,18 @@ internal sealed class LayerCache
             }
         }
         _draw.EndClip();
+    }
+
+    /// <summary>Every item of this frame, a line each, in draw order: how it was drawn, for the developer frame log.</summary>
+    public void DescribeItems(System.Text.StringBuilder sb)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            var c = (Component)it.Who;
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture,
+                $"  {it.Kind,-5} {(it.Settled ? "settled" : "live   ")} {(it.Moved ? "moved" : "     ")} {c.GameObject.Name}/{c.GetType().Name} box {it.X0:0},{it.Y0:0}-{it.X1:0},{it.Y1:0} calls {it.Batches} area {it.Area:0}\n");
+        }
     }
 
     /// <summary>One line for the developer overlay.</summary>

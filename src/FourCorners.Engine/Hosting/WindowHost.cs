@@ -67,6 +67,8 @@ internal static unsafe class WindowHost
         var draw = new RaylibDraw(font, hasFont, textures);
         var layers = new LayerCache(draw, runtime);
         var check = CacheCheck.FromEnvironment();
+        var frameLog = FrameLog.FromEnvironment();
+        var prepareClock = new Stopwatch();
         painting.Wait();
         textures.UploadPainted();
         bool newScene = false;
@@ -90,7 +92,7 @@ internal static unsafe class WindowHost
             place.Watch();
             Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // under the cache check a frame is a 60th of a second of play, as headless: the run repeats a headless one
-            float dt = first || check != null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            float dt = first || check != null || frameLog?.FixedStep == true ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             first = false;
 
             if (newScene)
@@ -102,7 +104,10 @@ internal static unsafe class WindowHost
             }
             runtime.BeginFrame(dt);
 
+            prepareClock.Restart();
             layers.Prepare();
+            double prepareMs = prepareClock.Elapsed.TotalMilliseconds;
+            frameLog?.MaybeDescribe(Time.GameTime, layers);
             Raylib.BeginDrawing();
             layers.Draw();
             check?.Check(layers, Time.GameTime);
@@ -141,6 +146,7 @@ internal static unsafe class WindowHost
             frameClock.Restart();
             if (wall.Elapsed.TotalSeconds > 1.0) { hist.Add(ms); cost.AddFrameTime(ms); }
             cost.EndFrame();
+            frameLog?.Add(Time.GameTime, ms, prepareMs, layers.Stats);
             cost.FirstFrameShown();
             if (!warmed)
             {
@@ -156,13 +162,14 @@ internal static unsafe class WindowHost
         }
 
         long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+        frameLog?.Write();
         place.Remember();
         GameHost.EndRun(runtime);
         var extra = check == null ? null : new System.Text.Json.Nodes.JsonObject
         {
             ["cacheCheck"] = new System.Text.Json.Nodes.JsonObject
             {
-                ["frames"] = check.Frames, ["framesOver"] = check.FramesOver,
+                ["frames"] = check.Frames, ["framesOver"] = check.FramesOver, ["straightFrames"] = check.StraightFrames,
                 ["worstCell"] = Math.Round(check.WorstCell, 2), ["worstAt"] = Math.Round(check.WorstAt, 3),
             },
         };

@@ -34,6 +34,8 @@ public abstract class Renderer2D : Component
     /// <summary>What the layer cache saw this renderer draw, and for how many seconds in a row.</summary>
     internal ulong DrawHash;
     internal float SameSeconds;
+    /// <summary>The layer cache's frame that last hashed it.</summary>
+    internal int HashFrame = -2;
     /// <summary>The cells and box of what it drew, kept while it draws the same.</summary>
     internal Hosting.DrawMemo? Memo;
     internal int Changes;

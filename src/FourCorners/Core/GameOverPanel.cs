@@ -76,6 +76,12 @@ internal static class GameOverPanelBuilder
         buttons.AddComponent<FocusOnShow>(f => f.Target = again);
         buttons.SetActive(false);
 
+        // the dim, the card and the buttons hold still: the window caches them from the frame they show,
+        // instead of drawing them live until they have held still a while
+        var still = new List<UIElement>();
+        panel.GetComponentsInChildren(still, includeInactive: true);
+        foreach (var e in still) e.Static = true;
+
         // over the card and the buttons: falling behind them, every piece under the card made the window draw
         // the whole still card again each frame
         var confetti = new GameObject("Confetti", panel.Transform).AddComponent<ConfettiUI>();

@@ -52,4 +52,28 @@ public sealed class LayerCacheWindowTests : IDisposable
         Assert.True(far < pixels / 200, $"{scene}: {far} pixels differ by more than 64 (mean difference {mean:0.00})");
         Assert.True(mean < 2.0, $"{scene}: the cached frame differs by {mean:0.00} on average");
     }
+
+    /// <summary>
+    /// The game-over panel (a full-screen dim, the card, the knock-out marks of the corners under it) joins
+    /// the cache the frame it shows: it used to be drawn live for most of a second and then the whole frame
+    /// straight for half a second, the slowest frames of a match. TankMap8 with seed 1 ends at 8.6 s.
+    /// </summary>
+    [SkippableFact]
+    public void The_game_over_panel_is_cached_from_the_frame_it_shows_and_looks_as_drawn_straight()
+    {
+        Skip.If(GameProcess.Which("xvfb-run") == null, "xvfb-run is not installed");
+        const double from = 7;
+        var r = GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "env", "FOURCORNERS_CACHE_CHECK=" + Path.Combine(_dir, "frames"),
+            "FOURCORNERS_CACHE_CHECK_FROM=" + from.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            GameProcess.Dotnet, GameProcess.GameDll, "--scene", "TankMap8", "--players", "1", "--seed", "1",
+            "--stop-at-game-over", "1.5", "--quit-after", "40", "--prefs", Path.Combine(_dir, "prefs.json")]);
+        Assert.True(r.ExitCode == 0, r.Describe());
+        var report = r.Report();
+        Assert.True(report.GetProperty("gameOverAt").ValueKind == System.Text.Json.JsonValueKind.Number, "the match did not end: " + report);
+        double over = report.GetProperty("gameOverAt").GetDouble();
+        Assert.True(over > from + 0.5, $"the match ended at {over} s, before the checked frames: pick a later start");
+        var check = report.GetProperty("cacheCheck");
+        Assert.True(check.GetProperty("framesOver").GetInt32() == 0, $"cached frames unlike the same frames drawn straight: {check}");
+        Assert.True(check.GetProperty("straightFrames").GetInt32() <= 3, $"frames around the game over drawn straight: {check}");
+    }
 }
