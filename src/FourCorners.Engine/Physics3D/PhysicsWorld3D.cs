@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
 using Jitter2;
@@ -73,6 +74,7 @@ public sealed class PhysicsWorld3D : IDisposable
         _staticHolders.Clear();
         _byShape.Clear();
         _byBody.Clear();
+        _prisms.Clear();
         _live.Clear();
         _found.Clear();
         _world.Dispose();
@@ -207,6 +209,25 @@ public sealed class PhysicsWorld3D : IDisposable
 
     /// <summary>A body changed its figure group: the tree's pairs are made again before the next step.</summary>
     internal void GroupsChanged() => _groupsChanged = true;
+
+    // prisms made so far, by outline: a copy shares the hull and its worked-out mass and inertia
+    readonly List<(Vector2[] Outline, PointCloudShape Shape)> _prisms = new();
+
+    internal PointCloudShape? SamePrism(ReadOnlySpan<Vector2> outline)
+    {
+        var bits = MemoryMarshal.Cast<Vector2, int>(outline);
+        foreach (var (o, shape) in _prisms)
+            if (bits.SequenceEqual(MemoryMarshal.Cast<Vector2, int>(o))) return shape;
+        return null;
+    }
+
+    internal void KeepPrism(ReadOnlySpan<Vector2> outline, PointCloudShape shape)
+    {
+        if (_prisms.Count < MaxPrisms) _prisms.Add((outline.ToArray(), shape));
+    }
+
+    const int MaxPrisms = 64;
+    internal int PrismCount => _prisms.Count;
 
     // ---------------- stepping ----------------
 

@@ -126,6 +126,25 @@ public static class RunArt
     public static Sprite FarLayer(RunTheme t, float layerY) => Once("Far", t.Look, () => Band("RunFar" + t.Look, layerY, c => Backdrop.PaintFar(c, t)));
     public static Sprite NearLayer(RunTheme t, float layerY) => Once("Near", t.Look, () => Band("RunNear" + t.Look, layerY, c => Backdrop.PaintNear(c, t)));
 
+    /// <summary>How far a pit's picture reaches beyond its surface; the view shows at most 3.9 units of it.</summary>
+    public const float PitDepth = 4.5f;
+    const float PitPixelsPerUnit = 80f;
+
+    /// <summary>
+    /// A pit from its surface outwards (the surface at the top), one column stretched across the gap: the
+    /// deep colour, the glow's layers and its bright line painted once, so the pit fills its pixels once a
+    /// frame, not six times.
+    /// </summary>
+    public static Sprite Pit(RunTheme t) => Once("Pit", t.Look, () => new Sprite("RunPit" + t.Look, 2, (int)(PitDepth * PitPixelsPerUnit), c =>
+    {
+        const float ppu = PitPixelsPerUnit;
+        float glowAt = (RunMapLayout.SlabThickness + RunMapLayout.KillGap) * ppu;
+        c.Rect(0, 0, 2, c.Height, t.PitDeep);
+        for (int i = 0; i < 4; i++)
+            c.Rect(0, glowAt, 2, (0.5f + i * 0.6f) * ppu, t.PitGlow.WithAlpha(0.32f - i * 0.07f));
+        c.Rect(0, glowAt - 0.04f * ppu, 2, 0.08f * ppu, t.PitGlow.Lighter(0.4f));
+    }, PitPixelsPerUnit));
+
     /// <summary>World y of the middle of a layer band.</summary>
     public const float BandY = (RunMapLayout.CeilingY + RunMapLayout.FloorY) / 2f;
 

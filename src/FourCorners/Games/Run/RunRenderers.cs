@@ -96,9 +96,11 @@ public sealed class CorridorBands : Renderer2D
 /// </summary>
 public sealed class CorridorArt : Renderer2D
 {
-    public CorridorArt() { Live = true; }
-
     public RunMapLayout? Map;
+    /// <summary>The theme's pit picture (<see cref="RunArt.Pit"/>), made with the scene so it is painted before play.</summary>
+    public Sprite? PitSprite;
+
+    public CorridorArt() { Live = true; }
 
     public override void Draw(IDraw draw)
     {
@@ -134,15 +136,15 @@ public sealed class CorridorArt : Renderer2D
         }
     }
 
-    static void Pit(IDraw d, RunTheme th, float x0, float x1, float y, float inward, float edge)
+    void Pit(IDraw d, RunTheme th, float x0, float x1, float y, float inward, float edge)
     {
         if (x1 <= x0) return;
         float w = x1 - x0, cx = (x0 + x1) / 2f, depth = MathF.Abs(edge - y);
-        d.Rect(new Vector2(cx, y - inward * depth / 2f), new Vector2(w, depth), 0f, th.PitDeep);
-        float glowAt = GlowAt(y, inward);
-        for (int i = 0; i < 4; i++)
-            d.Rect(new Vector2(cx, glowAt - inward * (0.25f + i * 0.3f)), new Vector2(w, 0.5f + i * 0.6f), 0f, th.PitGlow.WithAlpha(0.32f - i * 0.07f));
-        d.Rect(new Vector2(cx, glowAt), new Vector2(w, 0.08f), 0f, th.PitGlow.Lighter(0.4f));
+        var pit = PitSprite ?? RunArt.Pit(th);
+        // the painted column (upside down on the ceiling), and the deep colour beyond it should the view reach further
+        d.Sprite(pit, new Vector2(cx, y - inward * RunArt.PitDepth / 2f), 0f, new Vector2(w / pit.WorldSize.X, inward), Color.White);
+        if (depth > RunArt.PitDepth)
+            d.Rect(new Vector2(cx, y - inward * (RunArt.PitDepth + depth) / 2f), new Vector2(w, depth - RunArt.PitDepth), 0f, th.PitDeep);
     }
 
     static float GlowAt(float y, float inward) => y - inward * (RunMapLayout.SlabThickness + RunMapLayout.KillGap);

@@ -110,7 +110,7 @@ public static class RunScene
     static void BuildCorridor(RunMapLayout map)
     {
         var art = new GameObject("Corridor");
-        art.AddComponent<CorridorArt>(a => { a.Map = map; a.SortingLayerName = "Ground"; });
+        art.AddComponent<CorridorArt>(a => { a.Map = map; a.PitSprite = RunArt.Pit(map.Theme); a.SortingLayerName = "Ground"; });
         // the slabs as if unbroken, still on screen: the corridor's art draws the pits and what moves over them
         var bands = new GameObject("CorridorBands");
         bands.AddComponent<CorridorBands>(a => { a.Map = map; a.SortingLayerName = "Background"; a.SortingOrder = -8; });

@@ -6,7 +6,7 @@ using P3 = FourCorners.Engine.Physics3D.Physics3D;
 
 namespace FourCorners.Tests.Engine.Physics3D;
 
-public class PairTableTests3D
+public class StepCostTests3D
 {
     static (int Slots, int Pairs) Table(TestGame g) => g.Scene.Physics3D.Native.DynamicTree.HashSetInfo;
 
@@ -65,5 +65,36 @@ public class PairTableTests3D
         // the real one does trim the same tree
         Assert.True(PairTable.Library.Trim(tree));
         Assert.Equal(PairTable.SizeFor(0), tree.HashSetInfo.TotalSize);
+    }
+
+    [Fact]
+    public void A_second_prism_of_the_same_outline_is_a_copy_that_moves_as_a_fresh_one()
+    {
+        // the same spinning ball dropped on the ground, once on its own and once after another like it was made far away
+        List<(float Y, float Turn)> Drop(bool copy, out int prisms)
+        {
+            Rigidbody3D? ball = null;
+            using var g = TestGame.WithScene(_ =>
+            {
+                P3.SideView = true;
+                Bodies3D.Ground(width: 60f);
+                if (copy) Bodies3D.Ball("Other", new(20f, 2f), radius: 0.3f);
+                ball = Bodies3D.Ball("Ball", new(-1f, 2f), radius: 0.3f).GetComponent<Rigidbody3D>();
+            });
+            g.Frame();
+            ball!.AngularVelocity = new Vector3(0, 0, 3f);
+            var path = new List<(float, float)>();
+            for (int i = 0; i < 120; i++) { g.Frame(); path.Add((ball.Position.Y, ball.Rotation)); }
+            prisms = g.Scene.Physics3D.PrismCount;
+            Bodies3D.Ball("Smaller", new(0f, 3f), radius: 0.2f);
+            g.Frame();
+            Assert.Equal(prisms + 1, g.Scene.Physics3D.PrismCount);
+            return path;
+        }
+        var fresh = Drop(copy: false, out _);
+        var copied = Drop(copy: true, out int kept);
+        Assert.Equal(1, kept);
+        Assert.True(fresh[^1].Y < 0.5f, $"the ball fell and landed: {fresh[^1].Y}");
+        Assert.Equal(fresh, copied);
     }
 }
