@@ -352,6 +352,34 @@ internal sealed unsafe class RaylibDraw : IDraw
         Raylib.DrawRectanglePro(new Rectangle(pa.X, pa.Y, d.Length(), w), new Vector2(0, w / 2), MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, C(color));
     }
 
+    public void Strip(Sprite sprite, Vector2 a, Vector2 b, float width, float u0, float u1, Color tintA, Color tintB)
+    {
+        var pa = P(a); var pb = P(b); float w = MathF.Max(1f, L(width));
+        if (_hashing)
+        {
+            Op(12, Vector2.Distance(pa, pb) * w, 2 + RuntimeHelpers.GetHashCode(sprite)); LineBox(pa, pb, w);
+            Mix((ulong)RuntimeHelpers.GetHashCode(sprite)); Mix(pa); Mix(pb); Mix(w); Mix(u0); Mix(u1); Mix(tintA); Mix(tintB);
+            return;
+        }
+        if (Off(MathF.Min(pa.X, pb.X) - w, MathF.Min(pa.Y, pb.Y) - w, MathF.Max(pa.X, pb.X) + w, MathF.Max(pa.Y, pb.Y) + w)) return;
+        var d = pb - pa;
+        float len = d.Length();
+        if (len <= 0) return;
+        // the corners as a turned sprite's: along the line is "right", across it "down"; textures repeat
+        var down = new Vector2(-d.Y, d.X) * (w / 2 / len);
+        var (tex, _) = _textures.Of(sprite);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tintA.R, tintA.G, tintA.B, tintA.A);
+        Rlgl.TexCoord2f(u0, 0); Rlgl.Vertex2f(pa.X - down.X, pa.Y - down.Y);
+        Rlgl.TexCoord2f(u0, 1); Rlgl.Vertex2f(pa.X + down.X, pa.Y + down.Y);
+        Rlgl.Color4ub(tintB.R, tintB.G, tintB.B, tintB.A);
+        Rlgl.TexCoord2f(u1, 1); Rlgl.Vertex2f(pb.X + down.X, pb.Y + down.Y);
+        Rlgl.TexCoord2f(u1, 0); Rlgl.Vertex2f(pb.X - down.X, pb.Y - down.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     int Encode(string text)
     {
         int max = _utf8.Length - 1;

@@ -23,6 +23,13 @@ public interface IDraw
     /// <summary>A convex polygon, points in either winding.</summary>
     void Polygon(ReadOnlySpan<Vector2> points, Color color);
     void Line(Vector2 a, Vector2 b, float width, Color color);
+    /// <summary>
+    /// A sprite laid along a line, <paramref name="width"/> across, repeated: <paramref name="u0"/> to
+    /// <paramref name="u1"/> are its copies along the line from a to b (1 is one sprite), the tint going
+    /// from <paramref name="tintA"/> at a to <paramref name="tintB"/> at b. One quad however many copies,
+    /// so a long patterned band (a track) costs what one line does.
+    /// </summary>
+    void Strip(Sprite sprite, Vector2 a, Vector2 b, float width, float u0, float u1, Color tintA, Color tintB) => Line(a, b, width, tintA);
     /// <summary>Text whose anchor point is placed by <paramref name="align"/>; size is the line height.</summary>
     void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.Center, float rotationDegrees = 0f);
     Vector2 MeasureText(string text, float size);

@@ -134,6 +134,18 @@ public static class TankArt
         }
     }, Ppu);
 
+    /// <summary>
+    /// One stretch of a track mark, repeated along the track: the band, and a cross bar a little longer
+    /// than the band is wide. White and grey, so the arena's track colour tints it; the band is part clear,
+    /// so a bar over it shows darker, as a bar laid over the band would.
+    /// </summary>
+    public static readonly Sprite TrackMark = new("TankTrackMark", 64, 32, c =>
+    {
+        // edges beyond the picture's sides, so the copies meet without a seam
+        c.Rect(-4, 32 * TrackTrail.BandShare, 72, 32 * (1 - 2 * TrackTrail.BandShare), Color.White.WithAlpha(TrackTrail.BandAlpha));
+        c.Rect(32 - 64 / 16f, -4, 64 / 8f, 40, new Color(120, 120, 120).WithAlpha(0.85f));
+    }, 64f);
+
     /// <summary>One shell of the magazine indicator, and the dim slot it sits in.</summary>
     public static readonly Sprite Pip = new("TankPip", 14, 22, c =>
     {

@@ -42,6 +42,12 @@ public sealed class TankArtTests
             var pad = new Vector2(width / 2);
             Boxes.Add((Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad, width, color));
         }
+        public readonly List<(Vector2 A, Vector2 B, float U0, float U1)> Strips = new();
+        public void Strip(Sprite sprite, Vector2 a, Vector2 b, float width, float u0, float u1, Color tintA, Color tintB)
+        {
+            Line(a, b, width, tintA);
+            Strips.Add((a, b, u0, u1));
+        }
         public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.Center, float rotationDegrees = 0f) { }
         public Vector2 MeasureText(string text, float size) => Vector2.Zero;
     }
@@ -89,7 +95,7 @@ public sealed class TankArtTests
     }
 
     [Fact]
-    public void A_growing_track_keeps_its_cross_bars_where_they_were_laid()
+    public void A_growing_track_draws_straight_stretches_whole_and_keeps_its_cross_bars_where_they_were_laid()
     {
         Transform? hull = null;
         TrackTrail? trail = null;
@@ -100,28 +106,53 @@ public sealed class TankArtTests
             var t = new GameObject("Track", tank.Transform);
             trail = t.AddComponent<TrackTrail>();
         });
+        int frame = 0;
+        // straight, a half turn, straight again at another pace, each a second or so
         void Drive(int frames)
         {
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < frames; i++, frame++)
             {
-                hull!.Position += new Vector2(0.05f, 0.01f);
+                float turn = Math.Clamp((frame - 60) / 60f, 0f, 1f) * MathF.PI;
+                float speed = frame < 120 ? 0.03f : 0.045f;
+                hull!.Position += new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * speed;
                 g.Frame();
             }
         }
-        // the bars are the short dark strokes across the band
-        HashSet<(float, float)> Bars() => Drawn(trail!).Where(b => b.Width < 0.05f)
-            .Select(b => (MathF.Round((b.Min.X + b.Max.X) / 2, 3), MathF.Round((b.Min.Y + b.Max.Y) / 2, 3))).ToHashSet();
+        BoxRecorder Draw()
+        {
+            var rec = new BoxRecorder();
+            trail!.Draw(rec);
+            return rec;
+        }
+        // the tread picture has its bar in the middle: a bar wherever the copies along a strip are at a half
+        List<Vector2> Bars() => Draw().Strips.SelectMany(s =>
+            Enumerable.Range((int)MathF.Ceiling(s.U0 - 0.5f), Math.Max(0, (int)MathF.Floor(s.U1 - 0.5f) - (int)MathF.Ceiling(s.U0 - 0.5f) + 1))
+                .Select(k => Vector2.Lerp(s.A, s.B, (k + 0.5f - s.U0) / (s.U1 - s.U0)))).ToList();
 
-        Drive(30);
+        Drive(60);
+        var straight = Draw().Strips;
+        Assert.True(straight.Count == 1, $"a straight track of {Vector2.Distance(straight[0].A, straight[^1].B):0.00} units took {straight.Count} strips");
+        Drive(120);
         var before = Bars();
-        Assert.True(before.Count > 5, $"only {before.Count} bars");
-        for (int extra = 1; extra <= 3; extra++)
+        int strips = Draw().Strips.Count;
+        Assert.True(before.Count > 20, $"only {before.Count} bars");
+        // the half turn needs a strip a point or so, the straights one each
+        Assert.InRange(strips, 8, 30);
+        for (int extra = 1; extra <= 12; extra++)
         {
             Drive(extra);
             var after = Bars();
-            var moved = before.Where(b => !after.Contains(b)).ToList();
-            Assert.True(moved.Count == 0, $"after {extra} more frames {moved.Count} of {before.Count} bars moved");
+            var moved = before.Where(b => !after.Exists(a => Vector2.Distance(a, b) < 1e-4f)).ToList();
+            Assert.True(moved.Count == 0, $"after {extra} more frames {moved.Count} of {before.Count} bars moved, first at {(moved.Count > 0 ? moved[0] : default)}");
+            before = after;
         }
+
+        // a jump (a respawn elsewhere) is never bridged
+        var jumpedFrom = hull!.Position;
+        hull.Position += new Vector2(0f, 2f);
+        g.Frame();
+        Drive(20);
+        Assert.DoesNotContain(Draw().Strips, s => (s.A.Y - jumpedFrom.Y - 1f) * (s.B.Y - jumpedFrom.Y - 1f) < 0);
     }
 
     [Fact]
