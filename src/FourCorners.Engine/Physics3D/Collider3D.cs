@@ -23,6 +23,10 @@ public abstract class Collider3D : Component
     internal Vector3 SyncedPosition;
     internal float SyncedRotation;
     internal long SyncedStamp = -1;
+    // in a side view, the shape in its body's plane for a quick test that two are apart: its middle and
+    // turn on the body, a circle round it and, for a box, its half sides (zero for other shapes)
+    internal Vector2 PlaneOffset, PlaneHalf;
+    internal float PlaneCos = 1f, PlaneSin, PlaneRadius;
     Rigidbody3D? _rb;
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
@@ -77,7 +81,11 @@ public abstract class Collider3D : Component
         if (Body == null) return;
         if (Physics3D.SideView) offset.Z = 0f;
         var scale = Transform.LossyScale;
-        RigidBodyShape shape = BuildShape(new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        var size = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        RigidBodyShape shape = BuildShape(size, world);
+        PlaneOffset = new Vector2(offset.X, offset.Y);
+        (PlaneSin, PlaneCos) = MathF.SinCos(rot * MathF.PI / 180f);
+        PlaneBounds(size, out PlaneRadius, out PlaneHalf);
         if (offset != Vector3.Zero || rot != 0f)
             shape = new TransformedShape(shape, offset, JMatrix.CreateRotationZ(rot * MathF.PI / 180f));
         Shape = shape;
@@ -99,10 +107,22 @@ public abstract class Collider3D : Component
     }
 
     /// <summary>The shape about the object's origin at the object's scale.</summary>
-    internal abstract RigidBodyShape BuildShape(Vector2 scale);
+    internal abstract RigidBodyShape BuildShape(Vector2 scale, PhysicsWorld3D world);
 
-    /// <summary>An outline in the x–y plane made a prism of the side view's depth.</summary>
-    internal static RigidBodyShape Prism(ReadOnlySpan<Vector2> outline)
+    /// <summary>A circle round the shape's outline in the plane (about its middle) and a box's half sides (zero for other shapes).</summary>
+    internal abstract void PlaneBounds(Vector2 scale, out float radius, out Vector2 half);
+
+    /// <summary>An outline in the x–y plane made a prism of the side view's depth (a copy of the world's
+    /// earlier one of the same outline, when there is one: working out a hull's mass and inertia is dear).</summary>
+    internal static RigidBodyShape Prism(ReadOnlySpan<Vector2> outline, PhysicsWorld3D world)
+    {
+        if (world.SamePrism(outline) is { } made) return made.Clone();
+        var shape = Prism(outline);
+        world.KeepPrism(outline, shape);
+        return shape;
+    }
+
+    internal static PointCloudShape Prism(ReadOnlySpan<Vector2> outline)
     {
         float h = Physics3D.SideViewDepth / 2f;
         var points = new JVector[outline.Length * 2];
@@ -132,11 +152,17 @@ public sealed class BoxCollider3D : Collider3D
     /// <summary>Full extents; in a side view the depth is the side view's.</summary>
     public Vector3 Size { get => _size; set { _size = value; Rebuild(); } }
 
-    internal override RigidBodyShape BuildShape(Vector2 scale)
+    internal override RigidBodyShape BuildShape(Vector2 scale, PhysicsWorld3D world)
     {
         float x = MathF.Max(0.001f, _size.X * scale.X), y = MathF.Max(0.001f, _size.Y * scale.Y);
         float z = Physics3D.SideView ? Physics3D.SideViewDepth : MathF.Max(0.001f, _size.Z);
         return new BoxShape(x, y, z);
+    }
+
+    internal override void PlaneBounds(Vector2 scale, out float radius, out Vector2 half)
+    {
+        half = new Vector2(MathF.Max(0.001f, _size.X * scale.X), MathF.Max(0.001f, _size.Y * scale.Y)) / 2f;
+        radius = half.Length();
     }
 }
 
@@ -147,13 +173,19 @@ public sealed class SphereCollider3D : Collider3D
     float _radius = 0.5f;
     public float Radius { get => _radius; set { _radius = value; Rebuild(); } }
 
-    internal override RigidBodyShape BuildShape(Vector2 scale)
+    internal override RigidBodyShape BuildShape(Vector2 scale, PhysicsWorld3D world)
     {
         float r = MathF.Max(0.001f, _radius * MathF.Max(scale.X, scale.Y));
         if (!Physics3D.SideView) return new SphereShape(r);
         Span<Vector2> outline = stackalloc Vector2[SideViewSides];
         Ring(outline, Vector2.Zero, r, 0f, MathF.Tau * (SideViewSides - 1) / SideViewSides);
-        return Prism(outline);
+        return Prism(outline, world);
+    }
+
+    internal override void PlaneBounds(Vector2 scale, out float radius, out Vector2 half)
+    {
+        radius = MathF.Max(0.001f, _radius * MathF.Max(scale.X, scale.Y));
+        half = Vector2.Zero;
     }
 }
 
@@ -165,7 +197,7 @@ public sealed class CapsuleCollider3D : Collider3D
     public float Radius { get => _radius; set { _radius = value; Rebuild(); } }
     public float Height { get => _height; set { _height = value; Rebuild(); } }
 
-    internal override RigidBodyShape BuildShape(Vector2 scale)
+    internal override RigidBodyShape BuildShape(Vector2 scale, PhysicsWorld3D world)
     {
         float r = MathF.Max(0.001f, _radius * scale.X);
         float half = MathF.Max(0f, _height * scale.Y / 2f - r);
@@ -173,6 +205,13 @@ public sealed class CapsuleCollider3D : Collider3D
         Span<Vector2> outline = stackalloc Vector2[CapCorners * 2];
         Ring(outline[..CapCorners], new Vector2(0, half), r, 0f, MathF.PI);
         Ring(outline[CapCorners..], new Vector2(0, -half), r, MathF.PI, MathF.Tau);
-        return Prism(outline);
+        return Prism(outline, world);
+    }
+
+    internal override void PlaneBounds(Vector2 scale, out float radius, out Vector2 half)
+    {
+        float r = MathF.Max(0.001f, _radius * scale.X);
+        radius = MathF.Max(0f, _height * scale.Y / 2f - r) + r;
+        half = Vector2.Zero;
     }
 }

@@ -29,11 +29,15 @@ public sealed class DojoBackdrop : Renderer2D
 
     public override void Draw(IDraw d)
     {
-        // sky bands, the moon and a far ridge
+        // sky bands, the moon and a far ridge; the bands only within the room: the frame's wood covers
+        // the rest whole, and every pixel filled twice costs when the cache is drawn again at game over
+        const float L = NinjaArena.Left, R = NinjaArena.Right, F = NinjaArena.Floor, C = NinjaArena.Ceiling;
         for (int i = 0; i < 10; i++)
         {
-            float k = i / 9f;
-            d.Rect(new Vector2(0, -5.4f + 10.8f * (i + 0.5f) / 10f), new Vector2(19.4f, 1.1f), 0f, Color.Lerp(new Color(96, 52, 112), new Color(34, 26, 70), k));
+            float k = i / 9f, mid = -5.4f + 10.8f * (i + 0.5f) / 10f;
+            float y0 = MathF.Max(mid - 0.55f, F), y1 = MathF.Min(mid + 0.55f, C);
+            if (y1 <= y0) continue;
+            d.Rect(new Vector2(0, (y0 + y1) / 2f), new Vector2(R - L, y1 - y0), 0f, Color.Lerp(new Color(96, 52, 112), new Color(34, 26, 70), k));
         }
         d.Circle(new Vector2(4.8f, 2.1f), 1.25f, new Color(255, 236, 196, 60));
         d.Circle(new Vector2(4.8f, 2.1f), 1.0f, new Color(255, 240, 206));
