@@ -10,7 +10,7 @@ namespace FourCorners.Benchmarks;
 /// </summary>
 public static class RayCost
 {
-    public static void Report(string scene, int rounds = 1000)
+    public static void Report(string scene, int rounds = 4000)
     {
         var runtime = HeadlessMatch.Start(scene, 1, out _);
         for (int i = 0; i < 180; i++) runtime.Frame(HeadlessMatch.FrameDelta);
@@ -27,12 +27,18 @@ public static class RayCost
 
         void Time(string what, Func<int> run)
         {
-            for (int i = 0; i < rounds / 2; i++) run(); // warm: the figures are of compiled code
-            int calls = 0;
-            // the thread's own processor time: a busy machine stretches the wall clock, not this
-            double cpu0 = ThreadCpu.Seconds();
-            for (int i = 0; i < rounds; i++) { run(); calls += origins.Length * 8; }
-            Console.WriteLine($"  {what,-28}{(ThreadCpu.Seconds() - cpu0) * 1e9 / calls,8:0} ns a call");
+            for (int i = 0; i < rounds * 3; i++) run(); // warm: the figures are of compiled code, past the profiling tier
+            // the thread's own processor time: a busy machine stretches the wall clock, not this; and the
+            // best of several blocks, as a neighbour on the same core slows some blocks down
+            double best = double.MaxValue;
+            for (int block = 0; block < 8; block++)
+            {
+                int calls = 0;
+                double cpu0 = ThreadCpu.Seconds();
+                for (int i = 0; i < rounds / 8; i++) { run(); calls += origins.Length * 8; }
+                best = Math.Min(best, (ThreadCpu.Seconds() - cpu0) * 1e9 / calls);
+            }
+            Console.WriteLine($"  {what,-28}{best,8:0} ns a call (best block)");
         }
     }
 

@@ -134,6 +134,8 @@ internal sealed class ComponentTraits
     static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
     public bool HasFixedUpdate, HasUpdate, HasLateUpdate;
+    /// <summary>Whether any of the 2D trigger or collision callbacks is overridden: contacts skip the rest.</summary>
+    public bool HandlesTriggers2D, HandlesCollisions2D;
 
     public static ComponentTraits Of(Type t)
     {
@@ -145,15 +147,21 @@ internal sealed class ComponentTraits
                 HasFixedUpdate = Overrides(t, nameof(Component.FixedUpdate)),
                 HasUpdate = Overrides(t, nameof(Component.Update)),
                 HasLateUpdate = Overrides(t, nameof(Component.LateUpdate)),
+                HandlesTriggers2D = Overrides(t, nameof(Component.OnTriggerEnter2D), typeof(Physics2D.Collider2D))
+                    || Overrides(t, nameof(Component.OnTriggerStay2D), typeof(Physics2D.Collider2D))
+                    || Overrides(t, nameof(Component.OnTriggerExit2D), typeof(Physics2D.Collider2D)),
+                HandlesCollisions2D = Overrides(t, nameof(Component.OnCollisionEnter2D), typeof(Physics2D.Collision2D))
+                    || Overrides(t, nameof(Component.OnCollisionStay2D), typeof(Physics2D.Collision2D))
+                    || Overrides(t, nameof(Component.OnCollisionExit2D), typeof(Physics2D.Collision2D)),
             };
             Cache[t] = traits;
             return traits;
         }
     }
 
-    static bool Overrides(Type t, string name)
+    static bool Overrides(Type t, string name, params Type[] parameters)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 

@@ -22,7 +22,22 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public const string Untagged = "Untagged";
+    string _tag = Untagged;
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            if (Registered) Scene.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
+
+    /// <summary>In its scene's object list now (between the scene's register and unregister).</summary>
+    internal bool Registered;
     int _layer;
 
     /// <summary>Physics layer; changing it refilters the object's colliders at once.</summary>

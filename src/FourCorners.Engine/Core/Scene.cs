@@ -39,8 +39,39 @@ public sealed class Scene
     internal GameObject? TakeParked(Prefab template)
         => IsLoaded && _parked != null && _parked.TryGetValue(template, out var stack) && stack.Count > 0 ? stack.Pop() : null;
 
-    internal void Register(GameObject obj) => Objects.Add(obj);
-    internal void Unregister(GameObject obj) => Objects.Remove(obj);
+    internal void Register(GameObject obj)
+    {
+        Objects.Add(obj);
+        obj.Registered = true;
+        if (obj.Tag != GameObject.Untagged) TaggedList(obj.Tag).Add(obj);
+    }
+
+    internal void Unregister(GameObject obj)
+    {
+        Objects.Remove(obj);
+        obj.Registered = false;
+        if (obj.Tag != GameObject.Untagged && _tagged.TryGetValue(obj.Tag, out var list)) list.Remove(obj);
+    }
+
+    // the scene's objects by tag (all but "Untagged"), kept as tags change: a bot that looks out for one
+    // tag asks where those objects are without a walk over the whole scene
+    readonly Dictionary<string, List<GameObject>> _tagged = new();
+    static readonly List<GameObject> NoneTagged = new();
+
+    List<GameObject> TaggedList(string tag)
+    {
+        if (!_tagged.TryGetValue(tag, out var list)) _tagged[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    internal void Retag(GameObject obj, string from, string to)
+    {
+        if (from != GameObject.Untagged && _tagged.TryGetValue(from, out var old)) old.Remove(obj);
+        if (to != GameObject.Untagged) TaggedList(to).Add(obj);
+    }
+
+    /// <summary>The scene's objects carrying <paramref name="tag"/> now, active or not (not "Untagged"): read it, do not keep it.</summary>
+    public IReadOnlyList<GameObject> WithTag(string tag) => _tagged.TryGetValue(tag, out var list) ? list : NoneTagged;
 
     /// <summary>Root objects (no parent) in creation order.</summary>
     public List<GameObject> GetRootObjects()

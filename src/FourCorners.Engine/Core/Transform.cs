@@ -46,7 +46,24 @@ public sealed class Transform
     static long _stampClock;
     long _stamp;
 
-    void Moved() => _stamp = ++_stampClock;
+    void Moved()
+    {
+        _stamp = ++_stampClock;
+        if (_watched) WatchedMoves++;
+    }
+
+    // transforms above a static collider: the physics world looks those colliders over only after one of
+    // these was written, as nearly all of them are walls and floors that never move
+    bool _watched;
+
+    /// <summary>Bumped on every write of a transform marked by <see cref="WatchUp"/>.</summary>
+    internal static long WatchedMoves;
+
+    /// <summary>Marks this transform and its parents: a write to any of them bumps <see cref="WatchedMoves"/>.</summary>
+    internal void WatchUp()
+    {
+        for (var t = this; t != null; t = t.Parent) t._watched = true;
+    }
 
     /// <summary>The newest stamp of this transform and its parents: unchanged means the world position,
     /// rotation and scale are what they were when it was last read.</summary>
@@ -114,6 +131,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector2.One;
             _localScale = new(ps.X == 0 ? scale.X : scale.X / ps.X, ps.Y == 0 ? scale.Y : scale.Y / ps.Y);
         }
+        if (_watched) WatchUp(); // the new parents move it too
         Moved();
         GameObject.OnParentChanged();
     }

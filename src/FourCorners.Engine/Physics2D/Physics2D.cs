@@ -27,6 +27,11 @@ public static class Physics2D
     public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
         => World.RaycastAll(origin, direction, distance, layerMask, results);
 
+    /// <summary>What <see cref="RaycastAll"/> would list first that is not part of <paramref name="self"/> (its
+    /// own colliders and its body's), found without listing every hit: for a ray that starts inside its caster.</summary>
+    public static RaycastHit2D RaycastPast(Vector2 origin, Vector2 direction, GameObject self, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+        => World.RaycastPast(origin, direction, distance, layerMask, self);
+
     /// <summary>The first collider found overlapping the circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultRaycastLayers)
         => World.OverlapCircle(center, radius, layerMask, Scratch) > 0 ? Scratch[0] : null;

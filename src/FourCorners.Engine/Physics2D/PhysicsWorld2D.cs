@@ -165,6 +165,8 @@ public sealed class PhysicsWorld2D : IDisposable
         var body = _world.CreateBody(c.Transform.Position.ToA(), c.Transform.Rotation * Conversions.Deg2Rad, BodyType.Static);
         body.Tag = c;
         _staticHolders.Add(c);
+        c.Transform.WatchUp();
+        _staticsSeen = -1;
         return body;
     }
 
@@ -360,6 +362,9 @@ public sealed class PhysicsWorld2D : IDisposable
             for (int k = 0; k < rb.Colliders.Count; k++)
                 if (rb.Colliders[k].BuiltScale != rb.Colliders[k].Transform.LossyScale) { rb.Colliders[k].Rebuild(); break; }
         }
+        // static colliders follow their transforms, which nearly never move
+        if (_staticsSeen == Core.Transform.WatchedMoves) return;
+        _staticsSeen = Core.Transform.WatchedMoves;
         for (int i = 0; i < _staticHolders.Count; i++)
         {
             var c = _staticHolders[i];
@@ -379,6 +384,8 @@ public sealed class PhysicsWorld2D : IDisposable
             c.SyncedStamp = stamp;
         }
     }
+
+    long _staticsSeen = -1;
 
     void PostSync()
     {
@@ -513,6 +520,7 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             var c = comps[i];
             if (c.IsDestroyed || !c.Awoken) continue;
+            if (col == null ? !c.Traits.HandlesTriggers2D : !c.Traits.HandlesCollisions2D) continue;
             try
             {
                 if (col == null)
@@ -594,6 +602,36 @@ public sealed class PhysicsWorld2D : IDisposable
 
     AABB _qStartBox;
 
+    /// <summary>
+    /// The first entry of <see cref="RaycastAll"/> that is not part of <paramref name="self"/> (its own
+    /// colliders and those of its body), without listing the rest: a collider holding the start counts if
+    /// the point query puts it first, as the list has it; otherwise the nearest hit along the ray, the
+    /// ray cut short at each hit as a plain cast is.
+    /// </summary>
+    public RaycastHit2D RaycastPast(NVec origin, NVec direction, float distance, int layerMask, GameObject self)
+    {
+        if (direction.LengthSquared() < 1e-12f) return default;
+        direction = NVec.Normalize(direction);
+        if (float.IsInfinity(distance) || distance > Physics2D.MaxRayLength) distance = Physics2D.MaxRayLength;
+        _qMask = layerMask;
+        _qHitTriggers = Physics2D.QueriesHitTriggers;
+        if (Physics2D.QueriesStartInColliders && StartInside(origin, direction, out var inside) && !IsPartOf(inside.Collider!, self))
+            return inside;
+        _qBest = default;
+        _qOrigin = origin;
+        _qLength = distance;
+        _qRayResults = null;
+        _qFindInside = false;
+        _qIgnore = self;
+        try { CastRay(_rayCallback, origin.ToA(), (origin + direction * distance).ToA()); }
+        finally { _qIgnore = null; }
+        return _qBest;
+    }
+
+    static bool IsPartOf(Collider2D c, GameObject obj) => c.GameObject == obj || c.AttachedRigidbody?.GameObject == obj;
+
+    GameObject? _qIgnore;
+
     /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
     public int RaycastAll(NVec origin, NVec direction, float distance, int layerMask, List<RaycastHit2D> results)
     {
@@ -643,6 +681,7 @@ public sealed class PhysicsWorld2D : IDisposable
         var proxy = _world.ContactManager.BroadPhase.GetProxy(proxyId);
         var fixture = proxy.Fixture;
         if (!Accept(fixture, out var col)) return -1f;
+        if (_qIgnore != null && IsPartOf(col, _qIgnore)) return -1f;
         if (_qFindInside && _qInside == null && HoldsStart(proxyId, fixture))
         {
             _qInside = col;

@@ -145,23 +145,33 @@ public sealed class TrackLine
         return NearestIn(p, first, count, out distance);
     }
 
+    // every car asks this each physics step: the window is walked as at most two runs without wrapping
     float NearestIn(Vector2 p, int first, int count, out float distance)
     {
         float best = float.MaxValue, bestS = 0;
         int n = _points.Length;
-        for (int k = 0; k < count; k++)
+        int end = first + count;
+        Closest(p, first, Math.Min(end, n), ref best, ref bestS);
+        if (end > n) Closest(p, 0, end - n, ref best, ref bestS);
+        distance = MathF.Sqrt(best);
+        return bestS;
+    }
+
+    void Closest(Vector2 p, int from, int to, ref float best, ref float bestS)
+    {
+        var points = _points;
+        var arc = _arc;
+        int last = points.Length - 1;
+        for (int i = from; i < to; i++)
         {
-            int i = (first + k) % n;
-            var a = _points[i];
-            var b = _points[(i + 1) % n];
+            var a = points[i];
+            var b = i == last ? points[0] : points[i + 1];
             var ab = b - a;
             float len2 = ab.LengthSquared();
             float t = len2 <= 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
             float d2 = Vector2.DistanceSquared(p, a + ab * t);
-            if (d2 < best) { best = d2; bestS = _arc[i] + (_arc[i + 1] - _arc[i]) * t; }
+            if (d2 < best) { best = d2; bestS = arc[i] + (arc[i + 1] - arc[i]) * t; }
         }
-        distance = MathF.Sqrt(best);
-        return bestS;
     }
 
     public float DistanceTo(Vector2 p)

@@ -39,9 +39,11 @@ public sealed class TrafficReach : Component
     {
         if (Track == null) return true;
         float reach = Extent + RaceScene.CarCollider.Length() / 2f + Margin;
+        float reach2 = reach * reach;
         var at = Transform.Position;
-        foreach (var car in Track.Cars)
-            if (Vector2.DistanceSquared(car.Transform.Position, at) < reach * reach) return true;
+        var cars = Track.Cars;
+        for (int i = 0; i < cars.Count; i++)
+            if (Vector2.DistanceSquared(cars[i].Transform.Position, at) < reach2) return true;
         return false;
     }
 }

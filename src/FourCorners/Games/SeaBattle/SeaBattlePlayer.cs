@@ -54,7 +54,6 @@ public sealed class SeaBattlePlayer : Component
     /// <summary>Balls fired so far.</summary>
     public int Shots { get; private set; }
 
-    readonly List<RaycastHit2D> _hits = new();
 
     protected override void Start()
     {
@@ -152,15 +151,8 @@ public sealed class SeaBattlePlayer : Component
     /// <summary>The nearest thing along the ray that is not this cannon (its ray starts inside its own collider).</summary>
     bool FirstHit(Vector2 origin, Vector2 direction, out RaycastHit2D first)
     {
-        first = default;
-        Physics2D.RaycastAll(origin, direction, _hits);
-        foreach (var hit in _hits)
-        {
-            if (hit.Collider is not { } found || found.GameObject == GameObject || found.AttachedRigidbody?.GameObject == GameObject) continue;
-            first = hit;
-            return true;
-        }
-        return false;
+        first = Physics2D.RaycastPast(origin, direction, GameObject);
+        return first.Collider != null;
     }
 
     void Pull(string clip)

@@ -236,10 +236,27 @@ public sealed class TankAI : TankChassis
     /// elsewhere anything may carry the tag the bot fights.</summary>
     bool EnemyMayBeHit(Vector2 origin, Vector2 direction, float reach)
     {
-        if (FlagGoal == null) return true;
+        if (FlagGoal == null) return TankMayBeHit(origin, direction, reach);
         foreach (var tank in FlagGoal.ActivePlayers)
         {
             if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy || tank.Tag != PlayerTag) continue;
+            var to = tank.Transform.Position - origin;
+            float along = Vector2.Dot(to, direction);
+            if (along < -EnemyRoom || along > reach + EnemyRoom) continue;
+            if (MathF.Abs(to.X * direction.Y - to.Y * direction.X) < EnemyRoom) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The same over every object of the scene that carries the tag the bot fights (in a duel or a
+    /// free-for-all, the tanks; a knocked-out one is untagged): a ray passing none of them sees no enemy.</summary>
+    bool TankMayBeHit(Vector2 origin, Vector2 direction, float reach)
+    {
+        var tagged = GameObject.Scene.WithTag(PlayerTag);
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var tank = tagged[i];
+            if (tank == GameObject || !tank.IsAlive() || !tank.ActiveInHierarchy) continue;
             var to = tank.Transform.Position - origin;
             float along = Vector2.Dot(to, direction);
             if (along < -EnemyRoom || along > reach + EnemyRoom) continue;

@@ -37,6 +37,36 @@ public class ContactTests
 
     static Contacts Watch(GameObject o) => o.AddComponent<Contacts>();
 
+    // handlers inherited from a base class, and a component with none beside them
+    abstract class ZoneBase : Component
+    {
+        public int Entered, Hits;
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Entered++;
+        protected internal override void OnCollisionEnter2D(Collision2D c) => Hits++;
+    }
+    sealed class Zone : ZoneBase { }
+    sealed class Deaf : Component { }
+
+    [Fact]
+    public void Contact_callbacks_reach_handlers_a_component_inherits()
+    {
+        Zone? zone = null, wall = null;
+        using var g = TestGame.WithScene(_ =>
+        {
+            var z = Shapes.Box("Zone", Vector2.Zero, new(2, 2), trigger: true);
+            z.AddComponent<Deaf>();
+            zone = z.AddComponent<Zone>();
+            wall = Shapes.Box("Wall", new(4, 0), new(1, 4)).AddComponent<Zone>();
+            Shapes.Ball("Mover", new(-3, 0), 0.25f, gravityScale: 0f);
+        });
+        g.Frame();
+        GameObject.Find("Mover")!.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(5, 0);
+        g.Run(2f);
+        Assert.Equal(1, zone!.Entered);
+        Assert.Equal(0, zone.Hits);
+        Assert.Equal(1, wall!.Hits);
+    }
+
     [Fact]
     public void A_body_passing_through_a_trigger_enters_stays_and_exits_once_each()
     {

@@ -18,6 +18,7 @@ public class MovedParentTests
     [InlineData("Rotate", 0, 1, 4.5f)] // a quarter turn: at (0, 5), lying across the ray
     [InlineData("LocalScale", 1, 0, 4.3f)] // 1.4 times as wide
     [InlineData("SetParent", 1, 0, 7.5f)] // Top goes under a shelf at (3, 0)
+    [InlineData("SetParentThenShelf", 1, 0, 8.5f)] // ... and the shelf, never above a shape before, moves on to (4, 0)
     public void A_static_shape_follows_a_write_to_its_grandparent(string write, float dx, float dy, float distance)
     {
         GameObject top = null!, shelf = null!;
@@ -41,6 +42,11 @@ public class MovedParentTests
             case "Rotate": top.Transform.Rotate(90f); break;
             case "LocalScale": top.Transform.LocalScale = new(1.4f, 1f); break;
             case "SetParent": top.Transform.SetParent(shelf.Transform, false); break;
+            case "SetParentThenShelf":
+                top.Transform.SetParent(shelf.Transform, false);
+                g.Run(0.05f);
+                shelf.Transform.Position = new(4, 0);
+                break;
         }
         g.Run(0.05f);
         var hit = P.Raycast(Vector2.Zero, new(dx, dy), 20f, Shapes.Mask("Wall"));

@@ -63,4 +63,48 @@ public class StartInsideTests
             }
         Assert.True(inside > 20 && outside > 20, $"{inside} starts inside, {outside} outside");
     }
+
+    [Fact]
+    public void A_ray_past_its_caster_finds_what_the_list_of_every_hit_puts_first_after_the_casters_parts()
+    {
+        using var g = TestGame.WithScene(_ =>
+        {
+            for (int i = 0; i < 5; i++)
+                Shapes.Box("Box" + i, new(i * 1.1f - 2f, (i % 2) * 0.6f), new(1.2f, 1f), i % 2 == 0 ? "Wall" : "Default", trigger: i == 3);
+            // casters: a ball with a second part on a child, one sitting in a box, one out in the open
+            for (int i = 0; i < 3; i++)
+            {
+                var ball = Shapes.Ball("Caster" + i, new(i * 2.2f - 2.4f, 0.3f), 0.5f, "Player", gravityScale: 0f);
+                var part = new GameObject("Part" + i, ball.Transform) { Layer = Shapes.Layer("Player") };
+                part.Transform.LocalPosition = new(0.6f, 0f);
+                part.AddComponent<CircleCollider2D>(c => c.Radius = 0.3f);
+            }
+            Shapes.Ball("Open", new(0f, 3f), 0.4f, "Player", gravityScale: 0f);
+        });
+        g.Run(0.05f);
+        var all = new List<RaycastHit2D>();
+        int casts = 0, hits = 0;
+        foreach (var name in new[] { "Caster0", "Caster1", "Caster2", "Open" })
+        {
+            var self = GameObject.Find(name)!;
+            for (int k = 0; k < 24; k++)
+            {
+                var dir = new Vector2(MathF.Cos(k * 0.2618f), MathF.Sin(k * 0.2618f));
+                foreach (var length in new[] { 3f, float.PositiveInfinity })
+                {
+                    var start = self.Transform.Position + dir * 0.1f;
+                    P.RaycastAll(start, dir, all, length);
+                    var expected = all.FirstOrDefault(h => h.Collider!.GameObject != self && h.Collider.AttachedRigidbody?.GameObject != self);
+                    var past = P.RaycastPast(start, dir, self, length);
+                    casts++;
+                    Assert.Same(expected.Collider, past.Collider);
+                    if (past.Collider == null) continue;
+                    hits++;
+                    Assert.Equal(expected.Distance, past.Distance);
+                    Assert.Equal(expected.Point, past.Point);
+                }
+            }
+        }
+        Assert.True(hits > casts / 4 && hits < casts, $"{hits} of {casts} casts hit");
+    }
 }

@@ -142,4 +142,21 @@ public class RaceLayoutTests
             }
         Assert.True(longest > 2f, $"the longest wall piece is {longest:0.00}");
     }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void A_cars_nearest_track_point_is_found_round_the_line_start_too(string map)
+    {
+        var line = Geometry(map).Line;
+        foreach (float s in new[] { 0f, 0.05f, 1f, line.Length / 2f, line.Length - 1f, line.Length - 0.05f })
+        {
+            var p = line.PointAt(s) + line.NormalAt(s) * 0.4f;
+            float around = line.NearestAround(p, s, 2.5f, out float d);
+            float whole = line.Nearest(p, out float dWhole);
+            Assert.Equal(dWhole, d, 4);
+            Assert.Equal(0.4f, d, 2);
+            float apart = MathF.Abs(around - whole);
+            Assert.True(MathF.Min(apart, line.Length - apart) < 1e-3f, $"{map} at {s}: {around} against {whole}");
+        }
+    }
 }
