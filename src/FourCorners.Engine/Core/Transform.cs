@@ -30,8 +30,41 @@ public sealed class Transform
 
     public Vector2 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            // composed once per write of this transform or a parent, not at every read
+            long stamp = PoseStamp;
+            if (stamp != _worldStamp)
+            {
+                _world = Parent.TransformPoint(_localPosition);
+                _worldStamp = stamp;
+            }
+            return _world;
+        }
         set { _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); Moved(); }
+    }
+
+    Vector2 _world;
+    long _worldStamp = -1;
+
+    // the cosine and sine of the world rotation last asked for: axes and points are worked out with them
+    // again and again while the rotation stays (compared bit for bit, so -0 and 0 are not mixed up)
+    int _trigBits = BitConverter.SingleToInt32Bits(float.NaN);
+    float _cos = float.NaN, _sin = float.NaN;
+
+    void Trig(float degrees, out float cos, out float sin)
+    {
+        int bits = BitConverter.SingleToInt32Bits(degrees);
+        if (bits != _trigBits)
+        {
+            float r = degrees * MathF.PI / 180f;
+            _cos = MathF.Cos(r);
+            _sin = MathF.Sin(r);
+            _trigBits = bits;
+        }
+        cos = _cos;
+        sin = _sin;
     }
 
     public float Rotation
@@ -84,21 +117,22 @@ public sealed class Transform
     /// <summary>The object's local x axis in world space.</summary>
     public Vector2 Right
     {
-        get { float r = Rotation * MathF.PI / 180f; return new(MathF.Cos(r), MathF.Sin(r)); }
+        get { Trig(Rotation, out float c, out float s); return new(c, s); }
         set => Rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI;
     }
 
     /// <summary>The object's local y axis in world space.</summary>
     public Vector2 Up
     {
-        get { float r = Rotation * MathF.PI / 180f; return new(-MathF.Sin(r), MathF.Cos(r)); }
+        get { Trig(Rotation, out float c, out float s); return new(-s, c); }
         set => Rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI - 90f;
     }
 
     public Vector2 TransformPoint(Vector2 local)
     {
         var scaled = local * _localScale;
-        return Position + Rotate(scaled, Rotation);
+        Trig(Rotation, out float c, out float s);
+        return Position + new Vector2(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c);
     }
 
     public Vector2 InverseTransformPoint(Vector2 world)
@@ -107,7 +141,11 @@ public sealed class Transform
         return new(_localScale.X == 0 ? 0 : d.X / _localScale.X, _localScale.Y == 0 ? 0 : d.Y / _localScale.Y);
     }
 
-    public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
+    public Vector2 TransformDirection(Vector2 local)
+    {
+        Trig(Rotation, out float c, out float s);
+        return new(local.X * c - local.Y * s, local.X * s + local.Y * c);
+    }
     public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
 
     public void Translate(Vector2 delta) => Position += delta;

@@ -29,6 +29,8 @@ public abstract class Collider2D : Component
     Rigidbody2D? _rb;
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
+    /// <summary>The number of the last overlap query that found this collider (a world's queries count up).</summary>
+    internal int FoundBy;
 
     public Rigidbody2D? AttachedRigidbody => _rb;
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; _rb?.RecomputeMass(); if (Body != null) Body.Awake = true; } }

@@ -44,7 +44,8 @@ public sealed class PhysicsWorld2D : IDisposable
     NVec _qOrigin;
     float _qLength;
     List<Collider2D>? _qResults;
-    readonly HashSet<int> _qSeen = new(); // colliders already found by this query (an edge chain is several fixtures)
+    // colliders already found by this query (an edge chain is several fixtures) carry its number
+    static int _qNumber; // one count for every world: a collider carried into another scene keeps no stale mark
     List<RaycastHit2D>? _qRayResults;
     readonly CircleShape _qCircle = new(1f, 1f);
     Shape? _qShape;
@@ -663,7 +664,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qPoint = origin.ToA();
         _qPointMode = true;
         _qResults = _pointScratch;
-        _qSeen.Clear();
+        _qNumber++;
         _pointScratch.Clear();
         var aabb = new AABB(_qPoint, 0.001f, 0.001f);
         _world.QueryAABB(_aabbCallback, ref aabb);
@@ -705,7 +706,7 @@ public sealed class PhysicsWorld2D : IDisposable
     bool OnAabb(Fixture fixture)
     {
         if (!Accept(fixture, out var col)) return true;
-        if (_qSeen.Contains(col.Id)) return true;
+        if (col.FoundBy == _qNumber) return true;
         bool overlaps;
         if (_qPointMode) overlaps = fixture.TestPoint(ref _qPoint);
         else
@@ -714,7 +715,7 @@ public sealed class PhysicsWorld2D : IDisposable
             fixture.Body.GetTransform(out var xfB);
             overlaps = _qShape == _qCircle ? CircleOverlaps(fixture.Shape, ref xfA, ref xfB) : TestOverlap(fixture.Shape, ref xfA, ref xfB);
         }
-        if (overlaps) { _qResults!.Add(col); _qSeen.Add(col.Id); }
+        if (overlaps) { _qResults!.Add(col); col.FoundBy = _qNumber; }
         return true;
     }
 
@@ -750,7 +751,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qCircle.Position = center.ToA();
         _qShape = _qCircle;
         _qResults = results;
-        _qSeen.Clear();
+        _qNumber++;
         var aabb = new AABB(center.ToA(), radius * 2f, radius * 2f);
         _world.QueryAABB(_aabbCallback, ref aabb);
         _qResults = null;
@@ -765,7 +766,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qPoint = point.ToA();
         _qPointMode = true;
         _qResults = results;
-        _qSeen.Clear();
+        _qNumber++;
         var aabb = new AABB(_qPoint, 0.001f, 0.001f);
         _world.QueryAABB(_aabbCallback, ref aabb);
         _qPointMode = false;
