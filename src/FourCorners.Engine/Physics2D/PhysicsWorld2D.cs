@@ -57,6 +57,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _world = new World(Physics2D.Gravity.ToA());
         _rayCallback = OnRay;
         _sweepCallback = OnSweep;
+        _sweepAnyCallback = OnSweepAny;
         _aabbCallback = OnAabb;
         _world.ContactManager.PreSolve = OnPreSolve;
         _matrixVersion = Layers.MatrixVersion;
@@ -266,6 +267,8 @@ public sealed class PhysicsWorld2D : IDisposable
             _sweepMask = f.CollidesWith;
             _sweepFraction = 1f;
             float reach = travel + half;
+            // in open ground nothing is near the path: one look at the box round the three rays spares them
+            if (!AnythingToSweep(at, dir, side, reach)) continue;
             for (int r = -1; r <= 1; r++)
             {
                 var o = at + side * r;
@@ -284,13 +287,42 @@ public sealed class PhysicsWorld2D : IDisposable
         _sweepBody = null;
     }
 
+    /// <summary>Whether a shape the shot may meet has its box over the box round the three rays (a hair
+    /// larger): a ray only ever tests shapes whose boxes meet its own.</summary>
+    bool AnythingToSweep(NVec at, NVec dir, NVec side, float reach)
+    {
+        var end = at + dir * reach;
+        var lo = NVec.Min(NVec.Min(at - side, at + side), NVec.Min(end - side, end + side)) - new NVec(1e-3f);
+        var hi = NVec.Max(NVec.Max(at - side, at + side), NVec.Max(end - side, end + side)) + new NVec(1e-3f);
+        var box = new AABB(lo.ToA(), hi.ToA());
+        _sweepAny = false;
+        _world.QueryAABB(_sweepAnyCallback, ref box);
+        return _sweepAny;
+    }
+
+    bool _sweepAny;
+    readonly QueryReportFixtureDelegate _sweepAnyCallback;
+
+    bool OnSweepAny(Fixture fixture)
+    {
+        if (!SweepMeets(fixture)) return true;
+        _sweepAny = true;
+        return false; // one is enough
+    }
+
+    // what a shot's sweep tests before a shape's ray test
+    bool SweepMeets(Fixture fixture)
+    {
+        // as in the library's own sweep, shots do not sweep against shots
+        if (fixture.Body == _sweepBody || !fixture.Body.Enabled || fixture.Body.Tag is Rigidbody2D { IsBullet: true }) return false;
+        if ((fixture.CollisionCategories & _sweepMask) == 0 || (fixture.CollidesWith & _sweepCategory) == 0) return false;
+        return fixture.Tag is Collider2D col && !col.IsDestroyed && col.GameObject.ActiveInHierarchy;
+    }
+
     float OnSweep(ref RayCastInput input, int proxyId)
     {
         var fixture = _world.ContactManager.BroadPhase.GetProxy(proxyId).Fixture;
-        // as in the library's own sweep, shots do not sweep against shots
-        if (fixture.Body == _sweepBody || !fixture.Body.Enabled || fixture.Body.Tag is Rigidbody2D { IsBullet: true }) return -1f;
-        if ((fixture.CollisionCategories & _sweepMask) == 0 || (fixture.CollidesWith & _sweepCategory) == 0) return -1f;
-        if (fixture.Tag is not Collider2D col || col.IsDestroyed || !col.GameObject.ActiveInHierarchy) return -1f;
+        if (!SweepMeets(fixture)) return -1f;
         if (!ShapeHit(fixture, ref input, proxyId, out var output)) return -1f;
         float fraction = output.Fraction;
         // what a full step ends inside is found by the step itself
