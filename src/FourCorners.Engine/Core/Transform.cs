@@ -82,20 +82,40 @@ public sealed class Transform
     void Moved()
     {
         _stamp = ++_stampClock;
-        if (_watched) WatchedMoves++;
+        if (_watched && !_queued)
+        {
+            _queued = true;
+            MovedWatched.Add(this);
+        }
     }
 
-    // transforms above a static collider: the physics world looks those colliders over only after one of
-    // these was written, as nearly all of them are walls and floors that never move
-    bool _watched;
+    // transforms above a static collider: a write to one queues it, and the physics world looks over only
+    // the static colliders below the queued ones, as nearly all of them are walls and floors that never move
+    bool _watched, _queued;
+    List<Physics2D.Collider2D>? _staticsBelow;
 
-    /// <summary>Bumped on every write of a transform marked by <see cref="WatchUp"/>.</summary>
-    internal static long WatchedMoves;
+    /// <summary>The watched transforms written since the physics world last took them.</summary>
+    internal static readonly List<Transform> MovedWatched = new();
 
-    /// <summary>Marks this transform and its parents: a write to any of them bumps <see cref="WatchedMoves"/>.</summary>
-    internal void WatchUp()
+    /// <summary>The static colliders at or below this transform (some may have gone since).</summary>
+    internal List<Physics2D.Collider2D>? StaticsBelow => _staticsBelow;
+
+    /// <summary>Takes this transform off the queue of written ones.</summary>
+    internal void Unqueue() => _queued = false;
+
+    /// <summary>Marks this transform and its parents as above <paramref name="holder"/>: a write to any of them queues it.</summary>
+    internal void WatchUp(Physics2D.Collider2D holder)
     {
-        for (var t = this; t != null; t = t.Parent) t._watched = true;
+        for (var t = this; t != null; t = t.Parent) t.AddStatic(holder);
+    }
+
+    void AddStatic(Physics2D.Collider2D holder)
+    {
+        _watched = true;
+        var list = _staticsBelow ??= new List<Physics2D.Collider2D>(2);
+        // colliders made and removed again and again under one parent do not pile up
+        if (list.Count >= 32 && (list.Count & 31) == 0) list.RemoveAll(static c => !c.IsStaticHolder);
+        if (!list.Contains(holder)) list.Add(holder);
     }
 
     /// <summary>The newest stamp of this transform and its parents: unchanged means the world position,
@@ -169,7 +189,10 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector2.One;
             _localScale = new(ps.X == 0 ? scale.X : scale.X / ps.X, ps.Y == 0 ? scale.Y : scale.Y / ps.Y);
         }
-        if (_watched) WatchUp(); // the new parents move it too
+        // the new parents move the static colliders below it too
+        if (_staticsBelow != null)
+            foreach (var holder in _staticsBelow.ToArray())
+                if (holder.IsStaticHolder) parent?.WatchUp(holder);
         Moved();
         GameObject.OnParentChanged();
     }

@@ -76,7 +76,7 @@ public sealed class PhysicsWorld2D : IDisposable
             fixtures += b.FixtureList.Count;
         }
         for (var c = _world.ContactList.Next; c != null && c != (Contact)_world.ContactList; c = c.Next) { contacts++; if (c.IsTouching) touching++; }
-        return $"bodies {_world.BodyList.Count} (static {stat}, kinematic {kin}, dynamic {dyn}; awake {awake}), shapes {fixtures}, contacts {contacts} (touching {touching}), tracked bodies {_bodies.Count}, static holders {_staticHolders.Count}";
+        return $"bodies {_world.BodyList.Count} (static {stat}, kinematic {kin}, dynamic {dyn}; awake {awake}), shapes {fixtures}, contacts {contacts} (touching {touching}), tracked bodies {_bodies.Count}, static holders {_staticHolders.Count} (looked over in {_staticPasses} of {_steps} steps, {_staticMoves} moved)";
     }
     public int ContactCount => _world.ContactCount;
 
@@ -167,13 +167,16 @@ public sealed class PhysicsWorld2D : IDisposable
         var body = _world.CreateBody(c.Transform.Position.ToA(), c.Transform.Rotation * Conversions.Deg2Rad, BodyType.Static);
         body.Tag = c;
         _staticHolders.Add(c);
-        c.Transform.WatchUp();
-        _staticsSeen = -1;
+        c.HolderSeq = _nextHolderSeq++;
+        c.HolderWorld = this;
+        c.Transform.WatchUp(c);
+        _newHolders.Add(c);
         return body;
     }
 
     internal void RemoveStaticBody(Collider2D c)
     {
+        if (c.HolderWorld == this) c.HolderWorld = null;
         if (c.Body != null && c.Body.World == _world) _world.Remove(c.Body);
         _staticHolders.Remove(c);
     }
@@ -217,6 +220,7 @@ public sealed class PhysicsWorld2D : IDisposable
     internal void Step(float dt)
     {
         _stepDt = dt;
+        _steps++;
         RefilterIfMatrixChanged();
         var g = Physics2D.Gravity.ToA();
         if (_world.Gravity != g) _world.Gravity = g;
@@ -395,30 +399,73 @@ public sealed class PhysicsWorld2D : IDisposable
             for (int k = 0; k < rb.Colliders.Count; k++)
                 if (rb.Colliders[k].BuiltScale != rb.Colliders[k].Transform.LossyScale) { rb.Colliders[k].Rebuild(); break; }
         }
-        // static colliders follow their transforms, which nearly never move
-        if (_staticsSeen == Core.Transform.WatchedMoves) return;
-        _staticsSeen = Core.Transform.WatchedMoves;
+        // static colliders follow their transforms, which nearly never move: only those below a transform
+        // written since the last step are looked at, in the order they were made (as a walk of all would)
+        var moved = Core.Transform.MovedWatched;
+        if (moved.Count == 0 && _newHolders.Count == 0) return;
+        _staticPasses++;
+        _holderPass++;
+        _dueHolders.Clear();
+        bool rebuild = false;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var below = moved[i].StaticsBelow;
+            moved[i].Unqueue();
+            if (below == null) continue;
+            for (int k = 0; k < below.Count; k++) rebuild |= Due(below[k]);
+        }
+        moved.Clear();
+        for (int i = 0; i < _newHolders.Count; i++) rebuild |= Due(_newHolders[i]);
+        _newHolders.Clear();
+        // a shape to build again at a new scale changes the list as it goes: then the whole walk, as ever
+        if (rebuild) { SyncAllStatics(); return; }
+        if (_dueHolders.Count > 1) _dueHolders.Sort(static (a, b) => a.HolderSeq.CompareTo(b.HolderSeq));
+        for (int i = 0; i < _dueHolders.Count; i++) SyncStatic(_dueHolders[i]);
+    }
+
+    // a static collider of this world that may have moved, taken once; true when its shape needs building again
+    bool Due(Collider2D c)
+    {
+        if (c.HolderWorld != this || c.Body == null || c.HolderPass == _holderPass) return false;
+        c.HolderPass = _holderPass;
+        if (c.Transform.PoseStamp == c.SyncedStamp) return false;
+        _dueHolders.Add(c);
+        return c.BuiltScale != c.Transform.LossyScale;
+    }
+
+    void SyncAllStatics()
+    {
         for (int i = 0; i < _staticHolders.Count; i++)
         {
             var c = _staticHolders[i];
             if (c.Body == null) continue;
             var t = c.Transform;
-            long stamp = t.PoseStamp;
-            if (stamp == c.SyncedStamp) continue; // walls and floors that never move
-            var p = t.Position;
-            float r = t.Rotation;
+            if (t.PoseStamp == c.SyncedStamp) continue; // walls and floors that never move
             if (c.BuiltScale != t.LossyScale) { c.Rebuild(); continue; }
-            if (p != c.SyncedPosition || r != c.SyncedRotation)
-            {
-                c.Body.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
-                c.SyncedPosition = p;
-                c.SyncedRotation = r;
-            }
-            c.SyncedStamp = stamp;
+            SyncStatic(c);
         }
     }
 
-    long _staticsSeen = -1;
+    void SyncStatic(Collider2D c)
+    {
+        _staticMoves++;
+        var t = c.Transform;
+        long stamp = t.PoseStamp;
+        var p = t.Position;
+        float r = t.Rotation;
+        if (p != c.SyncedPosition || r != c.SyncedRotation)
+        {
+            c.Body!.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
+            c.SyncedPosition = p;
+            c.SyncedRotation = r;
+        }
+        c.SyncedStamp = stamp;
+    }
+
+    readonly List<Collider2D> _newHolders = new(), _dueHolders = new();
+    int _nextHolderSeq, _holderPass;
+
+    int _steps, _staticPasses, _staticMoves;
 
     void PostSync()
     {
