@@ -53,11 +53,11 @@ internal sealed class FrameLog
 
     public void Write()
     {
-        var sb = new StringBuilder("time ms prepareMs how items settled under over top patches redrawnCells\n");
+        var sb = new StringBuilder("time ms prepareMs how items settled under over top patches redrawnCells composedLiveCells\n");
         for (int i = 0; i < _n; i++)
         {
             ref var s = ref _stats[i];
-            sb.Append(CultureInfo.InvariantCulture, $"{_time[i]:0.000} {_ms[i]:0.00} {_prepareMs[i]:0.00} {s.How} {s.Items} {s.Settled} {s.Under} {s.Over} {s.Top} {s.Patches} {s.RedrawnCells}\n");
+            sb.Append(CultureInfo.InvariantCulture, $"{_time[i]:0.000} {_ms[i]:0.00} {_prepareMs[i]:0.00} {s.How} {s.Items} {s.Settled} {s.Under} {s.Over} {s.Top} {s.Patches} {s.RedrawnCells} {s.ComposedLiveCells}\n");
         }
         try
         {

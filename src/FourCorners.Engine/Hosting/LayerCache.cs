@@ -41,6 +41,8 @@ internal sealed class LayerCache
     /// <summary>Cached art of at most this many draw calls and pixels (about 100 × 100) lying wholly on live art is drawn live instead.</summary>
     const int MaxLiveBatches = 2;
     const float MaxLiveArea = 10000;
+    /// <summary>Seconds small art stays live after it last lay on live art.</summary>
+    const float SmallLiveSeconds = 3f;
     /// <summary>
     /// Changed cells beyond this share of the screen: a cached picture is redrawn whole, after up to
     /// <see cref="MaxStraightSeconds"/> of frames drawn straight in case the change goes back.
@@ -50,9 +52,14 @@ internal sealed class LayerCache
     const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    /// <summary>Where an item is drawn from: the base, live under the overlay, the overlay, live over it.</summary>
-    enum Kind : byte { Base = 1, Under = 2, Over = 4, Top = 8 }
-    const Kind AnyKind = Kind.Base | Kind.Under | Kind.Over | Kind.Top;
+    /// <summary>
+    /// Where an item is drawn from: the base, live under the world's overlay, that overlay, live over it;
+    /// then the same for the interface, whose overlay is blended after all the world's art, so live world
+    /// art never needs patches for interface art over it (a plane under the game-over dim).
+    /// </summary>
+    enum Kind : byte { Base = 1, Under = 2, Over = 4, Top = 8, UIUnder = 16, UIOver = 32, UITop = 64 }
+    const Kind AnyKind = Kind.Base | Kind.Under | Kind.Over | Kind.Top | Kind.UIUnder | Kind.UIOver | Kind.UITop;
+    const Kind AnyTop = Kind.Top | Kind.UITop, AnyOver = Kind.Over | Kind.UIOver;
 
     struct Item
     {
@@ -88,6 +95,8 @@ internal sealed class LayerCache
         /// <summary>The cells its items cover, as rectangles (screen pixels); -1: too many, the whole screen.</summary>
         public (float x0, float y0, float x1, float y1)[] Rects = new (float, float, float, float)[128];
         public int RectCount;
+        /// <summary>The same cells as a mask.</summary>
+        public ulong[] Cells = new ulong[32];
         public bool Drawn;
         public float DrawnWholeAt = float.NegativeInfinity;
     }
@@ -100,14 +109,26 @@ internal sealed class LayerCache
     // each item's cells of the coverage grid, CoverWords a piece
     ulong[] _covers = new ulong[512 * 32];
     // cells drawn so far, while the items are sorted into pictures: live under, overlay, live over; and the patch
-    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32], _patchKept = new ulong[32];
+    ulong[] _under = new ulong[32], _overlay = new ulong[32], _top = new ulong[32], _patchCells = new ulong[32], _patchKept = new ulong[32], _below = new ulong[32], _liveBelow = new ulong[32];
     int _words, _cols, _rows;
-    readonly Picture _base = new(Kind.Base), _over = new(Kind.Over);
+    readonly Picture _base = new(Kind.Base), _over = new(Kind.Over), _uiOver = new(Kind.UIOver);
     ulong[] _dirty = new ulong[32], _mask = new ulong[32];
     readonly (float x0, float y0, float x1, float y1)[] _dirtyRects = new (float, float, float, float)[64];
     readonly (float x0, float y0, float x1, float y1)[] _patches = new (float, float, float, float)[MaxPatches];
     int _patchCount;
     bool _direct, _tooManyPatches;
+    // the cells of live art under the world's overlay, and of live art between it and the interface's
+    ulong[] _live = new ulong[32], _liveMid = new ulong[32];
+    // the composed picture: the base with both overlays blended over it, for frames whose overlays cover
+    // much more than the live art under them (the game-over dim): copied whole, the overlays are then
+    // blended only where live art is drawn; the cells it is out of date in
+    RenderTexture2D _composite;
+    ulong[] _composed = new ulong[32];
+    bool _composedValid, _useComposed;
+    readonly (float x0, float y0, float x1, float y1)[] _liveOver = new (float, float, float, float)[128],
+        _liveOver1 = new (float, float, float, float)[128], _liveOver2 = new (float, float, float, float)[128],
+        _recompose = new (float, float, float, float)[128];
+    int _liveOverCount, _liveOver1Count, _liveOver2Count, _liveUnderOverlays;
     bool _mostChanged;
     float _mostChangedSince = float.NaN;
     int _frame;
@@ -137,6 +158,8 @@ internal sealed class LayerCache
     {
         public How How;
         public int Items, Settled, Under, Over, Top, Patches, RedrawnCells;
+        /// <summary>Live art under the overlays, in cells, when the frame copied the composed picture; else -1.</summary>
+        public int ComposedLiveCells;
     }
     /// <summary>What the last <see cref="Prepare"/> did.</summary>
     public FrameStats Stats;
@@ -194,9 +217,13 @@ internal sealed class LayerCache
         if (_direct) { DirectFrames++; Stats.How = !Enabled ? How.StraightOff : Stats.Settled == 0 ? How.StraightNothingCached : How.StraightPatches; return; }
         EnsureTargets(scale);
         _mostChanged = false;
-        bool cached = Update(_base, scale) && Update(_over, scale);
+        bool cached = Update(_base, scale) && Update(_over, scale) && Update(_uiOver, scale);
         if (!_mostChanged) _mostChangedSince = float.NaN;
         if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; Stats.How = How.StraightMostChanged; return; }
+        _useComposed = ChooseComposed();
+        Stats.ComposedLiveCells = -1;
+        if (_useComposed) { Compose(); Stats.ComposedLiveCells = _liveUnderOverlays; }
+        else _composedValid = false;
         // patches are drawn into the big picture now, so the screen's own drawing is not cut in two by a switch of target
         if (_patchCount > 0) DrawBig(_patches, _patchCount, scale);
     }
@@ -209,9 +236,9 @@ internal sealed class LayerCache
         {
             ref var it = ref _items[i];
             if (it.Settled) s.Settled++;
-            if (it.Kind == Kind.Under) s.Under++;
-            else if (it.Kind == Kind.Over) s.Over++;
-            else if (it.Kind == Kind.Top) s.Top++;
+            if ((it.Kind & (Kind.Under | Kind.UIUnder)) != 0) s.Under++;
+            else if ((it.Kind & AnyOver) != 0) s.Over++;
+            else if ((it.Kind & AnyTop) != 0) s.Top++;
         }
     }
 
@@ -287,7 +314,7 @@ internal sealed class LayerCache
         if (onLive) last = now;
         if (!it.Settled) return false;
         bool over = now - last < LooseSeconds * (1 << Math.Min(releases, MaxBackoff));
-        if (!over && _over.Index.ContainsKey(it.Who)) { releases++; last = float.NegativeInfinity; }
+        if (!over && (_over.Index.ContainsKey(it.Who) || _uiOver.Index.ContainsKey(it.Who))) { releases++; last = float.NegativeInfinity; }
         return over;
     }
 
@@ -306,32 +333,48 @@ internal sealed class LayerCache
         int settled = 0;
         for (int i = 0; i < _count; i++) if (_items[i].Settled) settled++;
         if (settled == 0) return false;
-        if (_under.Length < _words) { _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; _patchKept = new ulong[_words]; }
+        if (_under.Length < _words)
+        {
+            _under = new ulong[_words]; _overlay = new ulong[_words]; _top = new ulong[_words]; _patchCells = new ulong[_words]; _patchKept = new ulong[_words];
+            _below = new ulong[_words]; _liveBelow = new ulong[_words];
+        }
         var under = _under.AsSpan(0, _words);
         var over = _overlay.AsSpan(0, _words);
         var top = _top.AsSpan(0, _words);
         var patch = _patchCells.AsSpan(0, _words);
-        under.Clear(); over.Clear(); top.Clear(); patch.Clear();
-        bool anyPatch = false;
+        // the world's cells, once the interface begins: all that is live or overlaid, and what is live
+        var below = _below.AsSpan(0, _words);
+        var liveBelow = _liveBelow.AsSpan(0, _words);
+        if (_live.Length < _words) { _live = new ulong[_words]; _liveMid = new ulong[_words]; }
+        var live = _live.AsSpan(0, _words);
+        var liveMid = _liveMid.AsSpan(0, _words);
+        under.Clear(); over.Clear(); top.Clear(); patch.Clear(); below.Clear(); liveBelow.Clear(); live.Clear(); liveMid.Clear();
+        bool anyPatch = false, ui = false;
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
+            if (!ui && it.Element != null)
+            {
+                ui = true;
+                for (int w = 0; w < _words; w++) { below[w] = under[w] | over[w] | top[w]; liveBelow[w] = under[w] | top[w]; }
+                under.Clear(); over.Clear(); top.Clear();
+            }
             var cover = _covers.AsSpan(i * _words, _words);
             bool onLive = false, allOnLive = true;
             for (int w = 0; w < _words; w++)
             {
-                onLive |= (cover[w] & (under[w] | over[w] | top[w])) != 0;
-                allOnLive &= (cover[w] & ~(under[w] | top[w])) == 0;
+                onLive |= (cover[w] & (under[w] | over[w] | top[w] | below[w])) != 0;
+                allOnLive &= (cover[w] & ~(under[w] | top[w] | liveBelow[w])) == 0;
             }
             bool overlaid = Overlaid(ref it, onLive);
             // small art on live art (a mark on a moving wrestler, a tank's ammo row) costs no more drawn live
             // than blended from the overlay, and cached it would be redrawn each time it moves; world art
             // only has to touch live art, interface art (many small labels over moving water) lie wholly on it
             bool onLiveEnough = it.Renderer != null ? onLive && !OnlyOnOverlay(cover, under, top) : allOnLive;
-            if (it.Settled && (it.KeepCached || !(onLiveEnough && it.Batches is > 0 and <= MaxLiveBatches && it.Area <= MaxLiveArea * scale * scale)))
+            if (it.Settled && (it.KeepCached || !SmallLive(ref it, onLiveEnough, scale)))
             {
                 if (!overlaid) { it.Kind = Kind.Base; continue; }
-                it.Kind = Kind.Over;
+                it.Kind = ui ? Kind.UIOver : Kind.Over;
                 for (int w = 0; w < _words; w++)
                 {
                     over[w] |= cover[w];
@@ -343,9 +386,12 @@ internal sealed class LayerCache
             {
                 bool onOverlay = false;
                 for (int w = 0; w < _words && !onOverlay; w++) onOverlay = (cover[w] & (over[w] | top[w])) != 0;
-                it.Kind = onOverlay ? Kind.Top : Kind.Under;
+                it.Kind = onOverlay ? (ui ? Kind.UITop : Kind.Top) : (ui ? Kind.UIUnder : Kind.Under);
                 var into = onOverlay ? top : under;
+                // the cells each overlay must be blended in again over live art (see ChooseComposed)
+                var under1 = it.Kind == Kind.Under ? live : liveMid;
                 for (int w = 0; w < _words; w++) into[w] |= cover[w];
+                if (it.Kind != Kind.UITop) for (int w = 0; w < _words; w++) under1[w] |= cover[w];
             }
         }
         if (!anyPatch) return true;
@@ -367,7 +413,7 @@ internal sealed class LayerCache
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
-            if (it.Kind != Kind.Top || it.Moved || !Touches(i, _patchKept)) continue;
+            if ((it.Kind & AnyTop) == 0 || it.Moved || !Touches(i, _patchKept)) continue;
             if (it.Settled)
             {
                 // small art drawn live on live art, with cached art over it
@@ -396,6 +442,19 @@ internal sealed class LayerCache
         var cover = _covers.AsSpan(item * _words, _words);
         for (int w = 0; w < _words; w++) if ((cover[w] & cells[w]) != 0) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether small cached art is drawn live: while it lies on live art and a while after, so art that live
+    /// art passes by now and then is not moved into the overlay and out again, its cells redrawn each time.
+    /// </summary>
+    bool SmallLive(ref Item it, bool onLive, float scale)
+    {
+        if (it.Batches is <= 0 or > MaxLiveBatches || it.Area > MaxLiveArea * scale * scale) return false;
+        ref float last = ref it.Renderer != null ? ref it.Renderer.LastSmallLive : ref it.Element!.LastSmallLive;
+        float now = Time.UnscaledTime;
+        if (onLive) last = now;
+        return now - last < SmallLiveSeconds;
     }
 
     /// <summary>Whether the cells touch no live art, only overlay art.</summary>
@@ -505,11 +564,15 @@ internal sealed class LayerCache
         }
         pic.Background = _background;
         pic.Words = _words;
+        if (pic.Cells.Length < _words) pic.Cells = new ulong[_words];
+        mask.CopyTo(pic.Cells);
         pic.RectCount = ToRects(mask, pic.Rects);
 
         if (!whole && changed == 0) return true; // what came or went drew nothing
+        if (_composed.Length < _words) _composed = new ulong[_words];
+        Or(_composed.AsSpan(0, _words), dirty); // the composed picture is out of date there
         int rects = whole || changed > MaxDirtyShare * _cols * _rows ? -1 : ToRects(dirty, _dirtyRects);
-        if (rects < 0) { Redraws++; pic.DrawnWholeAt = now; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; Stats.How = How.Redrawn; Stats.RedrawnCells += _cols * _rows; }
+        if (rects < 0) { Redraws++; _composedValid = false; pic.DrawnWholeAt = now; _dirtyRects[0] = (0, 0, Screen.Width, Screen.Height); rects = 1; Stats.How = How.Redrawn; Stats.RedrawnCells += _cols * _rows; }
         else { PartRedraws++; if (Stats.How != How.Redrawn) Stats.How = How.PartRedrawn; Stats.RedrawnCells += changed; }
         pic.Drawn = true;
         // every changed box drawn into the big picture in one pass, then all filtered down in one batch:
@@ -534,7 +597,7 @@ internal sealed class LayerCache
 
     static void Or(Span<ulong> into, ReadOnlySpan<ulong> m) { for (int w = 0; w < into.Length; w++) into[w] |= m[w]; }
 
-    Color ClearColour(Picture pic) => pic.Kind == Kind.Over ? new Color(0, 0, 0, 0) : new Color(_background.R, _background.G, _background.B, (byte)255);
+    Color ClearColour(Picture pic) => pic.Kind != Kind.Base ? new Color(0, 0, 0, 0) : new Color(_background.R, _background.G, _background.B, (byte)255);
 
     /// <summary>
     /// The overlay is drawn over clear pixels and keeps premultiplied colour with the alpha of everything
@@ -542,7 +605,7 @@ internal sealed class LayerCache
     /// </summary>
     static void BeginPictureBlend(Picture pic)
     {
-        if (pic.Kind != Kind.Over) { Raylib.BeginBlendMode(BlendMode.Alpha); return; }
+        if (pic.Kind == Kind.Base) { Raylib.BeginBlendMode(BlendMode.Alpha); return; }
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -552,6 +615,83 @@ internal sealed class LayerCache
         int px = (int)MathF.Floor(x0), py = (int)MathF.Floor(y0);
         int pw = (int)MathF.Ceiling(x1) - px, ph = (int)MathF.Ceiling(y1) - py;
         Raylib.BeginScissorMode((int)(px * scale), (int)(py * scale), (int)(pw * scale), (int)(ph * scale));
+    }
+
+    /// <summary>
+    /// Whether this frame copies the composed picture and blends the overlays only where live art lies:
+    /// when they cover a quarter of the screen or more and live art lies under at most half of that.
+    /// </summary>
+    bool ChooseComposed()
+    {
+        if (_over.Count + _uiOver.Count == 0) return false;
+        var low = _live.AsSpan(0, _words);
+        var mid = _liveMid.AsSpan(0, _words);
+        var a = _dirty.AsSpan(0, _words); // free again once the pictures are up to date
+        var b = _mask.AsSpan(0, _words);
+        var again = _restless.AsSpan(0, _words);
+        int overlaid = 0, under = 0;
+        for (int w = 0; w < _words; w++)
+        {
+            ulong o1 = _over.Count > 0 ? _over.Cells[w] : 0, o2 = _uiOver.Count > 0 ? _uiOver.Cells[w] : 0;
+            // where the base shows again: under the world's overlay where live art lies under it, under the
+            // interface's where any live art but the interface's topmost lies; each overlay is blended again there
+            again[w] = (o1 & low[w]) | (o2 & (low[w] | mid[w]));
+            a[w] = again[w] & o1;
+            b[w] = again[w] & o2;
+            overlaid += System.Numerics.BitOperations.PopCount(o1 | o2);
+            under += System.Numerics.BitOperations.PopCount(again[w]);
+        }
+        _liveUnderOverlays = under;
+        if (overlaid < 0.25f * _cols * _rows || under > overlaid / 2) return false;
+        _liveOverCount = ToRects(again, _liveOver);
+        _liveOver1Count = ToRects(a, _liveOver1);
+        _liveOver2Count = ToRects(b, _liveOver2);
+        return _liveOverCount >= 0 && _liveOver1Count >= 0 && _liveOver2Count >= 0;
+    }
+
+    /// <summary>Brings the composed picture up to date where the pictures changed (or whole), at the screen's resolution.</summary>
+    void Compose()
+    {
+        var stale = _composed.AsSpan(0, _words);
+        int n;
+        if (!_composedValid) { _recompose[0] = (0, 0, Screen.Width, Screen.Height); n = 1; }
+        else
+        {
+            if (Count(stale) == 0) return;
+            n = ToRects(stale, _recompose);
+            if (n < 0) { _recompose[0] = (0, 0, Screen.Width, Screen.Height); n = 1; }
+        }
+        stale.Clear();
+        _composedValid = true;
+        ComposeBoxes(n);
+    }
+
+    void ComposeBoxes(int n, bool warming = false)
+    {
+        Raylib.BeginTextureMode(_composite);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawPicture(_base, _recompose, n);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (_over.Count > 0 || warming) DrawPicture(_over, _recompose, n);
+        if (_uiOver.Count > 0 || warming) DrawPicture(_uiOver, _recompose, n);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Boxes of a picture at the same place on the target bound now, blended as set.</summary>
+    static void DrawPicture(Picture pic, (float x0, float y0, float x1, float y1)[] boxes, int n)
+    {
+        var tex = pic.Target.Texture;
+        float h = Screen.Height;
+        for (int k = 0; k < n; k++)
+        {
+            var (x0, y0, x1, y1) = boxes[k];
+            // render textures are upside down
+            Raylib.DrawTexturePro(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), System.Numerics.Vector2.Zero, 0, Color.White);
+        }
     }
 
     /// <summary>
@@ -585,7 +725,10 @@ internal sealed class LayerCache
         Raylib.SetTextureFilter(_big.Texture, TextureFilter.Bilinear);
         _base.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
         _over.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
-        _base.Drawn = _over.Drawn = false;
+        _uiOver.Target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        _composite = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        _composedValid = false;
+        _base.Drawn = _over.Drawn = _uiOver.Drawn = false;
         _loaded = true;
     }
 
@@ -618,7 +761,7 @@ internal sealed class LayerCache
         _dirtyRects[0] = (0, 0, 64, 64);
         Raylib.BeginTextureMode(_big);
         Raylib.ClearBackground(Color.Black);
-        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over, _uiOver])
         {
             Scissor(0, 0, 64, 64, scale);
             Raylib.ClearBackground(ClearColour(pic));
@@ -628,7 +771,7 @@ internal sealed class LayerCache
             Raylib.EndScissorMode();
         }
         Raylib.EndTextureMode();
-        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over])
+        foreach (var pic in (ReadOnlySpan<Picture>)[_base, _over, _uiOver])
         {
             Raylib.BeginTextureMode(pic.Target);
             CopyDown(_dirtyRects, 1, scale);
@@ -643,11 +786,19 @@ internal sealed class LayerCache
         Shapes(1f);
         _over.RectCount = 1;
         _over.Rects[0] = (0, 0, 64, 64);
-        BlendOverlay();
+        BlendOverlay(_over);
         _over.RectCount = 0;
         CopyDown(_dirtyRects, 1, scale);
+        // the composed picture's ways: built from the pictures, and the base copied back onto the screen
+        _recompose[0] = (0, 0, 64, 64);
+        ComposeBoxes(1, warming: true);
+        Rlgl.DisableColorBlend();
+        DrawPicture(_base, _recompose, 1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _composedValid = false;
         Raylib.UnloadTexture(tex);
-        _base.Drawn = _over.Drawn = false;
+        _base.Drawn = _over.Drawn = _uiOver.Drawn = false;
     }
 
     /// <summary>
@@ -679,30 +830,56 @@ internal sealed class LayerCache
         }
         // a framebuffer blit: the same pixels, without running a shader over the screen
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _base.Target.Id);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _useComposed ? _composite.Id : _base.Target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
         BlitFramebuffer(0, 0, Screen.Width, Screen.Height, 0, 0, Screen.Width, Screen.Height, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        if (_useComposed)
+        {
+            // the base again where live art goes between it and the overlays
+            Rlgl.DisableColorBlend();
+            DrawPicture(_base, _liveOver, _liveOverCount);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            DrawItems(Kind.Under, 1f);
+            BlendOverlay(_over, _liveOver1, _liveOver1Count);
+            DrawItems(Kind.Top | Kind.UIUnder, 1f);
+            BlendOverlay(_uiOver, _liveOver2, _liveOver2Count);
+            DrawItems(Kind.UITop, 1f);
+            if (_patchCount > 0) CopyDown(_patches, _patchCount, CacheScale);
+            return;
+        }
         DrawItems(Kind.Under, 1f);
-        if (_over.Count > 0) BlendOverlay();
-        DrawItems(Kind.Top, 1f);
+        if (_over.Count > 0) BlendOverlay(_over);
+        DrawItems(Kind.Top | Kind.UIUnder, 1f);
+        if (_uiOver.Count > 0) BlendOverlay(_uiOver);
+        DrawItems(Kind.UITop, 1f);
         // a patch is drawn as the cache is, at its resolution and filtered down: drawn at the screen's
         // own, its edges and thin gaps would show as lighter or darker boxes in the picture around it
         if (_patchCount > 0) CopyDown(_patches, _patchCount, CacheScale);
     }
 
     /// <summary>The overlay over what is drawn so far, only where it has items.</summary>
-    void BlendOverlay()
+    static void BlendOverlay(Picture over, (float x0, float y0, float x1, float y1)[] boxes, int n)
+    {
+        if (n == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawPicture(over, boxes, n);
+        Raylib.EndBlendMode();
+    }
+
+    static void BlendOverlay(Picture over)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var tex = _over.Target.Texture;
+        var tex = over.Target.Texture;
         float w = Screen.Width, h = Screen.Height;
-        if (_over.RectCount < 0)
+        if (over.RectCount < 0)
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
-        for (int k = 0; k < _over.RectCount; k++)
+        for (int k = 0; k < over.RectCount; k++)
         {
-            var (x0, y0, x1, y1) = _over.Rects[k];
+            var (x0, y0, x1, y1) = over.Rects[k];
             Raylib.DrawTexturePro(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), System.Numerics.Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
@@ -775,8 +952,8 @@ internal sealed class LayerCache
         for (int i = 0; i < _count; i++)
         {
             if (_items[i].Settled) settled++;
-            if (_items[i].Kind == Kind.Over) over++;
-            if (_items[i].Kind == Kind.Top) top++;
+            if ((_items[i].Kind & AnyOver) != 0) over++;
+            if ((_items[i].Kind & AnyTop) != 0) top++;
         }
         return $"{settled}/{_count} cached ({over} over live art), {top} live over them, {_patchCount} patches, redrawn {Redraws}+{PartRedraws}";
     }
@@ -791,6 +968,8 @@ internal sealed class LayerCache
         Raylib.UnloadRenderTexture(_big);
         Raylib.UnloadRenderTexture(_base.Target);
         Raylib.UnloadRenderTexture(_over.Target);
+        Raylib.UnloadRenderTexture(_uiOver.Target);
+        Raylib.UnloadRenderTexture(_composite);
         _loaded = false;
     }
 }

@@ -23,6 +23,10 @@ public abstract class Collider3D : Component
     internal Vector3 SyncedPosition;
     internal float SyncedRotation;
     internal long SyncedStamp = -1;
+    // in a side view, the shape in its body's plane for a quick test that two are apart: its middle and
+    // turn on the body, a circle round it and, for a box, its half sides (zero for other shapes)
+    internal Vector2 PlaneOffset, PlaneHalf;
+    internal float PlaneCos = 1f, PlaneSin, PlaneRadius;
     Rigidbody3D? _rb;
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
@@ -77,7 +81,11 @@ public abstract class Collider3D : Component
         if (Body == null) return;
         if (Physics3D.SideView) offset.Z = 0f;
         var scale = Transform.LossyScale;
-        RigidBodyShape shape = BuildShape(new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), world);
+        var size = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        RigidBodyShape shape = BuildShape(size, world);
+        PlaneOffset = new Vector2(offset.X, offset.Y);
+        (PlaneSin, PlaneCos) = MathF.SinCos(rot * MathF.PI / 180f);
+        PlaneBounds(size, out PlaneRadius, out PlaneHalf);
         if (offset != Vector3.Zero || rot != 0f)
             shape = new TransformedShape(shape, offset, JMatrix.CreateRotationZ(rot * MathF.PI / 180f));
         Shape = shape;
@@ -100,6 +108,9 @@ public abstract class Collider3D : Component
 
     /// <summary>The shape about the object's origin at the object's scale.</summary>
     internal abstract RigidBodyShape BuildShape(Vector2 scale, PhysicsWorld3D world);
+
+    /// <summary>A circle round the shape's outline in the plane (about its middle) and a box's half sides (zero for other shapes).</summary>
+    internal abstract void PlaneBounds(Vector2 scale, out float radius, out Vector2 half);
 
     /// <summary>An outline in the x–y plane made a prism of the side view's depth (a copy of the world's
     /// earlier one of the same outline, when there is one: working out a hull's mass and inertia is dear).</summary>
@@ -147,6 +158,12 @@ public sealed class BoxCollider3D : Collider3D
         float z = Physics3D.SideView ? Physics3D.SideViewDepth : MathF.Max(0.001f, _size.Z);
         return new BoxShape(x, y, z);
     }
+
+    internal override void PlaneBounds(Vector2 scale, out float radius, out Vector2 half)
+    {
+        half = new Vector2(MathF.Max(0.001f, _size.X * scale.X), MathF.Max(0.001f, _size.Y * scale.Y)) / 2f;
+        radius = half.Length();
+    }
 }
 
 public sealed class SphereCollider3D : Collider3D
@@ -163,6 +180,12 @@ public sealed class SphereCollider3D : Collider3D
         Span<Vector2> outline = stackalloc Vector2[SideViewSides];
         Ring(outline, Vector2.Zero, r, 0f, MathF.Tau * (SideViewSides - 1) / SideViewSides);
         return Prism(outline, world);
+    }
+
+    internal override void PlaneBounds(Vector2 scale, out float radius, out Vector2 half)
+    {
+        radius = MathF.Max(0.001f, _radius * MathF.Max(scale.X, scale.Y));
+        half = Vector2.Zero;
     }
 }
 
@@ -183,5 +206,12 @@ public sealed class CapsuleCollider3D : Collider3D
         Ring(outline[..CapCorners], new Vector2(0, half), r, 0f, MathF.PI);
         Ring(outline[CapCorners..], new Vector2(0, -half), r, MathF.PI, MathF.Tau);
         return Prism(outline, world);
+    }
+
+    internal override void PlaneBounds(Vector2 scale, out float radius, out Vector2 half)
+    {
+        float r = MathF.Max(0.001f, _radius * scale.X);
+        radius = MathF.Max(0f, _height * scale.Y / 2f - r) + r;
+        half = Vector2.Zero;
     }
 }

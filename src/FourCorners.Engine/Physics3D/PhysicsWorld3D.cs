@@ -437,6 +437,47 @@ public sealed class PhysicsWorld3D : IDisposable
         return true;
     }
 
+    /// <summary>Room kept by <see cref="Apart"/>: a pair closer than this goes to the library's own test.</summary>
+    internal const float ApartMargin = 0.002f;
+
+    /// <summary>
+    /// Whether two solid shapes of a side view are plainly apart in the plane (a circle round one
+    /// clear of the other's circle, or of a box's box, by <see cref="ApartMargin"/>): the library's
+    /// contact test would find nothing, and costs far more. False when not sure.
+    /// </summary>
+    internal bool Apart(Collider3D a, Collider3D b)
+    {
+        if (!SideView || a.Body is not { } ba || b.Body is not { } bb) return false;
+        if (!InPlane(ba, out var pa, out float ca, out float sa) || !InPlane(bb, out var pb, out float cb, out float sb)) return false;
+        var ma = pa + Turn(a.PlaneOffset, ca, sa);
+        var mb = pb + Turn(b.PlaneOffset, cb, sb);
+        bool boxA = a.PlaneHalf != Vector2.Zero, boxB = b.PlaneHalf != Vector2.Zero;
+        if (!boxA && !boxB) return Vector2.Distance(ma, mb) - a.PlaneRadius - b.PlaneRadius > ApartMargin;
+        if (boxB && BoxGap(ma, a.PlaneRadius, mb, cb * b.PlaneCos - sb * b.PlaneSin, sb * b.PlaneCos + cb * b.PlaneSin, b.PlaneHalf) > ApartMargin) return true;
+        return boxA && BoxGap(mb, b.PlaneRadius, ma, ca * a.PlaneCos - sa * a.PlaneSin, sa * a.PlaneCos + ca * a.PlaneSin, a.PlaneHalf) > ApartMargin;
+    }
+
+    /// <summary>A body's place and turn in the plane; false when it leans out of it.</summary>
+    static bool InPlane(RigidBody body, out Vector2 at, out float cos, out float sin)
+    {
+        var q = body.Orientation;
+        var p = body.Position;
+        at = new Vector2(p.X, p.Y);
+        cos = q.W * q.W - q.Z * q.Z;
+        sin = 2f * q.W * q.Z;
+        return MathF.Abs(q.X) < 1e-4f && MathF.Abs(q.Y) < 1e-4f && MathF.Abs(p.Z) < 1e-3f;
+    }
+
+    static Vector2 Turn(Vector2 v, float cos, float sin) => new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+
+    /// <summary>How far a circle is from a box turned by (cos, sin) about its middle (negative: it reaches in).</summary>
+    static float BoxGap(Vector2 center, float radius, Vector2 middle, float cos, float sin, Vector2 half)
+    {
+        var d = center - middle;
+        var local = new Vector2(MathF.Abs(d.X * cos + d.Y * sin), MathF.Abs(-d.X * sin + d.Y * cos));
+        return Vector2.Max(local - half, Vector2.Zero).Length() - radius;
+    }
+
     /// <summary>
     /// A pair with a trigger in it, met in the broad phase: it pushes nothing, so it only needs to know
     /// whether the shapes overlap, not the contact manifold the library's narrow phase would build.
@@ -608,7 +649,7 @@ public sealed class PhysicsWorld3D : IDisposable
             if (!owner.TryCollider(sa, out var a) || !owner.TryCollider(sb, out var b)) return true;
             bool ok = owner.Collides(a, b);
             if (ok && (a.IsTrigger || b.IsTrigger)) { owner.TouchTrigger(a, sa, b, sb); return false; }
-            return ok;
+            return ok && !owner.Apart(a, b);
         }
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

@@ -42,6 +42,8 @@ public abstract class Renderer2D : Component
     /// <summary>When live art last lay under this renderer, and times it left the cache's overlay since.</summary>
     internal float LastOnLive = float.NegativeInfinity;
     internal int Releases;
+    /// <summary>When the layer cache last drew it live as small art on live art.</summary>
+    internal float LastSmallLive = float.NegativeInfinity;
 
     internal override void EngineEnable() => GameRuntime.Current.Registry<Renderer2D>().Add(this);
     internal override void EngineDisable() => GameRuntime.Current.Registry<Renderer2D>().Remove(this);

@@ -59,6 +59,8 @@ public abstract class UIElement : Component
     /// <summary>When live art last lay under this element, and times it left the cache's overlay since.</summary>
     internal float LastOnLive = float.NegativeInfinity;
     internal int Releases;
+    /// <summary>When the layer cache last drew it live as small art on live art.</summary>
+    internal float LastSmallLive = float.NegativeInfinity;
 
     /// <summary>Anchors at one point of the parent (e.g. (0,0) top-left, (1,1) bottom-right); pivot at the same point.</summary>
     public UIElement At(Vector2 anchor, Vector2 position, Vector2 size)

@@ -237,7 +237,7 @@ public static class RunScene
         var visual = new GameObject("MySR", o.Transform);
         var figureObj = new GameObject("Figure", visual.Transform);
         PlayerScript script = null!;
-        var figure = figureObj.AddComponent<RunnerFigure>(f => { f.Slot = slot; f.SortingLayerName = "Players"; f.SortingOrder = slot * 2; });
+        var figure = figureObj.AddComponent<RunnerFigure>(f => { f.Slot = slot; f.Poses = RunnerPoses.Of(slot); f.SortingLayerName = "Players"; f.SortingOrder = slot * 2; });
         var anim = figureObj.AddComponent<AnimationPlayer>(a => a.Add(RunnerFigure.StayClip).Add(RunnerFigure.RunClip));
 
         script = o.AddComponent<PlayerScript>(p =>

@@ -20,6 +20,8 @@ public sealed class RunnerFigure : Renderer2D
 
     public int Slot;
     public PlayerScript? Runner;
+    /// <summary>The figure's pictures in its colour; without them it is drawn stroke by stroke.</summary>
+    public RunnerPoses? Poses;
     AnimationPlayer? _anim;
     float _phase;
 
@@ -48,7 +50,8 @@ public sealed class RunnerFigure : Renderer2D
             float feet = at.Y - RunScene.RunnerHalfHeight * MathF.Sign(scale.Y);
             draw.Sprite(RunArt.Shadow, new Vector2(at.X + 0.04f, feet), 0f, new Vector2(1f, MathF.Sign(scale.Y)), Color.White);
         }
-        RunnerDrawing.Draw(draw, at, scale, _phase, Running, Color, PlayerColors.Marks[Slot]);
+        if (Poses != null) draw.Sprite(Poses.At(_phase, Running), at, 0f, scale, Color.White);
+        else RunnerDrawing.Draw(draw, at, scale, _phase, Running, Color, PlayerColors.Marks[Slot]);
     }
 }
 
@@ -141,8 +144,8 @@ public static class RunnerDrawing
         var j = Pose(phase, running);
         float s = MathF.Abs(scale.X);
         var back = color.Darker(0.62f);
-        // the scarf flies behind the neck
-        float wave = MathF.Sin(phase * 1.3f) * 0.035f;
+        // the scarf flies behind the neck, once a cycle, so the painted poses loop
+        float wave = MathF.Sin(phase) * 0.035f;
         var n = W(at, scale, j.Neck + new Vector2(0f, -0.01f));
         var s1 = W(at, scale, j.Neck + new Vector2(-0.17f, 0.02f + wave));
         var s2 = W(at, scale, j.Neck + new Vector2(-0.31f, (running ? 0.03f : -0.08f) - wave));

@@ -59,7 +59,7 @@ public static class SeaBattleScene
         var cam = MatchSceneKit.MainCamera(new Color(18, 70, 128));
 
         new GameObject("Harbour").AddComponent<HarbourArt>(r => r.SortingLayerName = "Background");
-        new GameObject("SeaGlints").AddComponent<SeaGlints>(r => { r.SortingLayerName = "Background"; r.SortingOrder = 1; });
+        var glints = new GameObject("SeaGlints").AddComponent<SeaGlints>(r => { r.SortingLayerName = "Background"; r.SortingOrder = 1; });
 
         // four sea lanes, mirror images of one another: each lane's ships meet a different pier first,
         // so no cannon always has the first shot
@@ -110,7 +110,11 @@ public static class SeaBattleScene
             p.HorizontalAxys = StickAxes.HorizontalOf(slot);
             p.VertivcalAxys = StickAxes.VerticalOf(slot);
         }
-        var (counts, timers) = ScoreBoard(canvas);
+        var (counts, timers, board) = ScoreBoard(canvas);
+        var over = new List<GameObject> { board };
+        foreach (var corner in match.Corners) if (corner != null) over.Add(corner.GameObject);
+        if (match.Pause != null) over.Add(match.Pause.PauseButton.GameObject);
+        glints.KeepClearOf([.. over]);
         cam.AddComponent<SeaBattleController>(c =>
         {
             c.Match = match;
@@ -334,7 +338,7 @@ public static class SeaBattleScene
     /// The score sign over the harbour: the west piers' colours on its left, the east ones' on its right,
     /// a gap in the middle for the pause button, and a clock at each end.
     /// </summary>
-    static (UIText?[] counts, UIText?[] timers) ScoreBoard(Transform canvas)
+    static (UIText?[] counts, UIText?[] timers, GameObject board) ScoreBoard(Transform canvas)
     {
         var roles = MatchRoster.FromPrefs();
         var sign = new GameObject("ScoreBoard", canvas);
@@ -365,6 +369,6 @@ public static class SeaBattleScene
             timers[side] = new GameObject("TimerText", plaque.Transform).AddComponent<UIText>(t => { t.Text = "01:00"; t.FontSize = 40; t.Color = new Color(255, 236, 170); });
             timers[side]!.Fill(4);
         }
-        return (counts, timers);
+        return (counts, timers, sign);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FourCorners.Core;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Rendering;
+using FourCorners.Engine.UI;
 
 namespace FourCorners.Games.SeaBattle;
 
@@ -90,10 +91,70 @@ public sealed class HarbourArt : Renderer2D
     }
 }
 
-/// <summary>What moves on the sea: glints drifting with the current and slow swells between the quays.</summary>
+/// <summary>
+/// What moves on the sea: glints drifting with the current and slow swells between the quays. They fade
+/// out before the piers and the interface laid over the sea (the corners, the score board), never
+/// drifting under them: that still art then stays in the window's cached picture instead of being
+/// blended over the live sea every frame.
+/// </summary>
 public sealed class SeaGlints : Renderer2D
 {
     const int Count = 70;
+    /// <summary>Screen pixels kept clear round the interface: a cell of the window's cache and the glint's own edge.</summary>
+    const float ClearPixels = 38f;
+    /// <summary>World units a glint takes to fade out as it nears something it keeps clear of.</summary>
+    const float FadeDistance = 0.45f;
+    /// <summary>World units kept clear round a pier and its round platform.</summary>
+    const float PierClear = 0.3f;
+
+    UIElement[][] _covers = [];
+    // this frame's boxes to keep clear, world units: the piers first, then the interface
+    (Vector2 Min, Vector2 Max)[] _boxes = new (Vector2, Vector2)[8];
+    int _boxCount;
+
+    /// <summary>The interface laid over the sea: each root's visible elements are kept clear of, wherever they are laid out.</summary>
+    public void KeepClearOf(params GameObject[] roots)
+    {
+        _covers = new UIElement[roots.Length][];
+        for (int i = 0; i < roots.Length; i++)
+        {
+            var list = new List<UIElement>();
+            roots[i].GetComponentsInChildren(list, includeInactive: true);
+            _covers[i] = [.. list];
+        }
+        if (_boxes.Length < 4 + roots.Length) _boxes = new (Vector2, Vector2)[4 + roots.Length];
+    }
+
+    protected override void LateUpdate()
+    {
+        // worked out once a frame: the layout follows the window's size
+        _boxCount = 0;
+        float q = SeaBattleScene.QuayX;
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var at = SeaBattleScene.CannonAt(slot);
+            float side = MathF.Sign(at.X), r = 1.05f + PierClear;
+            var near = new Vector2(at.X - side * r, at.Y - r);
+            var far = new Vector2(side * q, at.Y + r);
+            _boxes[_boxCount++] = (Vector2.Min(near, far), Vector2.Max(near, far));
+        }
+        if (Camera.Main is not { } cam) return;
+        foreach (var elements in _covers)
+        {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            foreach (var e in elements)
+            {
+                if (!e.IsActiveAndEnabled) continue;
+                var r = e.GetScreenRect();
+                x0 = MathF.Min(x0, r.X); y0 = MathF.Min(y0, r.Y);
+                x1 = MathF.Max(x1, r.X + r.W); y1 = MathF.Max(y1, r.Y + r.H);
+            }
+            if (x0 > x1) continue;
+            var a = cam.ScreenToWorldPoint(new Vector2(x0 - ClearPixels, y1 + ClearPixels));
+            var b = cam.ScreenToWorldPoint(new Vector2(x1 + ClearPixels, y0 - ClearPixels));
+            _boxes[_boxCount++] = (a, b);
+        }
+    }
 
     public override void Draw(IDraw d)
     {
@@ -107,11 +168,28 @@ public sealed class SeaGlints : Renderer2D
             float fx = (n & 0xffff) / 65535f, fy = ((n >> 16) & 0xffff) / 65535f;
             float x = -q + fx * 2f * q + MathF.Sin(t * 0.7f + i) * 0.1f;
             float y = ((fy + t * 0.01f * (1 + i % 3)) % 1f) * h - h / 2f;
-            float pulse = 0.5f + 0.5f * MathF.Sin(t * 1.6f + i * 1.7f);
             float len = 0.2f + (i % 4) * 0.07f;
-            var c = new Color(190, 228, 255, (byte)(30 + 80 * pulse));
+            float clear = Clearance(new Vector2(x - len, y - 0.05f), new Vector2(x + len, y + 0.08f));
+            if (clear <= 0) continue;
+            float pulse = 0.5f + 0.5f * MathF.Sin(t * 1.6f + i * 1.7f);
+            float fade = MathF.Min(1f, clear / FadeDistance);
+            var c = new Color(190, 228, 255, (byte)((30 + 80 * pulse) * fade));
             d.Line(new Vector2(x - len, y), new Vector2(x, y + 0.03f), 0.04f, c);
             d.Line(new Vector2(x, y + 0.03f), new Vector2(x + len, y), 0.04f, c);
         }
+    }
+
+    /// <summary>How far a glint's box lies from the nearest box kept clear; 0 when it touches one.</summary>
+    float Clearance(Vector2 min, Vector2 max)
+    {
+        float nearest = float.MaxValue;
+        for (int k = 0; k < _boxCount; k++)
+        {
+            var (bMin, bMax) = _boxes[k];
+            float dx = MathF.Max(0f, MathF.Max(bMin.X - max.X, min.X - bMax.X));
+            float dy = MathF.Max(0f, MathF.Max(bMin.Y - max.Y, min.Y - bMax.Y));
+            nearest = MathF.Min(nearest, MathF.Sqrt(dx * dx + dy * dy));
+        }
+        return nearest;
     }
 }

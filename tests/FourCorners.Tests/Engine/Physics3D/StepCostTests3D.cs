@@ -97,4 +97,57 @@ public class StepCostTests3D
         Assert.True(fresh[^1].Y < 0.5f, $"the ball fell and landed: {fresh[^1].Y}");
         Assert.Equal(fresh, copied);
     }
+
+    [Fact]
+    public void Shapes_said_to_be_apart_never_touch_by_the_librarys_own_test()
+    {
+        // every kind of shape, turned and off its body's middle, put in many poses about each other
+        var colliders = new List<Collider3D>();
+        using var g = TestGame.WithScene(_ =>
+        {
+            P3.SideView = true;
+            GameObject Part(string name, Vector2 at, float turn)
+            {
+                var o = new GameObject(name);
+                o.Transform.Position = at;
+                o.Transform.Rotation = turn;
+                o.AddComponent<Rigidbody3D>(r => r.UseGravity = false);
+                return o;
+            }
+            colliders.Add(Part("Box", new(0, 0), 10f).AddComponent<BoxCollider3D>(c => c.Size = new Vector3(1.2f, 0.3f, 1f)));
+            colliders.Add(Part("Ball", new(0, 0), 0f).AddComponent<SphereCollider3D>(c => c.Radius = 0.3f));
+            colliders.Add(Part("Limb", new(0, 0), -30f).AddComponent<CapsuleCollider3D>(c => { c.Radius = 0.1f; c.Height = 0.8f; }));
+            var holder = Part("Holder", new(0, 0), 20f);
+            var child = new GameObject("OffBox", holder.Transform);
+            child.Transform.LocalPosition = new Vector2(0.4f, -0.2f);
+            child.Transform.LocalRotation = 35f;
+            colliders.Add(child.AddComponent<BoxCollider3D>(c => { c.Size = new Vector3(0.5f, 0.2f, 1f); c.Center = new Vector3(0.1f, 0.05f, 0f); }));
+            colliders.Add(new GameObject("Wall").AddComponent<BoxCollider3D>(c => c.Size = new Vector3(4f, 1f, 1f)));
+        });
+        g.Frame();
+        var world = g.Scene.Physics3D;
+        var random = new Random(7);
+        int apart = 0, near = 0;
+        for (int round = 0; round < 4000; round++)
+        {
+            var a = colliders[random.Next(colliders.Count)];
+            var b = colliders[random.Next(colliders.Count)];
+            if (a == b) continue;
+            foreach (var c in new[] { a, b })
+            {
+                if (c.AttachedRigidbody is not { } body) continue;
+                body.Position = new Vector3((float)random.NextDouble() * 3f - 1.5f, (float)random.NextDouble() * 3f - 1.5f, 0f);
+                body.Rotation = (float)random.NextDouble() * 360f;
+            }
+            var sa = a.Shape!; var sb = b.Shape!;
+            var ba = sa.RigidBody; var bb = sb.RigidBody;
+            bool touch = Jitter2.Collision.NarrowPhase.MprEpa(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
+                out _, out _, out _, out float depth) && depth >= 0f;
+            if (!world.Apart(a, b)) { if (!touch) near++; continue; }
+            apart++;
+            Assert.False(touch, $"{a.Name} and {b.Name} were said to be apart but meet {depth} deep");
+        }
+        // the quick test must spare the library most of the pairs that do not touch
+        Assert.True(apart > 3 * near, $"{apart} found apart, {near} apart but not found so");
+    }
 }
