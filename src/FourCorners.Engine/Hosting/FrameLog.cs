@@ -15,7 +15,7 @@ internal sealed class FrameLog
 
     readonly string _path;
     readonly float[] _time = new float[MaxFrames];
-    readonly float[] _ms = new float[MaxFrames], _prepareMs = new float[MaxFrames];
+    readonly float[] _ms = new float[MaxFrames], _updateMs = new float[MaxFrames], _prepareMs = new float[MaxFrames];
     readonly LayerCache.FrameStats[] _stats = new LayerCache.FrameStats[MaxFrames];
     int _n;
 
@@ -44,20 +44,20 @@ internal sealed class FrameLog
         return string.IsNullOrWhiteSpace(path) ? null : new FrameLog(Path.GetFullPath(path));
     }
 
-    public void Add(float gameTime, double ms, double prepareMs, in LayerCache.FrameStats stats)
+    public void Add(float gameTime, double ms, double updateMs, double prepareMs, in LayerCache.FrameStats stats)
     {
         if (_n == MaxFrames) return;
-        _time[_n] = gameTime; _ms[_n] = (float)ms; _prepareMs[_n] = (float)prepareMs; _stats[_n] = stats;
+        _time[_n] = gameTime; _ms[_n] = (float)ms; _updateMs[_n] = (float)updateMs; _prepareMs[_n] = (float)prepareMs; _stats[_n] = stats;
         _n++;
     }
 
     public void Write()
     {
-        var sb = new StringBuilder("time ms prepareMs how items settled under over top patches redrawnCells composedLiveCells\n");
+        var sb = new StringBuilder("time ms updateMs prepareMs how items settled under over top patches redrawnCells composedLiveCells\n");
         for (int i = 0; i < _n; i++)
         {
             ref var s = ref _stats[i];
-            sb.Append(CultureInfo.InvariantCulture, $"{_time[i]:0.000} {_ms[i]:0.00} {_prepareMs[i]:0.00} {s.How} {s.Items} {s.Settled} {s.Under} {s.Over} {s.Top} {s.Patches} {s.RedrawnCells} {s.ComposedLiveCells}\n");
+            sb.Append(CultureInfo.InvariantCulture, $"{_time[i]:0.000} {_ms[i]:0.00} {_updateMs[i]:0.00} {_prepareMs[i]:0.00} {s.How} {s.Items} {s.Settled} {s.Under} {s.Over} {s.Top} {s.Patches} {s.RedrawnCells} {s.ComposedLiveCells}\n");
         }
         try
         {

@@ -220,7 +220,8 @@ internal sealed class LayerCache
         bool cached = Update(_base, scale) && Update(_over, scale) && Update(_uiOver, scale);
         if (!_mostChanged) _mostChangedSince = float.NaN;
         if (!cached) { _direct = true; _patchCount = 0; DirectFrames++; Stats.How = How.StraightMostChanged; return; }
-        _useComposed = ChooseComposed();
+        // not in a frame that redrew a picture whole: composing it all as well would make that frame slower still
+        _useComposed = Stats.How != How.Redrawn && ChooseComposed();
         Stats.ComposedLiveCells = -1;
         if (_useComposed) { Compose(); Stats.ComposedLiveCells = _liveUnderOverlays; }
         else _composedValid = false;

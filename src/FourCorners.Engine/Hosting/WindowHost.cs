@@ -102,7 +102,9 @@ internal static unsafe class WindowHost
                 Sprite.PaintAllMade();
                 textures.UploadPainted();
             }
+            prepareClock.Restart();
             runtime.BeginFrame(dt);
+            double updateMs = prepareClock.Elapsed.TotalMilliseconds;
 
             prepareClock.Restart();
             layers.Prepare();
@@ -146,7 +148,7 @@ internal static unsafe class WindowHost
             frameClock.Restart();
             if (wall.Elapsed.TotalSeconds > 1.0) { hist.Add(ms); cost.AddFrameTime(ms); }
             cost.EndFrame();
-            frameLog?.Add(Time.GameTime, ms, prepareMs, layers.Stats);
+            frameLog?.Add(Time.GameTime, ms, updateMs, prepareMs, layers.Stats);
             cost.FirstFrameShown();
             if (!warmed)
             {

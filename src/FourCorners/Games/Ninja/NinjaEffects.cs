@@ -43,7 +43,11 @@ public sealed class HitSparks : Renderer2D
     readonly float[] _age = new float[Slots];
     int _next;
 
-    public HitSparks() { for (int i = 0; i < Slots; i++) _age[i] = HitStar.Time; }
+    public HitSparks()
+    {
+        Live = true; // stars come and go all fight long
+        for (int i = 0; i < Slots; i++) _age[i] = HitStar.Time;
+    }
 
     /// <summary>A star at the point, its up along <paramref name="rotation"/> (the oldest gives way when all are showing).</summary>
     public void Show(Vector2 at, float rotation)

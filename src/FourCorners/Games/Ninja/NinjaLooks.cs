@@ -28,6 +28,10 @@ public sealed class NinjaPartLook : Renderer2D
     public float Facing = 1f;
     public bool White;
 
+    // a ragdoll rests for a moment and swings on, and its flash comes and goes: cached, each rest would
+    // redraw the cache once as it joins and once as it leaves
+    public NinjaPartLook() { Live = true; }
+
     protected override void Awake() { }
 
     public override void Draw(IDraw d)
@@ -117,6 +121,8 @@ public sealed class NinjaShadow : Renderer2D
     public Transform? Follow;
     public float FloorY = -3.9f;
 
+    public NinjaShadow() { Live = true; } // follows its ninja, resting now and then
+
     public override void Draw(IDraw d)
     {
         if (Follow == null || !Follow.GameObject.IsAlive()) return;
@@ -152,6 +158,8 @@ public sealed class HealthFrame : Renderer2D
 {
     public int Slot;
     public float Width = 2.2f, Height = 0.32f;
+
+    public HealthFrame() { Static = true; }
 
     public override void Draw(IDraw d)
     {
@@ -211,6 +219,8 @@ public sealed class NinjaStarLook : Renderer2D
 public sealed class NinjaBoxLook : Renderer2D
 {
     public float Size = 0.6f;
+
+    public NinjaBoxLook() { Live = true; } // it bobs all the time
 
     public override void Draw(IDraw d)
     {
