@@ -30,8 +30,41 @@ public sealed class Transform
 
     public Vector2 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            // composed once per write of this transform or a parent, not at every read
+            long stamp = PoseStamp;
+            if (stamp != _worldStamp)
+            {
+                _world = Parent.TransformPoint(_localPosition);
+                _worldStamp = stamp;
+            }
+            return _world;
+        }
         set { _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); Moved(); }
+    }
+
+    Vector2 _world;
+    long _worldStamp = -1;
+
+    // the cosine and sine of the world rotation last asked for: axes and points are worked out with them
+    // again and again while the rotation stays (compared bit for bit, so -0 and 0 are not mixed up)
+    int _trigBits = BitConverter.SingleToInt32Bits(float.NaN);
+    float _cos = float.NaN, _sin = float.NaN;
+
+    void Trig(float degrees, out float cos, out float sin)
+    {
+        int bits = BitConverter.SingleToInt32Bits(degrees);
+        if (bits != _trigBits)
+        {
+            float r = degrees * MathF.PI / 180f;
+            _cos = MathF.Cos(r);
+            _sin = MathF.Sin(r);
+            _trigBits = bits;
+        }
+        cos = _cos;
+        sin = _sin;
     }
 
     public float Rotation
@@ -49,20 +82,40 @@ public sealed class Transform
     void Moved()
     {
         _stamp = ++_stampClock;
-        if (_watched) WatchedMoves++;
+        if (_watched && !_queued)
+        {
+            _queued = true;
+            MovedWatched.Add(this);
+        }
     }
 
-    // transforms above a static collider: the physics world looks those colliders over only after one of
-    // these was written, as nearly all of them are walls and floors that never move
-    bool _watched;
+    // transforms above a static collider: a write to one queues it, and the physics world looks over only
+    // the static colliders below the queued ones, as nearly all of them are walls and floors that never move
+    bool _watched, _queued;
+    List<Physics2D.Collider2D>? _staticsBelow;
 
-    /// <summary>Bumped on every write of a transform marked by <see cref="WatchUp"/>.</summary>
-    internal static long WatchedMoves;
+    /// <summary>The watched transforms written since the physics world last took them.</summary>
+    internal static readonly List<Transform> MovedWatched = new();
 
-    /// <summary>Marks this transform and its parents: a write to any of them bumps <see cref="WatchedMoves"/>.</summary>
-    internal void WatchUp()
+    /// <summary>The static colliders at or below this transform (some may have gone since).</summary>
+    internal List<Physics2D.Collider2D>? StaticsBelow => _staticsBelow;
+
+    /// <summary>Takes this transform off the queue of written ones.</summary>
+    internal void Unqueue() => _queued = false;
+
+    /// <summary>Marks this transform and its parents as above <paramref name="holder"/>: a write to any of them queues it.</summary>
+    internal void WatchUp(Physics2D.Collider2D holder)
     {
-        for (var t = this; t != null; t = t.Parent) t._watched = true;
+        for (var t = this; t != null; t = t.Parent) t.AddStatic(holder);
+    }
+
+    void AddStatic(Physics2D.Collider2D holder)
+    {
+        _watched = true;
+        var list = _staticsBelow ??= new List<Physics2D.Collider2D>(2);
+        // colliders made and removed again and again under one parent do not pile up
+        if (list.Count >= 32 && (list.Count & 31) == 0) list.RemoveAll(static c => !c.IsStaticHolder);
+        if (!list.Contains(holder)) list.Add(holder);
     }
 
     /// <summary>The newest stamp of this transform and its parents: unchanged means the world position,
@@ -84,21 +137,22 @@ public sealed class Transform
     /// <summary>The object's local x axis in world space.</summary>
     public Vector2 Right
     {
-        get { float r = Rotation * MathF.PI / 180f; return new(MathF.Cos(r), MathF.Sin(r)); }
+        get { Trig(Rotation, out float c, out float s); return new(c, s); }
         set => Rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI;
     }
 
     /// <summary>The object's local y axis in world space.</summary>
     public Vector2 Up
     {
-        get { float r = Rotation * MathF.PI / 180f; return new(-MathF.Sin(r), MathF.Cos(r)); }
+        get { Trig(Rotation, out float c, out float s); return new(-s, c); }
         set => Rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI - 90f;
     }
 
     public Vector2 TransformPoint(Vector2 local)
     {
         var scaled = local * _localScale;
-        return Position + Rotate(scaled, Rotation);
+        Trig(Rotation, out float c, out float s);
+        return Position + new Vector2(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c);
     }
 
     public Vector2 InverseTransformPoint(Vector2 world)
@@ -107,7 +161,11 @@ public sealed class Transform
         return new(_localScale.X == 0 ? 0 : d.X / _localScale.X, _localScale.Y == 0 ? 0 : d.Y / _localScale.Y);
     }
 
-    public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
+    public Vector2 TransformDirection(Vector2 local)
+    {
+        Trig(Rotation, out float c, out float s);
+        return new(local.X * c - local.Y * s, local.X * s + local.Y * c);
+    }
     public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
 
     public void Translate(Vector2 delta) => Position += delta;
@@ -131,7 +189,10 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector2.One;
             _localScale = new(ps.X == 0 ? scale.X : scale.X / ps.X, ps.Y == 0 ? scale.Y : scale.Y / ps.Y);
         }
-        if (_watched) WatchUp(); // the new parents move it too
+        // the new parents move the static colliders below it too
+        if (_staticsBelow != null)
+            foreach (var holder in _staticsBelow.ToArray())
+                if (holder.IsStaticHolder) parent?.WatchUp(holder);
         Moved();
         GameObject.OnParentChanged();
     }

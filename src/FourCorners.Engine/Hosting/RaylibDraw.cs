@@ -241,6 +241,29 @@ internal sealed unsafe class RaylibDraw : IDraw
         Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, p.Y, w, h), origin, R(rotationDegrees), C(tint));
     }
 
+    public void SpritePart(Sprite sprite, Vector2 position, Vector2 scale, float x, float y, float width, float height, Color tint)
+    {
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        float w = L(size.X), h = L(size.Y), kx = w / sprite.Width, ky = h / sprite.Height;
+        var p = P(position);
+        // the box where it lies in the whole sprite, mirrored with it
+        float left = p.X - sprite.Pivot.X * w, top = p.Y - (1f - sprite.Pivot.Y) * h;
+        float qx = left + (scale.X < 0 ? sprite.Width - x - width : x) * kx, qy = top + (scale.Y < 0 ? sprite.Height - y - height : y) * ky;
+        float qw = width * kx, qh = height * ky;
+        if (_hashing)
+        {
+            Op(12, qw * qh, 2 + RuntimeHelpers.GetHashCode(sprite)); Box(qx, qy, qx + qw, qy + qh); Mix((ulong)RuntimeHelpers.GetHashCode(sprite));
+            Mix(new Vector2(qx, qy)); Mix(new Vector2(qw, qh)); Mix(new Vector2(x, y)); Mix(scale); Mix(tint);
+            return;
+        }
+        if (Off(qx, qy, qx + qw, qy + qh)) return;
+        var (tex, src) = _textures.Of(sprite);
+        var part = new Rectangle(src.X + x, src.Y + y, width, height);
+        if (scale.X < 0) { part.X += part.Width; part.Width = -part.Width; }
+        if (scale.Y < 0) { part.Y += part.Height; part.Height = -part.Height; }
+        Raylib.DrawTexturePro(tex, part, new Rectangle(qx, qy, qw, qh), Vector2.Zero, 0, C(tint));
+    }
+
     public void SpriteRect(Sprite sprite, Vector2 topLeft, Vector2 size, Color tint)
     {
         var p = P(topLeft);

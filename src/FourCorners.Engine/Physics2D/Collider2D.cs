@@ -29,6 +29,12 @@ public abstract class Collider2D : Component
     Rigidbody2D? _rb;
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
+    /// <summary>The number of the last overlap query that found this collider (a world's queries count up).</summary>
+    internal int FoundBy;
+    /// <summary>A static collider with a body of its own in its world; its place among them, and the last look.</summary>
+    internal PhysicsWorld2D? HolderWorld;
+    internal bool IsStaticHolder => HolderWorld != null;
+    internal int HolderSeq, HolderPass;
 
     public Rigidbody2D? AttachedRigidbody => _rb;
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; _rb?.RecomputeMass(); if (Body != null) Body.Awake = true; } }

@@ -44,7 +44,8 @@ public sealed class PhysicsWorld2D : IDisposable
     NVec _qOrigin;
     float _qLength;
     List<Collider2D>? _qResults;
-    readonly HashSet<int> _qSeen = new(); // colliders already found by this query (an edge chain is several fixtures)
+    // colliders already found by this query (an edge chain is several fixtures) carry its number
+    static int _qNumber; // one count for every world: a collider carried into another scene keeps no stale mark
     List<RaycastHit2D>? _qRayResults;
     readonly CircleShape _qCircle = new(1f, 1f);
     Shape? _qShape;
@@ -56,6 +57,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _world = new World(Physics2D.Gravity.ToA());
         _rayCallback = OnRay;
         _sweepCallback = OnSweep;
+        _sweepAnyCallback = OnSweepAny;
         _aabbCallback = OnAabb;
         _world.ContactManager.PreSolve = OnPreSolve;
         _matrixVersion = Layers.MatrixVersion;
@@ -74,7 +76,7 @@ public sealed class PhysicsWorld2D : IDisposable
             fixtures += b.FixtureList.Count;
         }
         for (var c = _world.ContactList.Next; c != null && c != (Contact)_world.ContactList; c = c.Next) { contacts++; if (c.IsTouching) touching++; }
-        return $"bodies {_world.BodyList.Count} (static {stat}, kinematic {kin}, dynamic {dyn}; awake {awake}), shapes {fixtures}, contacts {contacts} (touching {touching}), tracked bodies {_bodies.Count}, static holders {_staticHolders.Count}";
+        return $"bodies {_world.BodyList.Count} (static {stat}, kinematic {kin}, dynamic {dyn}; awake {awake}), shapes {fixtures}, contacts {contacts} (touching {touching}), tracked bodies {_bodies.Count}, static holders {_staticHolders.Count} (looked over in {_staticPasses} of {_steps} steps, {_staticMoves} moved)";
     }
     public int ContactCount => _world.ContactCount;
 
@@ -165,13 +167,16 @@ public sealed class PhysicsWorld2D : IDisposable
         var body = _world.CreateBody(c.Transform.Position.ToA(), c.Transform.Rotation * Conversions.Deg2Rad, BodyType.Static);
         body.Tag = c;
         _staticHolders.Add(c);
-        c.Transform.WatchUp();
-        _staticsSeen = -1;
+        c.HolderSeq = _nextHolderSeq++;
+        c.HolderWorld = this;
+        c.Transform.WatchUp(c);
+        _newHolders.Add(c);
         return body;
     }
 
     internal void RemoveStaticBody(Collider2D c)
     {
+        if (c.HolderWorld == this) c.HolderWorld = null;
         if (c.Body != null && c.Body.World == _world) _world.Remove(c.Body);
         _staticHolders.Remove(c);
     }
@@ -215,6 +220,7 @@ public sealed class PhysicsWorld2D : IDisposable
     internal void Step(float dt)
     {
         _stepDt = dt;
+        _steps++;
         RefilterIfMatrixChanged();
         var g = Physics2D.Gravity.ToA();
         if (_world.Gravity != g) _world.Gravity = g;
@@ -265,6 +271,8 @@ public sealed class PhysicsWorld2D : IDisposable
             _sweepMask = f.CollidesWith;
             _sweepFraction = 1f;
             float reach = travel + half;
+            // in open ground nothing is near the path: one look at the box round the three rays spares them
+            if (!AnythingToSweep(at, dir, side, reach)) continue;
             for (int r = -1; r <= 1; r++)
             {
                 var o = at + side * r;
@@ -283,13 +291,42 @@ public sealed class PhysicsWorld2D : IDisposable
         _sweepBody = null;
     }
 
+    /// <summary>Whether a shape the shot may meet has its box over the box round the three rays (a hair
+    /// larger): a ray only ever tests shapes whose boxes meet its own.</summary>
+    bool AnythingToSweep(NVec at, NVec dir, NVec side, float reach)
+    {
+        var end = at + dir * reach;
+        var lo = NVec.Min(NVec.Min(at - side, at + side), NVec.Min(end - side, end + side)) - new NVec(1e-3f);
+        var hi = NVec.Max(NVec.Max(at - side, at + side), NVec.Max(end - side, end + side)) + new NVec(1e-3f);
+        var box = new AABB(lo.ToA(), hi.ToA());
+        _sweepAny = false;
+        _world.QueryAABB(_sweepAnyCallback, ref box);
+        return _sweepAny;
+    }
+
+    bool _sweepAny;
+    readonly QueryReportFixtureDelegate _sweepAnyCallback;
+
+    bool OnSweepAny(Fixture fixture)
+    {
+        if (!SweepMeets(fixture)) return true;
+        _sweepAny = true;
+        return false; // one is enough
+    }
+
+    // what a shot's sweep tests before a shape's ray test
+    bool SweepMeets(Fixture fixture)
+    {
+        // as in the library's own sweep, shots do not sweep against shots
+        if (fixture.Body == _sweepBody || !fixture.Body.Enabled || fixture.Body.Tag is Rigidbody2D { IsBullet: true }) return false;
+        if ((fixture.CollisionCategories & _sweepMask) == 0 || (fixture.CollidesWith & _sweepCategory) == 0) return false;
+        return fixture.Tag is Collider2D col && !col.IsDestroyed && col.GameObject.ActiveInHierarchy;
+    }
+
     float OnSweep(ref RayCastInput input, int proxyId)
     {
         var fixture = _world.ContactManager.BroadPhase.GetProxy(proxyId).Fixture;
-        // as in the library's own sweep, shots do not sweep against shots
-        if (fixture.Body == _sweepBody || !fixture.Body.Enabled || fixture.Body.Tag is Rigidbody2D { IsBullet: true }) return -1f;
-        if ((fixture.CollisionCategories & _sweepMask) == 0 || (fixture.CollidesWith & _sweepCategory) == 0) return -1f;
-        if (fixture.Tag is not Collider2D col || col.IsDestroyed || !col.GameObject.ActiveInHierarchy) return -1f;
+        if (!SweepMeets(fixture)) return -1f;
         if (!ShapeHit(fixture, ref input, proxyId, out var output)) return -1f;
         float fraction = output.Fraction;
         // what a full step ends inside is found by the step itself
@@ -362,30 +399,73 @@ public sealed class PhysicsWorld2D : IDisposable
             for (int k = 0; k < rb.Colliders.Count; k++)
                 if (rb.Colliders[k].BuiltScale != rb.Colliders[k].Transform.LossyScale) { rb.Colliders[k].Rebuild(); break; }
         }
-        // static colliders follow their transforms, which nearly never move
-        if (_staticsSeen == Core.Transform.WatchedMoves) return;
-        _staticsSeen = Core.Transform.WatchedMoves;
+        // static colliders follow their transforms, which nearly never move: only those below a transform
+        // written since the last step are looked at, in the order they were made (as a walk of all would)
+        var moved = Core.Transform.MovedWatched;
+        if (moved.Count == 0 && _newHolders.Count == 0) return;
+        _staticPasses++;
+        _holderPass++;
+        _dueHolders.Clear();
+        bool rebuild = false;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var below = moved[i].StaticsBelow;
+            moved[i].Unqueue();
+            if (below == null) continue;
+            for (int k = 0; k < below.Count; k++) rebuild |= Due(below[k]);
+        }
+        moved.Clear();
+        for (int i = 0; i < _newHolders.Count; i++) rebuild |= Due(_newHolders[i]);
+        _newHolders.Clear();
+        // a shape to build again at a new scale changes the list as it goes: then the whole walk, as ever
+        if (rebuild) { SyncAllStatics(); return; }
+        if (_dueHolders.Count > 1) _dueHolders.Sort(static (a, b) => a.HolderSeq.CompareTo(b.HolderSeq));
+        for (int i = 0; i < _dueHolders.Count; i++) SyncStatic(_dueHolders[i]);
+    }
+
+    // a static collider of this world that may have moved, taken once; true when its shape needs building again
+    bool Due(Collider2D c)
+    {
+        if (c.HolderWorld != this || c.Body == null || c.HolderPass == _holderPass) return false;
+        c.HolderPass = _holderPass;
+        if (c.Transform.PoseStamp == c.SyncedStamp) return false;
+        _dueHolders.Add(c);
+        return c.BuiltScale != c.Transform.LossyScale;
+    }
+
+    void SyncAllStatics()
+    {
         for (int i = 0; i < _staticHolders.Count; i++)
         {
             var c = _staticHolders[i];
             if (c.Body == null) continue;
             var t = c.Transform;
-            long stamp = t.PoseStamp;
-            if (stamp == c.SyncedStamp) continue; // walls and floors that never move
-            var p = t.Position;
-            float r = t.Rotation;
+            if (t.PoseStamp == c.SyncedStamp) continue; // walls and floors that never move
             if (c.BuiltScale != t.LossyScale) { c.Rebuild(); continue; }
-            if (p != c.SyncedPosition || r != c.SyncedRotation)
-            {
-                c.Body.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
-                c.SyncedPosition = p;
-                c.SyncedRotation = r;
-            }
-            c.SyncedStamp = stamp;
+            SyncStatic(c);
         }
     }
 
-    long _staticsSeen = -1;
+    void SyncStatic(Collider2D c)
+    {
+        _staticMoves++;
+        var t = c.Transform;
+        long stamp = t.PoseStamp;
+        var p = t.Position;
+        float r = t.Rotation;
+        if (p != c.SyncedPosition || r != c.SyncedRotation)
+        {
+            c.Body!.SetTransform(p.ToA(), r * Conversions.Deg2Rad);
+            c.SyncedPosition = p;
+            c.SyncedRotation = r;
+        }
+        c.SyncedStamp = stamp;
+    }
+
+    readonly List<Collider2D> _newHolders = new(), _dueHolders = new();
+    int _nextHolderSeq, _holderPass;
+
+    int _steps, _staticPasses, _staticMoves;
 
     void PostSync()
     {
@@ -663,7 +743,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qPoint = origin.ToA();
         _qPointMode = true;
         _qResults = _pointScratch;
-        _qSeen.Clear();
+        _qNumber++;
         _pointScratch.Clear();
         var aabb = new AABB(_qPoint, 0.001f, 0.001f);
         _world.QueryAABB(_aabbCallback, ref aabb);
@@ -705,7 +785,7 @@ public sealed class PhysicsWorld2D : IDisposable
     bool OnAabb(Fixture fixture)
     {
         if (!Accept(fixture, out var col)) return true;
-        if (_qSeen.Contains(col.Id)) return true;
+        if (col.FoundBy == _qNumber) return true;
         bool overlaps;
         if (_qPointMode) overlaps = fixture.TestPoint(ref _qPoint);
         else
@@ -714,7 +794,7 @@ public sealed class PhysicsWorld2D : IDisposable
             fixture.Body.GetTransform(out var xfB);
             overlaps = _qShape == _qCircle ? CircleOverlaps(fixture.Shape, ref xfA, ref xfB) : TestOverlap(fixture.Shape, ref xfA, ref xfB);
         }
-        if (overlaps) { _qResults!.Add(col); _qSeen.Add(col.Id); }
+        if (overlaps) { _qResults!.Add(col); col.FoundBy = _qNumber; }
         return true;
     }
 
@@ -750,7 +830,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qCircle.Position = center.ToA();
         _qShape = _qCircle;
         _qResults = results;
-        _qSeen.Clear();
+        _qNumber++;
         var aabb = new AABB(center.ToA(), radius * 2f, radius * 2f);
         _world.QueryAABB(_aabbCallback, ref aabb);
         _qResults = null;
@@ -765,7 +845,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _qPoint = point.ToA();
         _qPointMode = true;
         _qResults = results;
-        _qSeen.Clear();
+        _qNumber++;
         var aabb = new AABB(_qPoint, 0.001f, 0.001f);
         _world.QueryAABB(_aabbCallback, ref aabb);
         _qPointMode = false;

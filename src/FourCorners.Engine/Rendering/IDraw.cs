@@ -12,6 +12,13 @@ public interface IDraw
 {
     bool IsWorldPass { get; }
     void Sprite(Sprite sprite, Vector2 position, float rotationDegrees, Vector2 scale, Color tint);
+    /// <summary>
+    /// One box of a sprite's pixels (x, y from its top-left), unturned, just where it lies when the whole sprite
+    /// is drawn at <paramref name="position"/> and <paramref name="scale"/>: a picture mostly clear can be
+    /// drawn as the boxes holding something, with its own texture, so it fills only those pixels.
+    /// </summary>
+    void SpritePart(Sprite sprite, Vector2 position, Vector2 scale, float x, float y, float width, float height, Color tint)
+        => throw new NotSupportedException("this drawing does not draw parts of sprites");
     /// <summary>A sprite stretched over a box (interface pass: top-left and size in pixels).</summary>
     void SpriteRect(Sprite sprite, Vector2 topLeft, Vector2 size, Color tint);
     void Circle(Vector2 center, float radius, Color color);

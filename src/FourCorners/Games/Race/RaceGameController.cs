@@ -212,7 +212,7 @@ public sealed class RaceGameController : MatchController
         foreach (var o in ActivePlayers)
         {
             if (_orderCount == _order.Length) break;
-            if (o.IsAlive() && !o.IsDestroying && o.GetComponent<RaceCarBase>() is { } car) _order[_orderCount++] = car;
+            if (o.IsAlive() && !o.IsDestroying && CarOf(o) is { } car) _order[_orderCount++] = car;
         }
         // insertion sort: finished cars by finishing order, then the others by how far they are
         for (int i = 1; i < _orderCount; i++)
@@ -228,6 +228,18 @@ public sealed class RaceGameController : MatchController
             if (laps == RaceCarBase.LapCount - 1 && _leaderLaps < laps) Notice?.Show(RaceText.Get("FinalLap"), new Color(255, 214, 64));
             _leaderLaps = Math.Max(_leaderLaps, laps);
         }
+    }
+
+    // the standings are worked out every frame: each car object's script is looked up once
+    readonly Dictionary<GameObject, RaceCarBase> _cars = new();
+
+    RaceCarBase? CarOf(GameObject o)
+    {
+        if (_cars.TryGetValue(o, out var car) && !car.IsDestroyed) return car;
+        car = o.GetComponent<RaceCarBase>();
+        if (car != null) _cars[o] = car;
+        else _cars.Remove(o);
+        return car;
     }
 
     bool Ahead(RaceCarBase a, RaceCarBase b)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourCorners.Engine.Core;
 using FourCorners.Engine.Physics2D;
+using FourCorners.Props;
 
 namespace FourCorners.Games.Race;
 
@@ -24,13 +25,21 @@ public sealed class TrafficReach : Component
     /// <summary>Whether the car is in the physics right now.</summary>
     public bool IsOn => Body == null || Body.Simulated;
 
-    protected override void Start() => Refresh();
+    StreetCarScript? _car;
+
+    protected override void Start()
+    {
+        _car = GetComponent<StreetCarScript>();
+        Refresh();
+    }
 
     protected override void FixedUpdate() => Refresh();
 
     void Refresh()
     {
         if (Body == null) return;
+        // a parked car waits far beyond every map: no racer is near it
+        if (_car != null && _car.IsParked && !Body.Simulated) return;
         bool near = RacerNear();
         if (near != Body.Simulated) Body.Simulated = near;
     }

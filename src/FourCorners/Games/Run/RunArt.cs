@@ -145,6 +145,55 @@ public static class RunArt
         c.Rect(0, glowAt - 0.04f * ppu, 2, 0.08f * ppu, t.PitGlow.Lighter(0.4f));
     }, PitPixelsPerUnit));
 
+    /// <summary>A box of a sprite's pixels, from its top-left.</summary>
+    public readonly record struct Part(int X, int Y, int Width, int Height);
+
+    static readonly Dictionary<Sprite, Part[]> Inked = new();
+
+    /// <summary>
+    /// The boxes of a sprite that hold something, column by column (32 pixels wide), each column's inked
+    /// rows in runs: drawn box by box it looks as the whole sprite drawn at once. Every box reaches
+    /// two pixels past its ink (wrapping round the edges, as the texture does) so the filtering at
+    /// its edges reads the same pixels as over the whole.
+    /// </summary>
+    public static Part[] InkedParts(Sprite sprite)
+    {
+        lock (Inked)
+        {
+            if (Inked.TryGetValue(sprite, out var known)) return known;
+            const int Column = 32, Pad = 2, Gap = 12;
+            var px = sprite.Pixels;
+            int w = sprite.Width, h = sprite.Height;
+            var parts = new List<Part>();
+            var inked = new bool[h];
+            for (int c0 = 0; c0 < w; c0 += Column)
+            {
+                int c1 = Math.Min(w, c0 + Column);
+                for (int y = 0; y < h; y++)
+                {
+                    bool ink = false;
+                    for (int x = c0 - Pad; x < c1 + Pad && !ink; x++) ink = px[(y * w + Wrap(x, w)) * 4 + 3] != 0;
+                    inked[y] = ink;
+                }
+                // the rows whose filtering reads an inked row, then those rows in runs
+                int from = -1, last = 0;
+                for (int y = 0; y < h; y++)
+                {
+                    bool needed = false;
+                    for (int d = -Pad; d <= Pad && !needed; d++) needed = inked[Wrap(y + d, h)];
+                    if (!needed) continue;
+                    if (from >= 0 && y - last > Gap) { parts.Add(new Part(c0, from, c1 - c0, last + 1 - from)); from = -1; }
+                    if (from < 0) from = y;
+                    last = y;
+                }
+                if (from >= 0) parts.Add(new Part(c0, from, c1 - c0, last + 1 - from));
+            }
+            return Inked[sprite] = parts.ToArray();
+        }
+    }
+
+    static int Wrap(int i, int n) => (i % n + n) % n;
+
     /// <summary>World y of the middle of a layer band.</summary>
     public const float BandY = (RunMapLayout.CeilingY + RunMapLayout.FloorY) / 2f;
 

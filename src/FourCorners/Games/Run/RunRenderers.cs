@@ -36,26 +36,40 @@ public sealed class SkyArt : Renderer2D
     }
 }
 
-/// <summary>A background layer: its band repeated side by side from the layer object's position across the view.</summary>
+/// <summary>
+/// A background layer: its band repeated side by side from the layer object's position across the view.
+/// Only the boxes of the band that hold something are drawn (<see cref="RunArt.InkedParts"/>): much of
+/// a band is clear, and the layer scrolls, so every pixel it covers is filled again each frame.
+/// </summary>
 public sealed class ParallaxArt : Renderer2D
 {
+    public Sprite? Sprite;
+    /// <summary>World y of the band's middle.</summary>
+    public float Y = RunArt.BandY;
+    RunArt.Part[]? _parts;
+
     // what scrolls is never cached: settled while the camera waits at the start, it would all leave the
     // cache at once when the run begins, a frame drawn straight for half a second and a whole redraw
     public ParallaxArt() { Live = true; }
 
-    public Sprite? Sprite;
-    /// <summary>World y of the band's middle.</summary>
-    public float Y = RunArt.BandY;
-
     public override void Draw(IDraw draw)
     {
         if (Sprite == null) return;
+        var parts = _parts ??= RunArt.InkedParts(Sprite);
         var (l, r, _, _) = View.Bounds();
-        float w = Sprite.WorldSize.X;
+        float w = Sprite.WorldSize.X, ppu = Sprite.PixelsPerUnit;
         var p = Transform.Position;
         float first = p.X + MathF.Floor((l - p.X) / w) * w;
         for (float x = first; x < r + w; x += w)
-            draw.Sprite(Sprite, new Vector2(x, Y), 0f, Vector2.One, Color.White);
+        {
+            float left = x - w / 2f;
+            foreach (var part in parts)
+            {
+                float x0 = left + part.X / ppu, x1 = x0 + part.Width / ppu;
+                if (x1 < l || x0 > r) continue;
+                draw.SpritePart(Sprite, new Vector2(x, Y), Vector2.One, part.X, part.Y, part.Width, part.Height, Color.White);
+            }
+        }
     }
 }
 

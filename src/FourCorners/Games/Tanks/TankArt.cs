@@ -19,14 +19,26 @@ public static class TankArt
     public static readonly Color LaserCyan = new(90, 240, 255);
     public static readonly Color TurretRed = new(255, 80, 70);
 
-    /// <summary>Hull with tracks, one per tank colour (the four players', then Orange and Violet).</summary>
-    public static readonly Sprite[] Hull = Slots(slot => new Sprite("TankHull" + slot, 128, 112, c => PaintHull(c, PlayerColors.TankColors[slot]), Ppu));
-    /// <summary>The shell turret, one per tank colour.</summary>
-    public static readonly Sprite[] Turret = Slots(slot => new Sprite("TankTurret" + slot, 128, 112, c => PaintTurret(c, PlayerColors.TankColors[slot]), Ppu));
-    /// <summary>The twin laser turret of the laser bonus, one per tank colour.</summary>
-    public static readonly Sprite[] LaserTurret = Slots(slot => new Sprite("TankLaserTurret" + slot, 128, 112, c => PaintLaserTurret(c, PlayerColors.TankColors[slot]), Ppu));
-
     static Sprite[] Slots(Func<int, Sprite> make) => [make(0), make(1), make(2), make(3), make(4), make(5)];
+
+    /// <summary>
+    /// Hull with tracks and its shell turret in one picture, one per tank colour (the four players', then
+    /// Orange and Violet), and with the twin laser turret of the laser bonus: the turret
+    /// never turns apart from the hull, and a tank drawn live costs a picture less (and a texture switch
+    /// less per colour) that way.
+    /// </summary>
+    public static readonly Sprite[] Body = Slots(slot => new Sprite("TankBody" + slot, 128, 112, c =>
+    {
+        PaintHull(c, PlayerColors.TankColors[slot]);
+        PaintTurret(c, PlayerColors.TankColors[slot]);
+    }, Ppu));
+    public static readonly Sprite[] LaserBody = Slots(slot => new Sprite("TankLaserBody" + slot, 128, 112, c =>
+    {
+        PaintHull(c, PlayerColors.TankColors[slot]);
+        PaintLaserTurret(c, PlayerColors.TankColors[slot]);
+    }, Ppu));
+    /// <summary>The hull's outline for its shadow, the same for every colour (it is drawn tinted black), so all shadows share one texture.</summary>
+    public static readonly Sprite HullShadow = new("TankHullShadow", 128, 112, c => PaintHull(c, Color.White), Ppu);
 
     static void PaintTracks(PixelCanvas c, Color dark, Color tread, bool broken)
     {

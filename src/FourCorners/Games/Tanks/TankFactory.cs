@@ -64,16 +64,17 @@ public static class TankFactory
         // the shadow moves with the tank: sorted over the still walls and crates (it hardly reaches past the
         // hull) rather than under them, where it would cost the window a redraw of their cells every frame
         var shadow = new GameObject("Shadow", o.Transform);
-        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.Color = new Color(0, 0, 0, 60); r.SortingLayerName = "Players"; r.SortingOrder = -1; });
+        shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.HullShadow; r.Color = new Color(0, 0, 0, 60); r.SortingLayerName = "Players"; r.SortingOrder = -1; });
         shadow.AddComponent<KeepUpright>(k => { k.Offset = new Vector2(0.07f, -0.09f); k.TurnWithParent = true; });
 
         var visual = new GameObject("Visual", o.Transform);
-        visual.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Hull[slot]; r.SortingLayerName = "Players"; });
+        // hull and turret are one picture; the active head picks which turret it shows
+        var body = visual.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Body[slot]; r.SortingLayerName = "Players"; });
         var anim = TankClips.AddAll(visual.AddComponent<AnimationPlayer>());
         var head = new GameObject("TankHead", visual.Transform);
-        head.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.Turret[slot]; r.SortingLayerName = "Players"; r.SortingOrder = 2; });
+        head.AddComponent<TurretLook>(l => { l.Body = body; l.Look = TankArt.Body[slot]; });
         var laserHead = new GameObject("TankHeadLaser", visual.Transform);
-        laserHead.AddComponent<SpriteRenderer>(r => { r.Sprite = TankArt.LaserTurret[slot]; r.SortingLayerName = "Players"; r.SortingOrder = 2; });
+        laserHead.AddComponent<TurretLook>(l => { l.Body = body; l.Look = TankArt.LaserBody[slot]; });
         laserHead.SetActive(false);
         var mark = new GameObject("Mark", visual.Transform);
         mark.Transform.LocalPosition = new Vector2(-0.047f, 0f);
@@ -164,5 +165,17 @@ public static class TankFactory
         var p = new GameObject(name, tank.Transform);
         p.Transform.LocalPosition = local;
         return p.Transform;
+    }
+}
+
+/// <summary>A tank's turret: the hull's picture shows it while this head is the active one.</summary>
+public sealed class TurretLook : Component
+{
+    public SpriteRenderer? Body;
+    public Sprite? Look;
+
+    protected override void OnEnable()
+    {
+        if (Body != null && Look != null) Body.Sprite = Look;
     }
 }

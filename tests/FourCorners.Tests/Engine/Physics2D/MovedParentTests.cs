@@ -55,6 +55,29 @@ public class MovedParentTests
     }
 
     [Fact]
+    public void Static_shapes_made_and_removed_under_one_parent_all_follow_it_while_they_last()
+    {
+        GameObject shelf = null!;
+        using var g = TestGame.WithScene(_ => shelf = new GameObject("Shelf"));
+        g.Run(0.05f);
+        // many come and go under the shelf; the last two stay
+        for (int i = 0; i < 70; i++)
+        {
+            var wall = Shapes.Box("Wall" + i, new(5, i % 2 == 0 ? 0 : 10), new(1, 4), "Wall");
+            wall.Transform.SetParent(shelf.Transform);
+            g.Frame();
+            if (i < 68) GameObject.Destroy(wall);
+            g.Frame();
+        }
+        shelf.Transform.Position = new(3, 0);
+        g.Run(0.05f);
+        var low = P.Raycast(Vector2.Zero, Vector2.UnitX, 20f, Shapes.Mask("Wall"));
+        var high = P.Raycast(new(0, 10), Vector2.UnitX, 20f, Shapes.Mask("Wall"));
+        Assert.Equal(("Wall68", 7.5f), (low.Collider?.Name, MathF.Round(low.Distance, 3)));
+        Assert.Equal(("Wall69", 7.5f), (high.Collider?.Name, MathF.Round(high.Distance, 3)));
+    }
+
+    [Fact]
     public void A_body_under_a_moved_parent_is_placed_where_the_parent_took_it_and_left_alone_otherwise()
     {
         GameObject carrier = null!, ball = null!;

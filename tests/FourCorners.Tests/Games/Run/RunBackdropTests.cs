@@ -36,4 +36,35 @@ public class RunBackdropTests
             Assert.True(visible > 1000, $"{look} band is empty");
         }
     }
+
+    /// <summary>
+    /// The boxes a band is drawn in hold every pixel whose filtering reads ink (two pixels round each inked
+    /// one, across the picture's edges too, as the texture wraps) and leave the clear stretches out.
+    /// </summary>
+    [Fact]
+    public void A_band_is_drawn_in_the_boxes_that_hold_its_ink()
+    {
+        var sprite = new Sprite("InkFixture", 96, 60, c =>
+        {
+            c.Rect(40, 20, 6, 6, Color.White);      // a dot in the middle of the second column
+            c.Rect(0, 58, 4, 2, Color.White);       // ink on the bottom edge at the left side
+            c.Rect(70, 0, 20, 60, Color.White);     // a post from top to bottom
+        }, 50f);
+        var px = sprite.Pixels;
+        var parts = RunArt.InkedParts(sprite);
+        bool Covered(int x, int y) => parts.Any(p => x >= p.X && x < p.X + p.Width && y >= p.Y && y < p.Y + p.Height);
+        for (int y = 0; y < 60; y++)
+            for (int x = 0; x < 96; x++)
+            {
+                if (px[(y * 96 + x) * 4 + 3] == 0) continue;
+                for (int dy = -2; dy <= 2; dy++)
+                    for (int dx = -2; dx <= 2; dx++)
+                        Assert.True(Covered((x + dx + 96) % 96, (y + dy + 60) % 60), $"pixel {(x + dx + 96) % 96},{(y + dy + 60) % 60} next to ink at {x},{y} is left out");
+            }
+        // the dot's column is drawn round the dot and at the wrapped bottom-edge ink only, not top to bottom
+        Assert.False(Covered(40, 50));
+        Assert.True(Covered(2, 0));
+        Assert.False(Covered(10, 30));
+        Assert.True(parts.Sum(p => p.Width * p.Height) < 96 * 60 / 2);
+    }
 }
