@@ -62,6 +62,14 @@ public abstract class UIElement : Component
     /// <summary>When the layer cache last drew it live as small art on live art.</summary>
     internal float LastSmallLive = float.NegativeInfinity;
 
+    /// <summary>Marks every element of the object and below it (hidden ones too) <see cref="Static"/>: panels that hold still once shown.</summary>
+    public static void MarkStaticBelow(GameObject root)
+    {
+        var all = new List<UIElement>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var e in all) e.Static = true;
+    }
+
     /// <summary>Anchors at one point of the parent (e.g. (0,0) top-left, (1,1) bottom-right); pivot at the same point.</summary>
     public UIElement At(Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -148,6 +148,12 @@ public sealed class CornerControls : Component
         outText.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(both ? 460 : 240, 120));
         outMark.SetActive(false);
 
+        // what holds still once shown joins the window's cache from its first frame, not all at once later
+        UIElement.MarkStaticBelow(badge);
+        UIElement.MarkStaticBelow(tagObj);
+        UIElement.MarkStaticBelow(outMark);
+        if (joystick != null && joystick.Transform.Find("Hint")?.GameObject is { } hint) UIElement.MarkStaticBelow(hint);
+
         var c = root.AddComponent<CornerControls>(cc =>
         {
             cc.Slot = slot; cc.Button = button; cc.Stick = joystick; cc.HasButton = kind != CornerKind.Stick;

@@ -78,9 +78,7 @@ internal static class GameOverPanelBuilder
 
         // the dim, the card and the buttons hold still: the window caches them from the frame they show,
         // instead of drawing them live until they have held still a while
-        var still = new List<UIElement>();
-        panel.GetComponentsInChildren(still, includeInactive: true);
-        foreach (var e in still) e.Static = true;
+        UIElement.MarkStaticBelow(panel);
 
         // over the card and the buttons: falling behind them, every piece under the card made the window draw
         // the whole still card again each frame

@@ -198,6 +198,7 @@ public sealed class MatchPause : Component
         var spot = game?.PauseButton ?? PauseSpot.UnderTheScores;
         pauseButton.At(new Vector2(0.5f, 0), new Vector2(spot.X, spot.Y), new Vector2(64, 64));
         new GameObject("Icon", pauseButton.Transform).AddComponent<PauseIcon>(i => i.Icon = PauseIcon.Kind.Pause).Fill(18);
+        UIElement.MarkStaticBelow(pauseButton.GameObject);
 
         var overlay = new GameObject("PauseOverlay", root.Transform);
         overlay.AddComponent<UICanvas>(c => { c.SortOrder = 60; c.Modal = true; });
@@ -240,6 +241,8 @@ public sealed class MatchPause : Component
         menu.SetActive(false);
         confirm.SetActive(false);
         card.SetActive(false);
+        // the dim and the cards hold still while shown: cached from their first frame
+        UIElement.MarkStaticBelow(overlay);
         overlay.SetActive(false);
         return pause;
     }
