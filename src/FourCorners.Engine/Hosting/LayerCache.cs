@@ -135,6 +135,14 @@ internal sealed class LayerCache
     ulong[] _restless = new ulong[32];
     Rendering.Color _background;
     Camera? _camera;
+    /// <summary>
+    /// How far a shaking view moves the art, in whole screen pixels (y down): the pictures hold the world as seen from the camera's
+    /// own position and are copied shifted by it; the strips the shift uncovers are drawn straight.
+    /// </summary>
+    int _shiftX, _shiftY;
+    bool _shifted;
+    System.Numerics.Vector2 _pictureCenter, _viewCenter;
+    const int MaxShiftPixels = 32;
 
     RenderTexture2D _big;
     bool _loaded;
@@ -177,13 +185,30 @@ internal sealed class LayerCache
         _cols = (Screen.Width + RaylibDraw.Cell - 1) / RaylibDraw.Cell;
         _rows = (Screen.Height + RaylibDraw.Cell - 1) / RaylibDraw.Cell;
         _words = (_cols * _rows + 63) / 64;
+        _shiftX = _shiftY = 0;
+        if (_camera != null)
+        {
+            var home = _camera.Transform.Position;
+            float pxPerUnit = Screen.Height / (_camera.OrthographicSize * 2f);
+            // the art moves on the screen against the view's offset
+            int sx = (int)MathF.Round(-_camera.Shake.X * pxPerUnit), sy = (int)MathF.Round(_camera.Shake.Y * pxPerUnit);
+            if (Enabled && Math.Abs(sx) <= MaxShiftPixels && Math.Abs(sy) <= MaxShiftPixels)
+            {
+                // the view snapped to whole pixels, so the shifted pictures and the live art agree
+                (_shiftX, _shiftY) = (sx, sy);
+                _pictureCenter = home;
+                _viewCenter = home + new System.Numerics.Vector2(-sx, sy) / pxPerUnit;
+            }
+            else _pictureCenter = _viewCenter = _camera.ViewCenter;
+        }
+        _shifted = _shiftX != 0 || _shiftY != 0;
         if (_camera != null)
         {
             _renderers.Clear();
             foreach (var r in _runtime.Registry<Renderer2D>())
                 if (r.Visible && r.IsActiveAndEnabled) _renderers.Add(r);
             _renderers.Sort(Renderer2D.Order);
-            _draw.BeginWorld(_camera, scale);
+            _draw.BeginWorld(_camera, scale, _pictureCenter);
             foreach (var r in _renderers)
             {
                 ref var it = ref Next();
@@ -356,6 +381,8 @@ internal sealed class LayerCache
             ref var it = ref _items[i];
             if (!ui && it.Element != null)
             {
+                // patches of the world's art are in the pictures' place, not the shifted view's
+                if (_shifted && anyPatch) return false;
                 ui = true;
                 for (int w = 0; w < _words; w++) { below[w] = under[w] | over[w] | top[w]; liveBelow[w] = under[w] | top[w]; }
                 under.Clear(); over.Clear(); top.Clear();
@@ -367,7 +394,8 @@ internal sealed class LayerCache
                 onLive |= (cover[w] & (under[w] | over[w] | top[w] | below[w])) != 0;
                 allOnLive &= (cover[w] & ~(under[w] | top[w] | liveBelow[w])) == 0;
             }
-            bool overlaid = Overlaid(ref it, onLive);
+            // while the view shakes the base holds the world alone: cached interface art goes into its overlay
+            bool overlaid = Overlaid(ref it, onLive || ui && _shifted);
             // small art on live art (a mark on a moving wrestler, a tank's ammo row) costs no more drawn live
             // than blended from the overlay, and cached it would be redrawn each time it moves; world art
             // only has to touch live art, interface art (many small labels over moving water) lie wholly on it
@@ -396,6 +424,7 @@ internal sealed class LayerCache
             }
         }
         if (!anyPatch) return true;
+        if (_shifted && !ui) return false;
         if (Count(patch) > MaxPatchShare * _cols * _rows) { patch.CopyTo(_patchKept); _tooManyPatches = true; return false; }
         patch.CopyTo(_patchKept);
         _patchCount = ToRects(patch, _patches);
@@ -585,7 +614,7 @@ internal sealed class LayerCache
             var (x0, y0, x1, y1) = _dirtyRects[k];
             Scissor(x0, y0, x1, y1, scale);
             Raylib.ClearBackground(ClearColour(pic));
-            DrawItems(pic.Kind, scale, x0, y0, x1, y1);
+            DrawItems(pic.Kind, scale, x0, y0, x1, y1, picture: true);
             Raylib.EndScissorMode();
         }
         Raylib.EndBlendMode();
@@ -624,7 +653,7 @@ internal sealed class LayerCache
     /// </summary>
     bool ChooseComposed()
     {
-        if (_over.Count + _uiOver.Count == 0) return false;
+        if (_over.Count + _uiOver.Count == 0 || _shifted) return false;
         var low = _live.AsSpan(0, _words);
         var mid = _liveMid.AsSpan(0, _words);
         var a = _dirty.AsSpan(0, _words); // free again once the pictures are up to date
@@ -833,8 +862,21 @@ internal sealed class LayerCache
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, _useComposed ? _composite.Id : _base.Target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Screen.Width, Screen.Height, 0, 0, Screen.Width, Screen.Height, GlColorBufferBit);
+        // (the framebuffers count rows from the bottom)
+        BlitFramebuffer(0, 0, Screen.Width, Screen.Height, _shiftX, -_shiftY, Screen.Width + _shiftX, Screen.Height - _shiftY, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        if (_shifted)
+        {
+            DrawItems(Kind.Under, 1f);
+            if (_over.Count > 0) BlendOverlay(_over, _shiftX, _shiftY);
+            DrawItems(Kind.Top, 1f);
+            DrawUncovered();
+            DrawItems(Kind.UIUnder, 1f);
+            if (_uiOver.Count > 0) BlendOverlay(_uiOver);
+            DrawItems(Kind.UITop, 1f);
+            if (_patchCount > 0) CopyDown(_patches, _patchCount, CacheScale);
+            return;
+        }
         if (_useComposed)
         {
             // the base again where live art goes between it and the overlays
@@ -870,20 +912,38 @@ internal sealed class LayerCache
         Raylib.EndBlendMode();
     }
 
-    static void BlendOverlay(Picture over)
+    static void BlendOverlay(Picture over, int dx = 0, int dy = 0)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var tex = over.Target.Texture;
         float w = Screen.Width, h = Screen.Height;
         if (over.RectCount < 0)
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, -h), new Rectangle(dx, dy, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
         for (int k = 0; k < over.RectCount; k++)
         {
             var (x0, y0, x1, y1) = over.Rects[k];
-            Raylib.DrawTexturePro(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), System.Numerics.Vector2.Zero, 0, Color.White);
+            Raylib.DrawTexturePro(tex, new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0 + dx, y0 + dy, x1 - x0, y1 - y0), System.Numerics.Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>The world straight in the strips along the edges that the shifted pictures leave uncovered.</summary>
+    void DrawUncovered()
+    {
+        int w = Screen.Width, h = Screen.Height;
+        if (_shiftX != 0) DrawWorldStrip(_shiftX > 0 ? 0 : w + _shiftX, 0, Math.Abs(_shiftX), h);
+        if (_shiftY != 0) DrawWorldStrip(0, _shiftY > 0 ? 0 : h + _shiftY, w, Math.Abs(_shiftY));
+    }
+
+    void DrawWorldStrip(int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(new Color(_background.R, _background.G, _background.B, (byte)255));
+        DrawItems(Kind.Base | Kind.Under | Kind.Over | Kind.Top, 1f, x, y, x + w, y + h, worldOnly: true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
     }
 
     /// <summary>Every item reaching into the boxes drawn in full order into the big picture in one pass, then filtered down onto the screen in one batch.</summary>
@@ -909,24 +969,28 @@ internal sealed class LayerCache
     }
 
     /// <summary>Draws the items of the given kinds in order; only those reaching into the box.</summary>
-    void DrawItems(Kind kinds, float scale, float x0 = float.MinValue, float y0 = float.MinValue, float x1 = float.MaxValue, float y1 = float.MaxValue)
+    void DrawItems(Kind kinds, float scale, float x0 = float.MinValue, float y0 = float.MinValue, float x1 = float.MaxValue, float y1 = float.MaxValue,
+        bool picture = false, bool worldOnly = false)
     {
         bool? world = null;
         bool clip = x0 > float.MinValue;
+        // world art's boxes are in the pictures' place; seen from the shaken view it lies up to the shift away
+        float slack = picture ? 0 : Math.Max(Math.Abs(_shiftX), Math.Abs(_shiftY));
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
             if ((it.Kind & kinds) == 0 && kinds != AnyKind) continue;
-            if (!it.Overlaps(x0, y0, x1, y1)) continue;
             if (it.Renderer is { } r)
             {
-                if (world != true) { _draw.BeginWorld(_camera!, scale); world = true; if (clip) _draw.BeginClip(x0, y0, x1, y1); }
+                if (!it.Overlaps(x0 - slack, y0 - slack, x1 + slack, y1 + slack)) continue;
+                if (world != true) { _draw.BeginWorld(_camera!, scale, picture ? _pictureCenter : _viewCenter); world = true; if (clip) _draw.BeginClip(x0, y0, x1, y1); }
                 if (!r.Visible) continue;
                 try { r.Draw(_draw); }
                 catch (Exception e) { _runtime.Report(e); r.Visible = false; }
             }
-            else if (it.Element is { } e)
+            else if (it.Element is { } e && !worldOnly)
             {
+                if (!it.Overlaps(x0, y0, x1, y1)) continue;
                 if (world != false) { _draw.BeginScreen(scale); world = false; if (clip) _draw.BeginClip(x0, y0, x1, y1); }
                 e.DrawUI(_draw, it.Rect, it.UIScale);
             }

@@ -42,11 +42,14 @@ internal sealed unsafe class RaylibDraw : IDraw
     /// <summary>Pixels of the target per screen pixel.</summary>
     public float Scale => _scale;
 
-    public void BeginWorld(Camera cam, float scale = 1f)
+    public void BeginWorld(Camera cam, float scale = 1f) => BeginWorld(cam, scale, cam.ViewCenter);
+
+    /// <summary>A world pass seen from <paramref name="center"/> rather than the camera's own view.</summary>
+    public void BeginWorld(Camera cam, float scale, Vector2 center)
     {
         _world = true;
         _scale = scale;
-        _camCenter = cam.Transform.Position;
+        _camCenter = center;
         _pxPerUnit = Screen.Height * scale / (cam.OrthographicSize * 2f);
     }
 

@@ -21,6 +21,13 @@ public sealed class Camera : Component
 {
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = new(30, 36, 48);
+    /// <summary>
+    /// A passing offset of the view, in world units (a shake): the window copies its cached pictures shifted
+    /// by it, in whole pixels, instead of drawing everything again as it would for a moved camera.
+    /// </summary>
+    public Vector2 Shake { get; set; }
+    /// <summary>The centre of what is seen: the object's position moved by <see cref="Shake"/>.</summary>
+    public Vector2 ViewCenter => Transform.Position + Shake;
 
     /// <summary>The enabled camera on the object tagged "MainCamera", else any enabled camera.</summary>
     public static Camera? Main
@@ -47,14 +54,14 @@ public sealed class Camera : Component
     public Vector2 ScreenToWorldPoint(Vector2 screen)
     {
         float u = UnitsPerPixel;
-        var c = Transform.Position;
+        var c = ViewCenter;
         return new(c.X + (screen.X - Screen.Width / 2f) * u, c.Y - (screen.Y - Screen.Height / 2f) * u);
     }
 
     public Vector2 WorldToScreenPoint(Vector2 world)
     {
         float u = UnitsPerPixel;
-        var c = Transform.Position;
+        var c = ViewCenter;
         return new(Screen.Width / 2f + (world.X - c.X) / u, Screen.Height / 2f - (world.Y - c.Y) / u);
     }
 }

@@ -61,19 +61,40 @@ public sealed class LayerCacheWindowTests : IDisposable
     [SkippableFact]
     public void The_game_over_panel_is_cached_from_the_frame_it_shows_and_looks_as_drawn_straight()
     {
-        Skip.If(GameProcess.Which("xvfb-run") == null, "xvfb-run is not installed");
         const double from = 7;
-        var r = GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "env", "FOURCORNERS_CACHE_CHECK=" + Path.Combine(_dir, "frames"),
-            "FOURCORNERS_CACHE_CHECK_FROM=" + from.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            GameProcess.Dotnet, GameProcess.GameDll, "--scene", "TankMap8", "--players", "1", "--seed", "1",
-            "--stop-at-game-over", "1.5", "--quit-after", "40", "--prefs", Path.Combine(_dir, "prefs.json")]);
-        Assert.True(r.ExitCode == 0, r.Describe());
-        var report = r.Report();
+        var report = RunChecked("TankMap8", 1, from, "--stop-at-game-over", "1.5", "--quit-after", "40");
         Assert.True(report.GetProperty("gameOverAt").ValueKind == System.Text.Json.JsonValueKind.Number, "the match did not end: " + report);
         double over = report.GetProperty("gameOverAt").GetDouble();
         Assert.True(over > from + 0.5, $"the match ended at {over} s, before the checked frames: pick a later start");
         var check = report.GetProperty("cacheCheck");
-        Assert.True(check.GetProperty("framesOver").GetInt32() == 0, $"cached frames unlike the same frames drawn straight: {check}");
         Assert.True(check.GetProperty("straightFrames").GetInt32() <= 3, $"frames around the game over drawn straight: {check}");
+    }
+
+    /// <summary>
+    /// A camera shake moves the view, and the cache copies its pictures shifted instead of drawing every
+    /// frame of the shake straight; the first wave of bombs goes off at about 5 s and shakes the arena.
+    /// </summary>
+    [SkippableFact]
+    public void A_shaking_view_is_drawn_from_the_shifted_cache_and_looks_as_drawn_straight()
+    {
+        var report = RunChecked("BomberGame", 2, 4.5, "--quit-after", "7");
+        var check = report.GetProperty("cacheCheck");
+        Assert.True(check.GetProperty("straightFrames").GetInt32() == 0, $"frames of the shake drawn straight: {check}");
+    }
+
+    /// <summary>A window run under the cache check from <paramref name="from"/> s; no checked frame may differ from the same frame drawn straight.</summary>
+    System.Text.Json.JsonElement RunChecked(string scene, int seed, double from, params string[] args)
+    {
+        Skip.If(GameProcess.Which("xvfb-run") == null, "xvfb-run is not installed");
+        var r = GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "env", "FOURCORNERS_CACHE_CHECK=" + Path.Combine(_dir, scene + "-frames"),
+            "FOURCORNERS_CACHE_CHECK_FROM=" + from.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            GameProcess.Dotnet, GameProcess.GameDll, "--scene", scene, "--players", "1", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            .. args, "--prefs", Path.Combine(_dir, "prefs.json")]);
+        Assert.True(r.ExitCode == 0, r.Describe());
+        var report = r.Report();
+        var check = report.GetProperty("cacheCheck");
+        Assert.True(check.GetProperty("frames").GetInt32() > 100, check.ToString());
+        Assert.True(check.GetProperty("framesOver").GetInt32() == 0, $"{scene}: cached frames unlike the same frames drawn straight: {check}");
+        return report;
     }
 }

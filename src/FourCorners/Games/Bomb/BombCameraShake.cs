@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourCorners.Engine.Core;
+using FourCorners.Engine.Rendering;
 
 namespace FourCorners.Games.Bomb;
 
@@ -9,10 +10,7 @@ public sealed class BombCameraShake : Component
     public const float Length = 0.3f;
     public const float MaxStrength = 0.14f;
 
-    Vector2 _home;
     float _strength, _left;
-
-    protected override void Start() => _home = Transform.Position;
 
     public void Kick(float strength)
     {
@@ -24,9 +22,12 @@ public sealed class BombCameraShake : Component
     {
         if (_left <= 0f) return;
         _left -= Time.DeltaTime;
-        if (_left <= 0f) { Transform.Position = _home; _strength = 0f; return; }
+        var camera = GetComponent<Camera>();
+        if (camera == null) return;
+        // the view shakes, not the camera's object: the window then shifts its cached pictures
+        if (_left <= 0f) { camera.Shake = Vector2.Zero; _strength = 0f; return; }
         float k = _strength * (_left / Length);
         float t = Time.GameTime * 60f;
-        Transform.Position = _home + new Vector2(MathF.Sin(t * 1.7f), MathF.Cos(t * 2.3f)) * k;
+        camera.Shake = new Vector2(MathF.Sin(t * 1.7f), MathF.Cos(t * 2.3f)) * k;
     }
 }

@@ -318,7 +318,8 @@ public sealed class ArenaShake : Component
         _left -= Time.DeltaTime;
         float k = _left > 0f ? _left / _length : 0f;
         float t = Time.GameTime;
-        Transform.Position = new Vector2(MathF.Sin(t * 93f), MathF.Cos(t * 71f)) * (_strength * k * k);
+        // the view shakes, not the camera's object: the window then shifts its cached pictures
+        if (GetComponent<Camera>() is { } camera) camera.Shake = new Vector2(MathF.Sin(t * 93f), MathF.Cos(t * 71f)) * (_strength * k * k);
     }
 }
 
