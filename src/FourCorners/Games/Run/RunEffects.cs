@@ -21,7 +21,7 @@ public sealed class RunPrefabs
         Ghost = new Prefab("SpeedGhost", () =>
         {
             var o = new GameObject("SpeedGhost");
-            o.AddComponent<RunnerGhost>(g => { g.Length = 0.22f; g.SortingLayerName = "Players"; g.SortingOrder = -1; });
+            o.AddComponent<RunnerGhost>(g => { g.Poses = RunnerPoses.Ghost; g.Length = 0.22f; g.SortingLayerName = "Players"; g.SortingOrder = -1; });
             return o;
         });
         Dust = new Prefab("LandingDust", () =>

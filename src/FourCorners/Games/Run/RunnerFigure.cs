@@ -70,11 +70,15 @@ public sealed class RunnerGhost : PooledEffect
         _running = figure.Running;
     }
 
+    /// <summary>The silhouettes to draw from (<see cref="RunnerPoses.Ghost"/>), set with the template so they are painted before play.</summary>
+    public RunnerPoses? Poses;
+
     protected override void DrawEffect(IDraw draw, float k)
     {
         float fade = 1f - k;
         var c = _color.WithAlpha(MathF.Min(1f, _color.Alpha * 2.2f) * fade);
-        RunnerDrawing.Silhouette(draw, Transform.Position, Transform.LossyScale, _phase, _running, c);
+        if (Poses != null) draw.Sprite(Poses.At(_phase, _running), Transform.Position, 0f, Transform.LossyScale, c);
+        else RunnerDrawing.Silhouette(draw, Transform.Position, Transform.LossyScale, _phase, _running, c);
     }
 }
 

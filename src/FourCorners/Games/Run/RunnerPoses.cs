@@ -8,7 +8,8 @@ namespace FourCorners.Games.Run;
 /// The runner's figure painted ahead in every pose of its cycles, one set per player colour: a stride
 /// in <see cref="RunSteps"/> pictures, standing and breathing in <see cref="StandSteps"/>. Drawn live,
 /// the figure was some forty shapes and a text a frame; a picture is one quad. The pictures are painted
-/// by <see cref="RunnerDrawing.Draw"/> itself, so they are the live figure's strokes.
+/// by <see cref="RunnerDrawing.Draw"/> itself, so they are the live figure's strokes; the boost ghosts'
+/// silhouettes (<see cref="Ghost"/>) likewise, in white for their tint.
 /// </summary>
 public sealed class RunnerPoses
 {
@@ -18,6 +19,7 @@ public sealed class RunnerPoses
     public static readonly Vector2 HalfSize = new(0.5f, 0.6f);
 
     static readonly RunnerPoses?[] BySlot = new RunnerPoses?[4];
+    static RunnerPoses? _ghost;
 
     readonly Sprite[] _run = new Sprite[RunSteps], _stand = new Sprite[StandSteps];
 
@@ -29,10 +31,22 @@ public sealed class RunnerPoses
         for (int i = 0; i < StandSteps; i++) _stand[i] = Paint($"RunnerStand{slot}_{i}", PhaseOf(i, StandSteps), false, color, mark);
     }
 
+    RunnerPoses()
+    {
+        for (int i = 0; i < RunSteps; i++) _run[i] = PaintGhost($"RunnerGhostRun{i}", PhaseOf(i, RunSteps), true);
+        for (int i = 0; i < StandSteps; i++) _stand[i] = PaintGhost($"RunnerGhostStand{i}", PhaseOf(i, StandSteps), false);
+    }
+
     /// <summary>The poses of a slot's colour, made on first use (at scene build: they are painted before its first frame).</summary>
     public static RunnerPoses Of(int slot)
     {
         lock (BySlot) return BySlot[slot] ??= new RunnerPoses(slot);
+    }
+
+    /// <summary>The figure's silhouettes in white, tinted with a boost ghost's colour.</summary>
+    public static RunnerPoses Ghost
+    {
+        get { lock (BySlot) return _ghost ??= new RunnerPoses(); }
     }
 
     public static float PhaseOf(int step, int steps) => step * MathF.Tau / steps;
@@ -45,10 +59,16 @@ public sealed class RunnerPoses
         return set[i < 0 ? i + set.Length : i];
     }
 
-    static Sprite Paint(string name, float phase, bool running, Color color, string mark)
+    static Sprite Paint(string name, float phase, bool running, Color color, string mark) => Picture(name,
+        c => RunnerDrawing.Draw(new CanvasDraw(c, PixelsPerUnit), Vector2.Zero, Vector2.One, phase, running, color, mark));
+
+    static Sprite PaintGhost(string name, float phase, bool running) => Picture(name,
+        c => RunnerDrawing.Silhouette(new CanvasDraw(c, PixelsPerUnit), Vector2.Zero, Vector2.One, phase, running, Color.White));
+
+    static Sprite Picture(string name, Action<PixelCanvas> paint)
     {
         int w = (int)MathF.Round(HalfSize.X * 2f * PixelsPerUnit), h = (int)MathF.Round(HalfSize.Y * 2f * PixelsPerUnit);
-        return new Sprite(name, w, h, c => RunnerDrawing.Draw(new CanvasDraw(c, PixelsPerUnit), Vector2.Zero, Vector2.One, phase, running, color, mark), PixelsPerUnit);
+        return new Sprite(name, w, h, paint, PixelsPerUnit);
     }
 
     /// <summary>

@@ -212,20 +212,22 @@ public static class SeaBattleScene
     /// <summary>Barrels, crates and lily pads drifting across, north to south and back, on the water's own layer.</summary>
     static void Flotsam()
     {
-        (string name, Sprite sprite, Vector2 at, float heading, float speed, float start)[] drift =
+        // each kind on its own order, lily pads flat on the water lowest: the window draws all of a kind
+        // from its picture in one go instead of switching pictures between the copies
+        (string name, Sprite sprite, int order, Vector2 at, float heading, float speed, float start)[] drift =
         [
-            ("Barrel", SeaBattleArt.Barrel, new(-3.2f, 8.6f), 180f, 0.55f, 2f),
-            ("Crate", SeaBattleArt.Crate, new(3.6f, -8.6f), 0f, 0.5f, 6f),
-            ("Lily", SeaBattleArt.Lily, new(0.4f, -8.6f), 8f, 0.45f, 0f),
+            ("Barrel", SeaBattleArt.Barrel, 5, new(-3.2f, 8.6f), 180f, 0.55f, 2f),
+            ("Crate", SeaBattleArt.Crate, 4, new(3.6f, -8.6f), 0f, 0.5f, 6f),
+            ("Lily", SeaBattleArt.Lily, 3, new(0.4f, -8.6f), 8f, 0.45f, 0f),
         ];
-        foreach (var (name, sprite, at, heading, speed, start) in drift)
+        foreach (var (name, sprite, order, at, heading, speed, start) in drift)
         {
             var template = new Prefab(name, () =>
             {
                 var o = new GameObject(name) { Layer = Layers.NameToLayer("Water") };
                 o.AddComponent<WaterMover>(m => m.Speed = speed);
                 var look = new GameObject("Visual", o.Transform);
-                look.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Ground"; r.SortingOrder = 3; });
+                look.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingLayerName = "Ground"; r.SortingOrder = order; });
                 look.AddComponent<AnimationPlayer>(a => a.Add(FlotsamBob)).Play(FlotsamBob.Name);
                 return o;
             });

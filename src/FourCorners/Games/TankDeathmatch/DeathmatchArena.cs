@@ -85,11 +85,13 @@ public static class DeathmatchArena
                 i.Color = colour.Darker(0.6f); i.CornerRadius = 18; i.OutlineColor = colour; i.OutlineWidth = 3;
             });
             box.At(new Vector2(0.5f, 0.5f), new Vector2(x[slot], 0), new Vector2(110, 72));
+            // the count before the colour's mark (they lie side by side): a tank passing under the board
+            // makes the small mark live art, and cached art drawn after it in its cells would cost patches
+            var count = new GameObject("ColorText" + PlayerColors.Names[slot], box.Transform).AddComponent<UIText>(t => { t.Text = "0"; t.FontSize = 52; t.Color = Color.White; });
+            count.At(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(60, 64));
             var disc = new GameObject("Mark", box.Transform).AddComponent<UIImage>(i => { i.Color = colour; i.CornerRadius = 18; i.OutlineColor = Color.White; i.OutlineWidth = 2; });
             disc.At(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(36, 36));
             new GameObject("Glyph", disc.Transform).AddComponent<UIText>(t => { t.Text = PlayerColors.Marks[slot]; t.FontSize = 22; t.Color = Color.White; }).Fill();
-            var count = new GameObject("ColorText" + PlayerColors.Names[slot], box.Transform).AddComponent<UIText>(t => { t.Text = "0"; t.FontSize = 52; t.Color = Color.White; });
-            count.At(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(60, 64));
             kills[slot] = count;
             box.GameObject.SetActive(roles[slot] != SlotRole.Empty);
         }

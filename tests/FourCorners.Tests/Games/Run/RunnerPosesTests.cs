@@ -10,9 +10,10 @@ public class RunnerPosesTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(-1)] // the boost ghost's silhouettes
     public void Every_pose_fits_its_picture(int slot)
     {
-        var poses = RunnerPoses.Of(slot);
+        var poses = slot < 0 ? RunnerPoses.Ghost : RunnerPoses.Of(slot);
         foreach (var (running, steps) in new[] { (true, RunnerPoses.RunSteps), (false, RunnerPoses.StandSteps) })
             for (int i = 0; i < steps; i++)
             {
